@@ -1,0 +1,37 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace DigWall.Engine;
+
+/// <summary>Which per-frame and contact callbacks a behaviour type overrides, so only those are ticked.</summary>
+internal sealed class BehaviourTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, BehaviourTypeInfo> Cache = new();
+
+    public readonly bool Update;
+    public readonly bool LateUpdate;
+    public readonly bool FixedUpdate;
+    public readonly bool TriggerEnter;
+    public readonly bool TriggerStay;
+    public readonly bool TriggerExit;
+    public readonly bool ApplicationQuit;
+
+    private BehaviourTypeInfo(Type t)
+    {
+        Update = Overrides(t, "Update");
+        LateUpdate = Overrides(t, "LateUpdate");
+        FixedUpdate = Overrides(t, "FixedUpdate");
+        TriggerEnter = Overrides(t, "OnTriggerEnter", typeof(Collider));
+        TriggerStay = Overrides(t, "OnTriggerStay", typeof(Collider));
+        TriggerExit = Overrides(t, "OnTriggerExit", typeof(Collider));
+        ApplicationQuit = Overrides(t, "OnApplicationQuit");
+    }
+
+    public static BehaviourTypeInfo Of(Type t) => Cache.GetOrAdd(t, static k => new BehaviourTypeInfo(k));
+
+    private static bool Overrides(Type t, string name, params Type[] args)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}

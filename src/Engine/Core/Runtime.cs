@@ -1,0 +1,111 @@
+namespace DigWall.Engine;
+
+/// <summary>
+/// One running game: the clock, the objects and scenes, routines, physics, UI, tweens, input and audio.
+/// A host (headless or windowed) calls <see cref="Frame"/> once per frame; the frame runs in this order:
+/// 1. async scene loads that are due; 2. Start of newly enabled behaviours; 3. UI input events;
+/// 4. physics steps, one per 0.02 s of accumulated game time: FixedUpdate, routines waiting for a step, the step
+/// itself with its trigger callbacks; 5. Update, then routines waiting for a frame or seconds and delayed calls,
+/// then tweens; 6. LateUpdate; 7. destruction of what was marked, then a scene load asked for in this frame.
+/// </summary>
+public sealed partial class Runtime
+{
+    private static Runtime? _current;
+
+    public Runtime(int seed = 0)
+    {
+        _current = this;
+        Random = new System.Random(seed);
+        Clock = new Clock();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Tweens = new TweenRunner(this);
+        Audio = new AudioSystem();
+    }
+
+    /// <summary>The runtime that game code talks to (the one most recently created or framed).</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+
+    internal static Runtime? TryCurrent => _current;
+
+    public Clock Clock { get; }
+    public System.Random Random { get; set; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public TweenRunner Tweens { get; }
+    public AudioSystem Audio { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Size of the game's view in pixels (the letterboxed area of a window).</summary>
+    public int ScreenWidth { get; set; } = 720;
+    public int ScreenHeight { get; set; } = 1280;
+
+    /// <summary>Whether the application has been asked to quit (hosts stop their loop).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the application quits, after the behaviours have heard it.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Objects alive now (not destroyed), for diagnostics and tests.</summary>
+    public int ObjectCount => Lifecycle.ObjectCount;
+
+    /// <summary>Builds the named scene at once, before the first frame.</summary>
+    public void LoadFirstScene(string name)
+    {
+        _current = this;
+        Scenes.LoadNow(name);
+    }
+
+    /// <summary>Runs one frame of the given real duration in seconds.</summary>
+    public void Frame(double realDeltaSeconds)
+    {
+        _current = this;
+        Clock.BeginFrame(realDeltaSeconds);
+        Scenes.ApplyPending();
+        Lifecycle.FlushStarts();
+        Ui.ProcessInput();
+        while (Clock.Accumulator >= Clock.FixedStep - 1e-7)
+        {
+            Clock.Accumulator -= Clock.FixedStep;
+            Clock.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                Routines.ResumePhysics();
+                Physics.Step(Clock.FixedStep);
+            }
+            finally { Clock.InFixedStep = false; }
+            Lifecycle.FlushStarts();
+        }
+        Lifecycle.RunUpdates();
+        Routines.ResumeFrame();
+        Tweens.Update();
+        Lifecycle.RunLateUpdates();
+        Lifecycle.ProcessDestroys();
+        Scenes.ApplyPending();
+        AfterFrame();
+        Input.EndFrame();
+    }
+
+    partial void AfterFrame();
+
+    partial void OnQuit();
+
+    /// <summary>Quits: every behaviour hears it, the store is flushed, hosts stop.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        _current = this;
+        Lifecycle.Quit();
+        OnQuit();
+        Quitting?.Invoke();
+    }
+}

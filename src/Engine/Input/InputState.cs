@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace DigWall.Engine;
+
+/// <summary>
+/// Input as the host reported it for this frame: one pointer (the mouse standing in for a finger), keys and an
+/// analogue steering axis (keyboard arrows or a gamepad stick). Screen coordinates are pixels of the game's view
+/// with the origin at the bottom-left corner.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _up = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressedThisFrame { get; private set; }
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>Steering from keys or a stick, each axis in [-1, 1], length at most 1.</summary>
+    public Vector2 SteerAxis { get; private set; }
+
+    /// <summary>Host side: the pointer is at this position, held or not.</summary>
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (held && !PointerHeld) PointerPressedThisFrame = true;
+        if (!held && PointerHeld) PointerReleasedThisFrame = true;
+        PointerHeld = held;
+    }
+
+    /// <summary>Host side: a key went down or up.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        if (held && _held.Add(key)) _down.Add(key);
+        else if (!held && _held.Remove(key)) _up.Add(key);
+    }
+
+    /// <summary>Host side: the steering axis; longer vectors are shortened to length 1.</summary>
+    public void SetSteerAxis(Vector2 axis)
+    {
+        var len = axis.Length();
+        SteerAxis = len > 1f ? axis / len : axis;
+    }
+
+    public bool GetKey(Key key) => _held.Contains(key);
+
+    public bool GetKeyDown(Key key) => _down.Contains(key);
+
+    public bool GetKeyUp(Key key) => _up.Contains(key);
+
+    internal void EndFrame()
+    {
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        if (_down.Count > 0) _down.Clear();
+        if (_up.Count > 0) _up.Clear();
+    }
+}

@@ -1,0 +1,124 @@
+using StbImageSharp;
+
+namespace DigWall.Engine;
+
+/// <summary>
+/// An RGBA8 image readable per pixel, with (0, 0) at the bottom-left corner. Loaded from PNG (alpha kept) or made in
+/// code. Backends upload it on first use and again whenever <see cref="Version"/> changes.
+/// </summary>
+public sealed class Texture2D
+{
+    private readonly byte[] _pixels;
+
+    public Texture2D(int width, int height, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}.");
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = new byte[width * height * 4];
+    }
+
+    private Texture2D(int width, int height, string name, byte[] bottomUpRgba)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = bottomUpRgba;
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Smooth (bilinear) or crisp (nearest) sampling when drawn.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Repeat or clamp texture coordinates outside [0, 1] when drawn.</summary>
+    public bool Repeat { get; set; } = true;
+
+    /// <summary>Bumped on every change of the pixels.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Pixels as RGBA bytes, rows from the bottom up.</summary>
+    public ReadOnlySpan<byte> Pixels => _pixels;
+
+    /// <summary>Loads a PNG (or any format stb_image reads); throws <see cref="InvalidDataException"/> naming the file when it cannot.</summary>
+    public static Texture2D Load(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"Cannot read image \"{path}\": {e.Message}", e);
+        }
+        return FromBytes(bytes, Path.GetFileNameWithoutExtension(path), path);
+    }
+
+    public static Texture2D FromBytes(byte[] fileBytes, string name, string? pathForMessages = null)
+    {
+        ImageResult img;
+        try { img = ImageResult.FromMemory(fileBytes, ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e)
+        {
+            throw new InvalidDataException($"Image \"{pathForMessages ?? name}\" is not a readable picture: {e.Message}", e);
+        }
+        var w = img.Width;
+        var h = img.Height;
+        var flipped = new byte[w * h * 4];
+        var row = w * 4;
+        for (var y = 0; y < h; y++)
+            Buffer.BlockCopy(img.Data, (h - 1 - y) * row, flipped, y * row, row);
+        return new Texture2D(w, h, name, flipped);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = Index(x, y);
+        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+    }
+
+    /// <summary>The alpha byte of a pixel, without building a colour.</summary>
+    public byte GetAlpha8(int x, int y) => _pixels[Index(x, y) + 3];
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var i = Index(x, y);
+        _pixels[i] = c.R8;
+        _pixels[i + 1] = c.G8;
+        _pixels[i + 2] = c.B8;
+        _pixels[i + 3] = c.A8;
+        Version++;
+    }
+
+    /// <summary>Fills the whole texture with one colour.</summary>
+    public void Fill(Color c)
+    {
+        for (var i = 0; i < _pixels.Length; i += 4)
+        {
+            _pixels[i] = c.R8;
+            _pixels[i + 1] = c.G8;
+            _pixels[i + 2] = c.B8;
+            _pixels[i + 3] = c.A8;
+        }
+        Version++;
+    }
+
+    /// <summary>Samples at texture coordinates with nearest-texel lookup, honouring <see cref="Repeat"/>.</summary>
+    public Color Sample(float u, float v)
+    {
+        int x = Wrap((int)MathF.Floor(u * Width), Width), y = Wrap((int)MathF.Floor(v * Height), Height);
+        return GetPixel(x, y);
+    }
+
+    private int Wrap(int i, int n) => Repeat ? ((i % n) + n) % n : Math.Clamp(i, 0, n - 1);
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {Name} ({Width} x {Height}).");
+        return (y * Width + x) * 4;
+    }
+
+    public override string ToString() => $"{Name} ({Width} x {Height})";
+}
