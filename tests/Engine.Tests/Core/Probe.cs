@@ -1,0 +1,50 @@
+namespace DigWall.Engine.Tests.Core;
+
+/// <summary>A behaviour that writes every callback it gets into a shared journal.</summary>
+internal class Probe : Behaviour
+{
+    public static readonly List<string> Journal = new();
+    public string Label = "";
+    public Action<Probe>? OnAwake;
+    public Action<Probe>? OnStart;
+    public int Updates, LateUpdates, FixedUpdates;
+
+    protected override void Awake()
+    {
+        if (Label == "") Label = Name;
+        Journal.Add($"{Label}.Awake");
+        OnAwake?.Invoke(this);
+    }
+
+    protected override void OnEnable() => Journal.Add($"{Label}.OnEnable");
+    protected override void OnDisable() => Journal.Add($"{Label}.OnDisable");
+
+    protected override void Start()
+    {
+        Journal.Add($"{Label}.Start");
+        OnStart?.Invoke(this);
+    }
+
+    protected override void Update()
+    {
+        if (Updates++ == 0) Journal.Add($"{Label}.Update");
+    }
+
+    protected override void LateUpdate()
+    {
+        if (LateUpdates++ == 0) Journal.Add($"{Label}.LateUpdate");
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (FixedUpdates++ == 0) Journal.Add($"{Label}.FixedUpdate");
+    }
+
+    protected override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
+    protected override void OnApplicationQuit() => Journal.Add($"{Label}.Quit");
+}
+
+/// <summary>A behaviour with no per-frame callbacks at all.</summary>
+internal sealed class Inert : Behaviour
+{
+}
