@@ -25,6 +25,8 @@ public sealed partial class Runtime
         Ui = new UiSystem(this);
         Tweens = new TweenRunner(this);
         Audio = new AudioSystem();
+        PreferenceStore.Active = _prefs;
+        PlatformInfo.Current = _platform;
     }
 
     /// <summary>The runtime that game code talks to (the one most recently created or framed).</summary>

@@ -1,0 +1,39 @@
+namespace DigWall.Engine;
+
+/// <summary>Facts about the device the game runs on; each can be overridden for tests and from the command line.</summary>
+public sealed partial class PlatformInfo
+{
+    private static PlatformInfo current = Detect();
+    private int screenWidth = 720;
+    private int screenHeight = 1280;
+
+    /// <summary>The facts the game reads; starts as <see cref="Detect"/>.</summary>
+    public static PlatformInfo Current
+    {
+        get => current;
+        set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public PlatformKind Kind { get; set; } = PlatformKind.Desktop;
+
+    public bool IsDebugBuild { get; set; }
+
+    public SystemLanguage Language { get; set; } = SystemLanguage.English;
+
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    public int ScreenWidth
+    {
+        get => screenWidth;
+        set => screenWidth = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen width must be positive.");
+    }
+
+    public int ScreenHeight
+    {
+        get => screenHeight;
+        set => screenHeight = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen height must be positive.");
+    }
+
+    /// <summary>Default facts with the language this process's user has chosen.</summary>
+    public static PlatformInfo Detect() => new() { Language = DetectLanguage() };
+}

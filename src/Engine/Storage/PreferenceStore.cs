@@ -1,0 +1,146 @@
+namespace DigWall.Engine;
+
+/// <summary>The player's progress: typed int, float and string values by key, saved as JSON with an atomic replace.</summary>
+public sealed partial class PreferenceStore
+{
+    /// <summary>The store that <see cref="Prefs"/> forwards to; set by the runtime.</summary>
+    public static PreferenceStore? Active { get; set; }
+
+    // Values are boxed int, float or string; the boxed type is the stored type.
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+    private readonly Func<DateTime> clock;
+    private bool dirty;
+    private double? lastTick;
+    private double? pendingSince;
+
+    /// <summary>Opens the store saved at <paramref name="filePath"/>, loading it if it exists.</summary>
+    public PreferenceStore(string filePath)
+        : this(filePath, () => DateTime.Now)
+    {
+    }
+
+    internal PreferenceStore(string? filePath, Func<DateTime> clock)
+    {
+        FilePath = filePath is null ? null : Path.GetFullPath(filePath);
+        this.clock = clock;
+        if (FilePath is not null) Load(FilePath);
+    }
+
+    /// <summary>A store that lives in memory only and never touches the disk.</summary>
+    public static PreferenceStore InMemory() => new(null, () => DateTime.Now);
+
+    /// <summary>The file the store saves to; null for an in-memory store.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Real-time seconds between the first unsaved change and the automatic flush.</summary>
+    public double AutoFlushSeconds { get; set; } = 3.0;
+
+    /// <summary>Whether there are changes not yet written to the file.</summary>
+    public bool HasUnsavedChanges
+    {
+        get { lock (gate) return dirty; }
+    }
+
+    /// <summary>Reads an int; a stored float is rounded to the nearest int, anything else gives the default.</summary>
+    public int ReadInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out object? value)) return defaultValue;
+            return value switch
+            {
+                int i => i,
+                float f when RoundsToInt(f, out int rounded) => rounded,
+                _ => defaultValue,
+            };
+        }
+    }
+
+    /// <summary>Reads a float; a stored int reads as its number, a string gives the default.</summary>
+    public float ReadFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out object? value)) return defaultValue;
+            return value switch
+            {
+                float f => f,
+                int i => i,
+                _ => defaultValue,
+            };
+        }
+    }
+
+    /// <summary>Reads a string; a stored number gives the default.</summary>
+    public string ReadString(string key, string defaultValue = "")
+    {
+        lock (gate) return values.TryGetValue(key, out object? value) && value is string s ? s : defaultValue;
+    }
+
+    public void WriteInt(string key, int value) => Set(key, value);
+
+    public void WriteFloat(string key, float value) => Set(key, value);
+
+    public void WriteString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            if (values.Remove(key)) MarkDirty();
+        }
+    }
+
+    /// <summary>Called every frame with the real time; flushes once changes have waited <see cref="AutoFlushSeconds"/>.</summary>
+    public void Tick(double realTimeSeconds)
+    {
+        lock (gate)
+        {
+            lastTick = realTimeSeconds;
+            if (!dirty) return;
+            pendingSince ??= realTimeSeconds;
+            if (realTimeSeconds - pendingSince.Value < AutoFlushSeconds) return;
+        }
+        Flush();
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            // Writing back what is already there is not a change: an unchanged store never rewrites its file.
+            if (values.TryGetValue(key, out object? old) && SameValue(old, value)) return;
+            values[key] = value;
+            MarkDirty();
+        }
+    }
+
+    private static bool RoundsToInt(float f, out int rounded)
+    {
+        double r = Math.Round((double)f, MidpointRounding.AwayFromZero);
+        bool fits = r >= int.MinValue && r <= int.MaxValue;
+        rounded = fits ? (int)r : 0;
+        return fits;
+    }
+
+    // Floats compare by bits so that -0 over 0 (or one NaN over another) still counts as a change.
+    private static bool SameValue(object old, object value) => (old, value) switch
+    {
+        (float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b),
+        _ => old.Equals(value),
+    };
+
+    private void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        pendingSince = lastTick;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Text;
+
+namespace DigWall.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreCorruptionTests : IDisposable
+{
+    private static readonly DateTime FixedNow = new(2024, 5, 6, 7, 8, 9);
+    private readonly TempDir dir = new();
+
+    private string PrefsPath => dir.File("prefs.json");
+
+    private string AsidePath => PrefsPath + ".corrupt-20240506-070809";
+
+    public void Dispose() => dir.Dispose();
+
+    public static TheoryData<string, byte[], string> BrokenFiles => new()
+    {
+        { "garbage bytes", [0xFF, 0xFE, 0x00, 0x13, 0x37, 0x80, 0x7B], "not valid JSON" },
+        { "truncated", Encoding.UTF8.GetBytes("{\"ints\": {\"Level\": 3, \"Gems\""), "not valid JSON" },
+        { "bad UTF-8 in a string", [.. "{\"strings\": {\"Name\": \""u8, 0xC3, 0x28, .. "\"}}"u8], "not valid JSON" },
+        { "empty", [], "empty" },
+        { "an array", Encoding.UTF8.GetBytes("[1, 2, 3]"), "top level is an array" },
+        { "null", Encoding.UTF8.GetBytes("null"), "top level is null" },
+        { "a section that is no object", Encoding.UTF8.GetBytes("{\"ints\": {\"Level\": 3}, \"floats\": 5}"), "section \"floats\" is a number" },
+        { "no known section", Encoding.UTF8.GetBytes("{\"Level\": 3}"), "none of the sections" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void ABrokenFileIsMovedAsideAndTheStoreStartsWithDefaults(string name, byte[] bytes, string reason)
+    {
+        File.WriteAllBytes(PrefsPath, bytes);
+        using var log = new LogCapture();
+
+        var store = new PreferenceStore(PrefsPath, () => FixedNow);
+
+        Assert.Equal(bytes, File.ReadAllBytes(AsidePath));
+        Assert.False(File.Exists(PrefsPath), name);
+        Assert.Contains(log.Of(LogKind.Warning), w => w.Contains(PrefsPath) && w.Contains(AsidePath) && w.Contains(reason));
+        Assert.False(store.HasKey("Level"));
+        Assert.Equal(0, store.ReadInt("Level"));
+
+        store.WriteInt("Level", 1);
+        store.Flush();
+        Assert.Equal(1, new PreferenceStore(PrefsPath).ReadInt("Level"));
+        Assert.Equal(bytes, File.ReadAllBytes(AsidePath));
+    }
+
+    [Fact]
+    public void MovingAsideNeverOverwritesAnEarlierBrokenFile()
+    {
+        string[] contents = ["first {", "second {", "third {"];
+        foreach (string content in contents)
+        {
+            File.WriteAllText(PrefsPath, content);
+            _ = new PreferenceStore(PrefsPath, () => FixedNow);
+        }
+
+        Assert.Equal("first {", File.ReadAllText(AsidePath));
+        Assert.Equal("second {", File.ReadAllText(AsidePath + "-1"));
+        Assert.Equal("third {", File.ReadAllText(AsidePath + "-2"));
+    }
+
+    [Fact]
+    public void BadEntriesAreDroppedOneByOneAndTheRestIsKept()
+    {
+        const string text = """
+            {
+              "ints": { "Level": "three", "Gems": 12, "Big": 1e20, "Half": 2.5 },
+              "floats": { "Speed": 1.5, "Broken": "fast", "Whole": 4, "Far": "Infinity", "Huge": 1e39 },
+              "strings": { "Name": 3, "Title": "Digger", "Nothing": null },
+              "bools": { "Sound": true }
+            }
+            """;
+        File.WriteAllText(PrefsPath, text);
+        using var log = new LogCapture();
+
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.Equal(12, store.ReadInt("Gems"));
+        Assert.Equal(1.5f, store.ReadFloat("Speed"));
+        Assert.Equal(4f, store.ReadFloat("Whole"));
+        Assert.Equal(float.PositiveInfinity, store.ReadFloat("Far"));
+        Assert.Equal("Digger", store.ReadString("Title"));
+        string[] dropped = ["Level", "Big", "Half", "Broken", "Huge", "Name", "Nothing"];
+        foreach (string key in dropped)
+        {
+            Assert.False(store.HasKey(key), key);
+            Assert.Contains(log.Of(LogKind.Warning), w => w.Contains($"\"{key}\"") && w.Contains(PrefsPath));
+        }
+        Assert.False(store.HasKey("Sound"));
+        Assert.Contains(log.Of(LogKind.Warning), w => w.Contains("\"bools\"") && w.Contains(PrefsPath));
+        Assert.Equal(dropped.Length + 1, log.Entries.Count);
+        Assert.Equal(text, File.ReadAllText(PrefsPath));
+        Assert.Single(Directory.GetFiles(dir.Path));
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsAccepted()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{\"ints\": {\"Level\": 5}}"u8]);
+        using var log = new LogCapture();
+
+        Assert.Equal(5, new PreferenceStore(PrefsPath).ReadInt("Level"));
+        Assert.Empty(log.Entries);
+    }
+}

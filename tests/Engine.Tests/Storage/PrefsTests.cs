@@ -1,0 +1,64 @@
+namespace DigWall.Engine.Tests.Storage;
+
+public sealed class PrefsTests : IDisposable
+{
+    private readonly TempDir dir = new();
+    private readonly PreferenceStore? savedActive = PreferenceStore.Active;
+
+    public void Dispose()
+    {
+        PreferenceStore.Active = savedActive;
+        dir.Dispose();
+    }
+
+    [Fact]
+    public void PrefsForwardsToTheActiveStore()
+    {
+        string path = dir.File("prefs.json");
+        var store = new PreferenceStore(path);
+        PreferenceStore.Active = store;
+
+        Prefs.WriteInt("Level", 4);
+        Prefs.WriteFloat("Money", 2.5f);
+        Prefs.WriteString("Name", "Ann");
+        Prefs.WriteInt("Gone", 1);
+        Prefs.DeleteKey("Gone");
+        Assert.Equal(4, store.ReadInt("Level"));
+        Assert.Equal(2.5f, Prefs.ReadFloat("Money"));
+        Assert.Equal("Ann", Prefs.ReadString("Name"));
+        Assert.False(Prefs.HasKey("Gone"));
+        Prefs.Flush();
+
+        var loaded = new PreferenceStore(path);
+        Assert.Equal(4, loaded.ReadInt("Level"));
+        Assert.Equal("Ann", loaded.ReadString("Name"));
+    }
+
+    [Fact]
+    public void WithoutAnActiveStorePrefsKeepsValuesInMemoryOnly()
+    {
+        PreferenceStore.Active = null;
+        Prefs.WriteInt("PrefsTests.Level", 6);
+        Prefs.Flush();
+        Assert.Equal(6, Prefs.ReadInt("PrefsTests.Level"));
+
+        PreferenceStore.Active = new PreferenceStore(dir.File("prefs.json"));
+        Assert.False(Prefs.HasKey("PrefsTests.Level"));
+
+        PreferenceStore.Active = null;
+        Prefs.DeleteKey("PrefsTests.Level");
+        Assert.False(Prefs.HasKey("PrefsTests.Level"));
+    }
+
+    [Fact]
+    public void AnInMemoryStoreHasNoFileAndNothingLeftToSaveAfterAFlush()
+    {
+        var store = PreferenceStore.InMemory();
+        store.WriteInt("Level", 3);
+        Assert.True(store.HasUnsavedChanges);
+        store.Flush();
+        Assert.Null(store.FilePath);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(3, store.ReadInt("Level"));
+    }
+}
