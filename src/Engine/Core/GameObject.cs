@@ -31,7 +31,8 @@ public sealed partial class GameObject
         rt.Lifecycle.Register(this);
     }
 
-    internal readonly Runtime Runtime;
+    /// <summary>The runtime the object lives in.</summary>
+    public Runtime Runtime { get; }
 
     public string Name { get; set; }
 

@@ -1,0 +1,47 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace DigWall.Engine;
+
+/// <summary>The library fixtures (at most three: a capsule) that one collider has on its host body.</summary>
+internal struct FixtureGroup
+{
+    private Fixture? _a, _b, _c;
+
+    /// <summary>The body carrying the fixtures: a rigid body's, or a static chunk.</summary>
+    public Body? Host;
+
+    public int Count { get; private set; }
+
+    public readonly Fixture this[int index] => index switch
+    {
+        0 => _a!,
+        1 => _b!,
+        _ => _c!,
+    };
+
+    public Fixture Add(Shape shape, object tag)
+    {
+        var f = new Fixture(shape) { Tag = tag };
+        Host!.Add(f);
+        switch (Count++)
+        {
+            case 0: _a = f; break;
+            case 1: _b = f; break;
+            case 2: _c = f; break;
+            default: throw new InvalidOperationException("A collider has at most three fixtures.");
+        }
+        return f;
+    }
+
+    /// <summary>Takes every fixture off the host (a removed body took its fixtures along already).</summary>
+    public void Clear()
+    {
+        var host = Host;
+        if (host != null && host.World != null)
+            for (var i = 0; i < Count; i++) host.Remove(this[i]);
+        _a = _b = _c = null;
+        Count = 0;
+        Host = null;
+    }
+}

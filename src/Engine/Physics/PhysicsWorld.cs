@@ -1,0 +1,133 @@
+using System.Numerics;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace DigWall.Engine;
+
+/// <summary>
+/// The physics of the wall's plane, backed by Aether.Physics2D: bodies move in x and y and turn about z.
+/// Solid contacts are the library's own; trigger contacts are found by the engine after each step with exact
+/// overlap queries, so that a pair reports them whenever one side has a rigid body, kinematic or not.
+/// A second library world holds the 2D bodies (coins). See <see cref="Step"/> for the order within a step.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Runtime _runtime;
+    private readonly World _world;
+    private readonly StaticChunks _statics;
+    private readonly Body _ground;
+    private SolverIterations _iterations;
+    private int _nextColliderId;
+
+    internal readonly LayerTable Layers = new();
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        // Continuous collision is the main cost when many blocks move and nothing here is fast enough to tunnel;
+        // the shapes are built convex and counter-clockwise, so the hull pass is wasted work.
+        Settings.ContinuousPhysics = false;
+        Settings.UseConvexHullPolygons = false;
+        _world = new World(new AVec(0, -9.81f));
+        _statics = new StaticChunks(_world);
+        _ground = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
+        _world2 = new World(new AVec(0, -9.81f));
+        _statics2 = new StaticChunks(_world2);
+        _bodies = new SlotList<Rigidbody>(static r => r.Slot, static (r, i) => r.Slot = i, 1024);
+        _colliders = new SlotList<Collider>(static c => c.AllSlot, static (c, i) => c.AllSlot = i, 8192);
+        _staticColliders = new SlotList<Collider>(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i, 8192);
+        _triggers = new SlotList<Collider>(static c => c.TriggerSlot, static (c, i) => c.TriggerSlot = i);
+        _planes = new SlotList<Collider>(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i);
+        _hinges = new SlotList<HingeJoint>(static h => h.Slot, static (h, i) => h.Slot = i);
+        _bodies2 = new SlotList<Rigidbody2D>(static r => r.Slot, static (r, i) => r.Slot = i, 256);
+        _colliders2 = new SlotList<Collider2D>(static c => c.AllSlot, static (c, i) => c.AllSlot = i, 256);
+        _staticColliders2 = new SlotList<Collider2D>(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i, 256);
+        DefaultSolverIterations = 6;
+        _triggerQuery = TriggerQuery;
+        _rayQuery = RayQuery;
+        _rayCast = RayCastFlat;
+        _overlapQuery = OverlapQuery;
+    }
+
+    /// <summary>Gravity of the rigid bodies (z is ignored).</summary>
+    public Vector3 Gravity
+    {
+        get => new(_world.Gravity.X, _world.Gravity.Y, 0);
+        set => _world.Gravity = new AVec(value.X, value.Y);
+    }
+
+    /// <summary>Velocity iterations of the solver per step (the game lowers it in its optimised mode).</summary>
+    public int DefaultSolverIterations
+    {
+        get => _iterations.VelocityIterations;
+        set
+        {
+            if (value < 1)
+            {
+                Debug.LogWarning($"Physics.DefaultSolverIterations {value} is below 1; using 1.");
+                value = 1;
+            }
+            _iterations = new SolverIterations
+            {
+                VelocityIterations = value,
+                PositionIterations = 3,
+                TOIVelocityIterations = 8,
+                TOIPositionIterations = 20,
+                AutoClearForces = true,
+            };
+        }
+    }
+
+    /// <summary>Whether ray casts and overlap queries see trigger colliders.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Makes two layers ignore each other (no contacts, no trigger reports), or collide again.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (!Layers.SetIgnore(layerA, layerB, ignore)) return;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var layer = c.GameObject.Layer;
+            if (layer == layerA || layer == layerB) ApplyFilter(c);
+        }
+        for (var i = 0; i < _colliders2.Count; i++)
+        {
+            var c = _colliders2[i];
+            var layer = c.GameObject.Layer;
+            if (layer == layerA || layer == layerB) ApplyFilter(c);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => Layers.GetIgnore(layerA, layerB);
+
+    /// <summary>Rigid bodies in the world.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Rigid bodies that are awake (moving or not yet settled).</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _bodies.Count; i++)
+                if (_bodies[i].Body is { Awake: true }) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Colliders in the world, the plane colliders included.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Solid contacts the library keeps (touching or only near).</summary>
+    public int ContactCount => _world.ContactCount;
+
+    /// <summary>Trigger pairs touching after the last step.</summary>
+    public int TriggerPairCount => _pairsNow.Count;
+
+    /// <summary>Managed bytes the physics library allocated inside its steps since the runtime started.</summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
+    internal int NextColliderId() => ++_nextColliderId;
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace DigWall.Engine;
+
+// Ray casts: a 3D ray against plane colliders (analytically) and against the 2D colliders, each of which stands
+// in the plane z = its object's world z; the nearest hit wins.
+public sealed partial class PhysicsWorld
+{
+    private const float FlatRayLength = 10000f;
+
+    private readonly QueryReportFixtureDelegate _rayQuery;
+    private readonly RayCastReportFixtureDelegate _rayCast;
+    private Vector3 _rayOrigin;
+    private Vector3 _rayDirection;
+    private float _rayLength;
+    private int _rayMask;
+    private float _rayBest;
+    private Collider? _rayHit;
+    private Vector3 _rayPoint;
+    private Vector3 _rayNormal;
+
+    /// <summary>The nearest collider on the ray within the distance whose layer is in the mask; false if none.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers)
+    {
+        hit = default;
+        var d = ray.Direction;
+        if (d == Vector3.Zero || !(maxDistance > 0)) return false;
+        _rayOrigin = ray.Origin;
+        _rayDirection = d;
+        _rayMask = layerMask;
+        _rayBest = maxDistance;
+        _rayHit = null;
+        RayPlanes(ray);
+        if (MathF.Abs(d.Z) > 1e-6f) RayAcross();
+        else RayAlong();
+        var found = _rayHit;
+        _rayHit = null;
+        if (found == null) return false;
+        hit = new RaycastHit { Point = _rayPoint, Normal = _rayNormal, Distance = _rayBest, Collider = found };
+        return true;
+    }
+
+    private bool Accepts(Collider c, int mask) =>
+        (mask & (1 << c.GameObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger) && !c.IsDestroyed && !c.GameObject.IsDestroyed;
+
+    private void RayPlanes(Ray ray)
+    {
+        for (var i = 0; i < _planes.Count; i++)
+        {
+            var c = _planes[i];
+            if (!Accepts(c, _rayMask) || c is not PlaneCollider plane) continue;
+            if (!plane.Intersect(ray, _rayBest, out var t, out var point, out var normal)) continue;
+            _rayBest = t;
+            _rayHit = c;
+            _rayPoint = point;
+            _rayNormal = normal;
+        }
+    }
+
+    // The ray crosses the plane: only fixtures under the part of it between the lowest and highest collider z.
+    private void RayAcross()
+    {
+        if (_zMin > _zMax) return;
+        var o = _rayOrigin;
+        var d = _rayDirection;
+        var t0 = (_zMin - o.Z) / d.Z;
+        var t1 = (_zMax - o.Z) / d.Z;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        t0 = MathF.Max(t0, 0f);
+        t1 = MathF.Min(t1, _rayBest);
+        if (t0 > t1) return;
+        const float pad = 1e-4f;
+        var a = o + d * t0;
+        var b = o + d * t1;
+        var box = new AABB(
+            new AVec(MathF.Min(a.X, b.X) - pad, MathF.Min(a.Y, b.Y) - pad),
+            new AVec(MathF.Max(a.X, b.X) + pad, MathF.Max(a.Y, b.Y) + pad));
+        _world.QueryAABB(_rayQuery, ref box);
+    }
+
+    private bool RayQuery(Fixture f)
+    {
+        if (f.Tag is not Collider c || !Accepts(c, _rayMask)) return true;
+        var t = (c.PlaneZ - _rayOrigin.Z) / _rayDirection.Z;
+        if (t < 0 || t >= _rayBest) return true;
+        var p = new AVec(_rayOrigin.X + _rayDirection.X * t, _rayOrigin.Y + _rayDirection.Y * t);
+        if (!f.TestPoint(ref p)) return true;
+        _rayBest = t;
+        _rayHit = c;
+        _rayPoint = new Vector3(p.X, p.Y, c.PlaneZ);
+        _rayNormal = new Vector3(0, 0, _rayDirection.Z > 0 ? -1 : 1);
+        return true;
+    }
+
+    // The ray runs inside the plane: a 2D ray cast, keeping colliders whose depth contains the ray's z.
+    private void RayAlong()
+    {
+        _rayLength = MathF.Min(_rayBest, FlatRayLength);
+        var o = _rayOrigin;
+        var d = _rayDirection;
+        _world.RayCast(_rayCast, new AVec(o.X, o.Y), new AVec(o.X + d.X * _rayLength, o.Y + d.Y * _rayLength));
+    }
+
+    private float RayCastFlat(Fixture f, AVec point, AVec normal, float fraction)
+    {
+        if (f.Tag is not Collider c || !Accepts(c, _rayMask)) return -1;
+        if (MathF.Abs(c.PlaneZ - _rayOrigin.Z) > c.HalfDepth) return -1;
+        var distance = fraction * _rayLength;
+        if (distance >= _rayBest) return -1;
+        _rayBest = distance;
+        _rayHit = c;
+        _rayPoint = new Vector3(point.X, point.Y, _rayOrigin.Z);
+        _rayNormal = new Vector3(normal.X, normal.Y, 0);
+        return fraction;
+    }
+}

@@ -1,0 +1,40 @@
+namespace DigWall.Engine;
+
+// One physics step.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// One step: bodies and static colliders follow transforms that game code moved (and queued forces and moves
+    /// are applied), joints are updated, the library steps, moved bodies write their transforms, the 2D world does
+    /// the same, then trigger contacts are found and their callbacks run, with the library's world unlocked.
+    /// </summary>
+    internal void Step(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt, this);
+        FlushRebuilds();
+        for (var i = 0; i < _staticColliders.Count; i++)
+        {
+            var c = _staticColliders[i];
+            if (c.Tf.Version != c.SyncedVersion) ResyncStatic(c);
+        }
+        PrepareHinges();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Step(dt, ref _iterations);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
+        Step2D(dt);
+        FindTriggerContacts();
+        DispatchTriggerContacts();
+    }
+
+    /// <summary>Makes bodies and static colliders follow transforms moved since the last step, without stepping.</summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].PullNow();
+        for (var i = 0; i < _staticColliders.Count; i++)
+        {
+            var c = _staticColliders[i];
+            if (c.Tf.Version != c.SyncedVersion) ResyncStatic(c);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AXf = nkast.Aether.Physics2D.Common.Transform;
+
+namespace DigWall.Engine;
+
+// Trigger contacts: found after each step by exact overlap queries, then reported as enter / stay / exit.
+public sealed partial class PhysicsWorld
+{
+    private readonly QueryReportFixtureDelegate _triggerQuery;
+    private HashSet<TriggerPair> _pairSetNow = new(256);
+    private HashSet<TriggerPair> _pairSetPrev = new(256);
+    private List<TriggerPair> _pairsNow = new(256);
+    private List<TriggerPair> _pairsPrev = new(256);
+    private Collider? _queryTrigger;
+    private Shape? _queryShape;
+    private AXf _queryXf;
+
+    private void FindTriggerContacts()
+    {
+        (_pairSetPrev, _pairSetNow) = (_pairSetNow, _pairSetPrev);
+        (_pairsPrev, _pairsNow) = (_pairsNow, _pairsPrev);
+        _pairSetNow.Clear();
+        _pairsNow.Clear();
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            var t = _triggers[i];
+            var host = t.Fixtures.Host;
+            if (host == null || t.IsDestroyed || t.GameObject.IsDestroyed) continue;
+            host.GetTransform(out _queryXf);
+            _queryTrigger = t;
+            for (var k = 0; k < t.Fixtures.Count; k++)
+            {
+                _queryShape = t.Fixtures[k].Shape;
+                _queryShape.ComputeAABB(out var box, ref _queryXf, 0);
+                _world.QueryAABB(_triggerQuery, ref box);
+            }
+        }
+        _queryTrigger = null;
+        _queryShape = null;
+    }
+
+    private bool TriggerQuery(Fixture f)
+    {
+        if (f.Tag is not Collider other) return true;
+        var t = _queryTrigger!;
+        if (other == t) return true;
+        // A pair of triggers is reported by the pass of the one with the lower id.
+        if (other.IsTrigger && other.Id < t.Id) return true;
+        // The game's rule: a pair reports only when at least one side has a rigid body (kinematic counts);
+        // colliders of the same body never report each other.
+        if (LiveHost(other) == LiveHost(t)) return true;
+        if (!Layers.Collide(t.GameObject.Layer, other.GameObject.Layer)) return true;
+        if (other.IsDestroyed || other.GameObject.IsDestroyed) return true;
+        var pair = new TriggerPair(t, other);
+        if (_pairSetNow.Contains(pair)) return true;
+        f.Body.GetTransform(out var xf);
+        if (!Overlap2D.Test(_queryShape!, _queryXf, f.Shape, xf)) return true;
+        _pairSetNow.Add(pair);
+        _pairsNow.Add(pair);
+        return true;
+    }
+
+    private void DispatchTriggerContacts()
+    {
+        for (var i = 0; i < _pairsPrev.Count; i++)
+        {
+            var p = _pairsPrev[i];
+            if (p.IsEmpty || _pairSetNow.Contains(p)) continue;
+            Send(p.A, p.BodyA, p.B, TriggerPhase.Exit);
+            Send(p.B, p.BodyB, p.A, TriggerPhase.Exit);
+        }
+        for (var i = 0; i < _pairsNow.Count; i++)
+        {
+            var p = _pairsNow[i];
+            if (!InWorld(p.A) || !InWorld(p.B))
+            {
+                // Taken out by an earlier callback of this step: a new pair never began; an old one ends next step.
+                if (!_pairSetPrev.Contains(p))
+                {
+                    _pairSetNow.Remove(p);
+                    _pairsNow[i] = default;
+                }
+                continue;
+            }
+            var phase = _pairSetPrev.Contains(p) ? TriggerPhase.Stay : TriggerPhase.Enter;
+            Send(p.A, p.BodyA, p.B, phase);
+            Send(p.B, p.BodyB, p.A, phase);
+        }
+    }
+
+    // A body destroyed this frame counts as gone at once, though its teardown comes at the end of the frame.
+    private static Rigidbody? LiveHost(Collider c) => c.Host is { IsDestroyed: false } rb ? rb : null;
+
+    private static bool InWorld(Collider c) => c.World != null && !c.IsDestroyed && !c.GameObject.IsDestroyed;
+
+    // The callbacks go to the collider's object and, if the rigid body sits on another object, to that one too.
+    private static void Send(Collider self, Rigidbody? body, Collider other, TriggerPhase phase)
+    {
+        var go = self.GameObject;
+        SendTo(go, other, phase);
+        if (body != null && body.GameObject != go) SendTo(body.GameObject, other, phase);
+    }
+
+    private static void SendTo(GameObject go, Collider other, TriggerPhase phase)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour { Live: true, IsDestroyed: false } b) b.RunTrigger(phase, other);
+    }
+}

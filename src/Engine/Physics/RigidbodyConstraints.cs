@@ -1,0 +1,21 @@
+namespace DigWall.Engine;
+
+/// <summary>
+/// Axes a <see cref="Rigidbody"/> may not move or turn along. The wall's plane already fixes z position and
+/// x/y rotation, so only <see cref="FreezePositionX"/>, <see cref="FreezePositionY"/> and
+/// <see cref="FreezeRotationZ"/> change anything.
+/// </summary>
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 1 << 1,
+    FreezePositionY = 1 << 2,
+    FreezePositionZ = 1 << 3,
+    FreezeRotationX = 1 << 4,
+    FreezeRotationY = 1 << 5,
+    FreezeRotationZ = 1 << 6,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
+}

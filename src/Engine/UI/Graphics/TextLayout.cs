@@ -1,0 +1,43 @@
+namespace DigWall.Engine;
+
+/// <summary>Breaks text into lines: at every "\n", and at spaces where a line would grow wider than allowed.</summary>
+public static class TextLayout
+{
+    /// <summary>Fills <paramref name="lines"/> with the ranges of <paramref name="text"/> that make each line (spaces at a break dropped).</summary>
+    public static void BreakLines(string text, Font font, float fontSize, bool bold, float maxWidth, ITextMeasurer measurer, List<Range> lines)
+    {
+        lines.Clear();
+        var start = 0;
+        while (true)
+        {
+            var nl = text.IndexOf('\n', start);
+            var end = nl < 0 ? text.Length : nl;
+            BreakParagraph(text, start, end, font, fontSize, bold, maxWidth, measurer, lines);
+            if (nl < 0) return;
+            start = nl + 1;
+        }
+    }
+
+    private static void BreakParagraph(string text, int start, int end, Font font, float size, bool bold, float maxWidth, ITextMeasurer m, List<Range> lines)
+    {
+        var lineStart = start;
+        while (true)
+        {
+            // The longest run of whole words from lineStart that fits; a single over-wide word still gets its own line.
+            var fitEnd = -1;
+            for (var b = lineStart; b <= end; b++)
+            {
+                if (b < end && text[b] != ' ') continue;
+                if (m.Measure(font, text.AsSpan(lineStart, b - lineStart), size, bold).X > maxWidth)
+                {
+                    if (fitEnd < 0) fitEnd = b;
+                    break;
+                }
+                fitEnd = b;
+            }
+            lines.Add(new Range(lineStart, fitEnd));
+            if (fitEnd >= end) return;
+            lineStart = fitEnd + 1;
+        }
+    }
+}

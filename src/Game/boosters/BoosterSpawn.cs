@@ -1,0 +1,7 @@
+namespace DigWall.Game;
+
+/// <summary>Places the field boosters in the wall.</summary>
+public sealed class BoosterSpawn : Behaviour
+{
+    public void Refrash() { }
+}

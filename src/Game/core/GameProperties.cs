@@ -1,0 +1,37 @@
+namespace DigWall.Game;
+
+/// <summary>A facade over the most used persisted values; every call is one store access, nothing cached.</summary>
+public sealed class GameProperties : Behaviour
+{
+    private Money? _wallet;
+
+    protected override void Awake() => _wallet = Objects.FindObjectOfType<Money>();
+
+    public float Money() => Prefs.ReadFloat("Money", 0);
+
+    public void SetMoney(float delta)
+    {
+        Prefs.WriteFloat("Money", Money() + delta);
+        _wallet?.UpdateValue();
+    }
+
+    public int Level() => Prefs.ReadInt("level", 0);
+
+    public void NextLevel()
+    {
+        Prefs.WriteInt("level", Level() + 1);
+        SkinMissionController.Instance?.ProgressMission(SkinMissionType.CompleteLevel, 1);
+    }
+
+    public bool IsSoundEnable() => Prefs.ReadInt("Sound", 1) == 1;
+
+    public void SetSoundEnable(bool on) => Prefs.WriteInt("Sound", on ? 1 : 0);
+
+    public bool IsHapticEnable() => Prefs.ReadInt("Haptic", 1) == 1;
+
+    public void SetHapticEnable(bool on) => Prefs.WriteInt("Haptic", on ? 1 : 0);
+
+    public void RateUsShown() => Prefs.WriteInt("RateUsShown", 1);
+
+    public bool WasRateUsShown() => Prefs.ReadInt("RateUsShown", 0) == 1;
+}

@@ -1,0 +1,32 @@
+namespace DigWall.Game;
+
+/// <summary>The menu's rewarded start boost: shown whenever a video can be watched; watching it boosts the run.</summary>
+public sealed class MenuView : Behaviour
+{
+    public GameObject? BoostRV;
+
+    protected override void OnEnable()
+    {
+        BoostRV?.SetActive(false);
+        if (Preloader.ABTestConfig.RVStartBoost) StartRoutine(ButtonRoutine());
+    }
+
+    protected override void OnDisable() => StopAllRoutines();
+
+    private IEnumerator<Wait> ButtonRoutine()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.5f);
+            BoostRV?.SetActive(PublisherSdk.IsRewardedVideoAvailable());
+        }
+    }
+
+    public void OnClick_BoostGame() => PublisherSdk.ShowRewardedVideo(success =>
+    {
+        if (!success) return;
+        var gm = GameManager.Instance!;
+        gm.BoostLevel = true;
+        gm.StartGame();
+    }, "Boost_game_Multiplier");
+}

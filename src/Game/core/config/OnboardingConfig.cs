@@ -1,0 +1,7 @@
+namespace DigWall.Game;
+
+/// <summary>Remote configuration record; the constructor defaults apply when the publisher knows no value.</summary>
+public sealed class OnboardingConfig
+{
+    public bool IsEnabled;
+}

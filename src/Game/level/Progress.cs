@@ -1,0 +1,65 @@
+using System.Globalization;
+using Quokka.Pattern;
+
+namespace DigWall.Game;
+
+/// <summary>The level bar: counts dug blocks and completes the level when all but 10 of the wall are gone.</summary>
+public sealed class Progress : SingletonMB<Progress>
+{
+    public Slider? _slider;
+    public Label? _level;
+    public GameObject? _endFlag;
+    public RichText? _textProgress;
+    public int maxCount;
+    public int currentCount;
+    public float step;
+    private bool _moreThanThird;
+
+    protected override void Start()
+    {
+        if (_level != null)
+            _level.Text = string.Format(CultureInfo.CurrentCulture, Localization.GetTranslation("Generic_Level", null, true), Prefs.ReadInt("Level", 0) + 1);
+        var onboarding = Preloader.OnboardingConfig.IsEnabled;
+        _endFlag?.SetActive(onboarding);
+        _textProgress?.GameObject.SetActive(onboarding);
+    }
+
+    public void SetMaxCount(int count)
+    {
+        maxCount = count;
+        currentCount = count - 10;
+        step = 1f / (count - 10);
+    }
+
+    public void KillBlock()
+    {
+        if (currentCount - 1 <= 0)
+        {
+            GameManager.Instance?.FinishLevel();
+            return;
+        }
+        currentCount -= 1;
+        if (_slider != null) _slider.Value += step;
+        if (_textProgress != null)
+            _textProgress.Text = string.Format(CultureInfo.CurrentCulture, "{0}%", (int)MathF.Ceiling(BarValue * 100f));
+        if (Preloader.OptimizationConfig.IsEnabled && !_moreThanThird && BarValue >= 0.33f)
+        {
+            Time.MaximumDeltaTime = 0.04f;
+            _moreThanThird = true;
+        }
+    }
+
+    public void ResetCount()
+    {
+        currentCount = maxCount - 10;
+        if (_slider != null) _slider.Value = 0;
+        if (_textProgress != null) _textProgress.Text = "0%";
+        if (Preloader.OptimizationConfig.IsEnabled) Time.MaximumDeltaTime = 0.06f;
+        _moreThanThird = false;
+    }
+
+    /// <summary>The bar in whole per cent.</summary>
+    public int Pr() => (int)(BarValue * 100f);
+
+    private float BarValue => _slider?.Value ?? 0f;
+}

@@ -1,0 +1,74 @@
+namespace DigWall.Game;
+
+/// <summary>The interface of the main scene: the menu, the in-run interface and the end-of-run screens.</summary>
+public static partial class InterfaceBuilder
+{
+    public sealed class Parts
+    {
+        public GameObject Menu = null!, Game = null!, OutOf = null!, OutOfOilRv = null!, OutOfMoneyRv = null!;
+        public GameObject BonusLevelRv = null!, BonusBanner = null!, Finish = null!, NoAdsButton = null!, PlayButton = null!;
+        public GameObject GetXButton = null!, LowFuel = null!, EndFlag = null!, BonusVideoIcon = null!, BonusNoThanks = null!;
+        public RectTransform JoystickRect = null!;
+        public Image GaugeFrame = null!, GaugeIcon = null!, GaugeFill = null!;
+        public Label GaugeCaption = null!, ResultEarned = null!, OfferEarned = null!, GetXCaption = null!, LevelCaption = null!;
+        public Slider ProgressBar = null!;
+        public RichText ProgressText = null!;
+    }
+
+    public static Parts Build(ManagerBuilder.Parts m)
+    {
+        var p = new Parts();
+        var hud = UiObject.CreateCanvas("HudCanvas", 5);
+        TopBar(hud.Transform, p);
+        p.Menu = MenuScreen(hud.Transform, m, p);
+        p.Game = RunScreen(hud.Transform, m, p);
+        var controls = UiObject.CreateCanvas("ControlsCanvas", 10);
+        Controls(controls, p);
+        var screens = UiObject.CreateCanvas("ScreensCanvas", 20);
+        EndScreens(screens.Transform, m, p);
+        return p;
+    }
+
+    private static void TopBar(Transform canvas, Parts p)
+    {
+        var bar = UiKit.Fill("TopBar", canvas);
+        var coins = UiKit.Image("Coins", bar, new Vec2(0, 1), new Vec2(150, -60), new Vec2(240, 76), UiKit.Shade);
+        UiKit.Icon("CoinIcon", coins.Transform, GameArt.CoinIcon, new Vec2(-82, 0), 60, Color.White);
+        var money = new GameObject("MoneyCounter").AddComponent<Money>();
+        money.text = UiKit.Label("Amount", coins.Transform, new Vec2(0.5f, 0.5f), new Vec2(30, 0), new Vec2(160, 64), "0", 44, UiKit.Paper, TextAnchor.MiddleLeft);
+
+        var gemsRoot = UiKit.Image("Gems", bar, new Vec2(0, 1), new Vec2(150, -150), new Vec2(240, 76), UiKit.Shade);
+        UiKit.Icon("GemIcon", gemsRoot.Transform, GameArt.GemIcon, new Vec2(-82, 0), 60, Color.White);
+        var gems = gemsRoot.GameObject.AddComponent<GemsCounter>();
+        gems.text = UiKit.Label("Amount", gemsRoot.Transform, new Vec2(0.5f, 0.5f), new Vec2(30, 0), new Vec2(160, 64), "0", 44, UiKit.Paper, TextAnchor.MiddleLeft);
+
+        p.LevelCaption = UiKit.Label("LevelCaption", bar, new Vec2(0.5f, 1), new Vec2(0, -64), new Vec2(360, 70), "Level 1", 48, UiKit.Paper);
+    }
+
+    private static GameObject MenuScreen(Transform canvas, ManagerBuilder.Parts m, Parts p)
+    {
+        var menu = UiKit.Fill("Menu", canvas).GameObject;
+        menu.SetActive(false);
+        var view = menu.AddComponent<MenuView>();
+        UiKit.Label("Title", menu.Transform, new Vec2(0.5f, 0.78f), Vec2.Zero, new Vec2(680, 170), "DigWall", 132, UiKit.Paper);
+        UiKit.Label("Tagline", menu.Transform, new Vec2(0.5f, 0.7f), Vec2.Zero, new Vec2(680, 60), "Dig the picture out of the wall!", 36, UiKit.Paper, bold: false);
+        var play = UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.18f), Vec2.Zero, new Vec2(420, 140), "PLAY", UiKit.Green, () => GameManager.Instance?.StartGame(), 72);
+        p.PlayButton = play.GameObject;
+        var boost = UiKit.Button("BoostRV", menu.Transform, new Vec2(0.5f, 0.3f), Vec2.Zero, new Vec2(420, 100), "   BOOST x3", UiKit.Purple, () => view.OnClick_BoostGame(), 44);
+        UiKit.Icon("Video", boost.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
+        view.BoostRV = boost.GameObject;
+        var noAds = UiKit.Button("NoAdsButton", menu.Transform, new Vec2(1, 1), new Vec2(-110, -60), new Vec2(180, 76), "No Ads", UiKit.Red, () => PublisherSdk.BuyNoAds(bought =>
+        {
+            if (bought) GameObject.Find("NoAdsButton")?.SetActive(false);
+        }), 34);
+        p.NoAdsButton = noAds.GameObject;
+
+        var shop = new GameObject("ShopCanvas");
+        var shopCanvas = shop.AddComponent<ShopCanvas>();
+        var tabs = UiKit.Fill("ShopTabs", menu.Transform);
+        UiKit.Button("SkinsTab", tabs, new Vec2(0.22f, 0.06f), Vec2.Zero, new Vec2(260, 90), "Skins", UiKit.Blue, () => { }, 38);
+        UiKit.Button("UpgradesTab", tabs, new Vec2(0.78f, 0.06f), Vec2.Zero, new Vec2(260, 90), "Items", UiKit.Orange, () => { }, 38);
+        shopCanvas.Content = tabs.GameObject;
+        return menu;
+    }
+}

@@ -1,0 +1,105 @@
+namespace DigWall.Game;
+
+/// <summary>The 3D world of the main scene: camera rig, light, sky, and the objects the run flow talks to.</summary>
+public static class WorldBuilder
+{
+    /// <summary>What the other builders need from the world.</summary>
+    public sealed record Parts(GameObject CameraRig, Camera Camera, Cam Cam, Animator CamAnim, Transform Sky, MapCreatorEditor MapCreator, Map Map, Sell Sell, Head Head, Control Control);
+
+    /// <summary>Camera rig offset in the menu: the camera pulls back and up to show the wall and the excavator.</summary>
+    public static readonly Vec3 MenuRigOffset = new(3.5f, 4.5f, -6f);
+
+    public static Parts Build()
+    {
+        var settings = RenderSettings.Current;
+        settings.SkyTopColor = Color.FromHex("#3F9BFF");
+        settings.SkyHorizonColor = Color.FromHex("#CDEBFF");
+        settings.GroundColor = Color.FromHex("#7BC950");
+        settings.Ground = true;
+        settings.GroundHeight = 0f;
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>();
+        sun.Transform.Forward = Light.DefaultDirection;
+
+        var rig = new GameObject("CameraRig");
+        rig.Transform.Position = MenuRigOffset;
+        var camObj = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.Transform.SetParent(rig.Transform, false);
+        camObj.Transform.LocalPosition = new Vec3(0, 2.5f, -12);
+        var camera = camObj.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var cam = camObj.AddComponent<Cam>();
+        var camAnim = rig.AddComponent<Animator>();
+        camAnim.OnBool("isGame", isGame =>
+        {
+            var target = isGame ? Vec3.Zero : MenuRigOffset;
+            rig.Transform.DoLocalMove(target, 0.8f).SetEase(Ease.InOutSine);
+        });
+
+        var sky = new GameObject("Sky");
+        for (var i = 0; i < 6; i++) Cloud(sky.Transform, new Vec3(i * 5.5f, (i % 3) * 1.6f, 8 + (i % 2) * 3));
+
+        var wallObj = new GameObject("Wall");
+        var creator = wallObj.AddComponent<MapCreatorEditor>();
+        var mapObj = new GameObject("Blocks");
+        mapObj.Transform.SetParent(wallObj.Transform, false);
+        var map = mapObj.AddComponent<Map>();
+        creator._map = map;
+
+        var sellObj = new GameObject("SellZone");
+        sellObj.Transform.Position = new Vec3(0.2f, 0.3f, 0);
+        var sell = sellObj.AddComponent<Sell>();
+        Box("Truck", sellObj.Transform, new Vec3(0, 0.2f, 0), new Vec3(2.4f, 0.6f, 1.4f), Color.FromHex("#E84A5F"));
+
+        var arm = new GameObject("Arm") { Layer = Control.ArmLayer };
+        arm.Transform.Position = new Vec3(-1.6f, 0.6f, 0);
+        Box("Base", arm.Transform, Vec3.Zero, new Vec3(1.6f, 1.0f, 1.2f), UiKit.Yellow);
+        var control = arm.AddComponent<Control>();
+        var headObj = new GameObject("Head") { Layer = Control.ArmLayer };
+        headObj.Transform.SetParent(arm.Transform, false);
+        headObj.Transform.LocalPosition = new Vec3(1.6f, 2.4f, -0.2f);
+        var head = headObj.AddComponent<Head>();
+        var headMesh = headObj.AddComponent<MeshRenderer>();
+        headMesh.Mesh = Mesh.CreatePrimitive(PrimitiveKind.Cylinder);
+        headMesh.Material = new Material("HeadSteel", Color.FromHex("#B8C2CC"));
+        headObj.Transform.LocalScale = new Vec3(0.7f, 0.7f, 0.7f);
+        var spin = headObj.AddComponent<Rotate>();
+        spin.eulerAngles = new Vec3(0, 360, 0);
+        spin.speed = 1f;
+        cam.SetHead(headObj.Transform);
+
+        return new Parts(rig, camera, cam, camAnim, sky.Transform, creator, map, sell, head, control);
+    }
+
+    private static void Cloud(Transform parent, Vec3 at)
+    {
+        var cloud = new GameObject("Cloud");
+        cloud.Transform.SetParent(parent, false);
+        cloud.Transform.LocalPosition = at;
+        var white = new Material("Cloud", Color.FromHex("#FFFFFF")) { Unlit = true };
+        for (var i = 0; i < 3; i++)
+        {
+            var puff = new GameObject("Puff");
+            puff.Transform.SetParent(cloud.Transform, false);
+            puff.Transform.LocalPosition = new Vec3(i * 0.9f - 0.9f, i == 1 ? 0.35f : 0, 0);
+            puff.Transform.LocalScale = new Vec3(1.4f, 1f, 0.6f) * (i == 1 ? 1.3f : 1f);
+            var r = puff.AddComponent<MeshRenderer>();
+            r.Mesh = Mesh.CreatePrimitive(PrimitiveKind.Sphere);
+            r.Material = white;
+            r.CastShadows = false;
+        }
+    }
+
+    private static GameObject Box(string name, Transform parent, Vec3 at, Vec3 size, Rgba color)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalScale = size;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.CreatePrimitive(PrimitiveKind.Cube);
+        r.Material = new Material(name, color);
+        return go;
+    }
+}

@@ -1,0 +1,10 @@
+namespace DigWall.Game;
+
+/// <summary>The service's small dialogs.</summary>
+public enum DialogKind
+{
+    NoAds,
+    Restore,
+    AppRater,
+    Privacy,
+}

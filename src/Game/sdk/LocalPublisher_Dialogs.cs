@@ -1,0 +1,137 @@
+namespace DigWall.Game;
+
+// The purchase, restore, rating and privacy dialogs, and the state they keep in publisher.json.
+public sealed partial class LocalPublisher
+{
+    /// <summary>Price shown on the purchase dialog.</summary>
+    public const string NoAdsPrice = "2.99";
+
+    /// <summary>The dialog on screen, or none.</summary>
+    public DialogInfo? CurrentDialog => (_modal as PublisherDialog)?.Info();
+
+    /// <summary>Whether the player agreed to personalised adverts on the privacy screen.</summary>
+    public bool HasConsent => _state.Consent;
+
+    /// <summary>Stars given on the rating prompt, 0 while not rated.</summary>
+    public int RatingStars => _state.RatingStars;
+
+    /// <summary>How many times the rating prompt has been shown.</summary>
+    public int RatingShownCount => _state.RatingShown;
+
+    /// <summary>Presses a button of the dialog on screen by its label; false when there is no such button.</summary>
+    public bool ChooseInDialog(string label)
+    {
+        if (_modal is not PublisherDialog dialog || dialog.Find(label) is not { } choice) return false;
+        if (choice.Closes && !CloseModal(dialog)) return false;
+        Call(choice.Chosen);
+        return true;
+    }
+
+    /// <summary>Offers "Remove ads — 2.99" with Buy and Cancel; the callback gets whether it was bought (true at once for a premium player).</summary>
+    public void BuyNoAds(Action<bool>? onPurchased)
+    {
+        if (_state.Premium || !CanOpenModal)
+        {
+            Call(onPurchased, _state.Premium);
+            return;
+        }
+        var dialog = new PublisherDialog(DialogKind.NoAds, $"Remove ads — {NoAdsPrice}", "Cancel", () => Call(onPurchased, false))
+        {
+            Message = () => "No more adverts between runs, and no banner.",
+        };
+        dialog.Add("Buy", () =>
+        {
+            _state.Premium = true;
+            SaveState();
+            HideBanner();
+            Call(onPurchased, true);
+        });
+        dialog.Add("Cancel", () => Call(onPurchased, false));
+        OpenModal(dialog);
+    }
+
+    /// <summary>Reports in a dialog what was restored; the callback gets true when the removal of adverts had been bought.</summary>
+    public void RestorePurchases(Action<bool> successCallback)
+    {
+        var restored = _state.Premium;
+        if (!CanOpenModal)
+        {
+            Call(successCallback, restored);
+            return;
+        }
+        var dialog = new PublisherDialog(DialogKind.Restore, "Restore purchases", "OK", () => Call(successCallback, restored))
+        {
+            Message = () => restored ? "Restored: Remove ads." : "Nothing to restore.",
+        };
+        dialog.Add("OK", () => Call(successCallback, restored));
+        OpenModal(dialog);
+    }
+
+    /// <summary>Shows the rating prompt (five stars and "Not now") unless the player has rated already or another overlay shows.</summary>
+    public void TryToShowAppRater()
+    {
+        if (_state.RatingStars > 0 || !CanOpenModal) return;
+        _state.RatingShown++;
+        SaveState();
+        var dialog = new PublisherDialog(DialogKind.AppRater, "Enjoying DigWall?", "Not now", () => { })
+        {
+            Message = () => "Tap a star to rate the game.",
+        };
+        for (var stars = 1; stars <= 5; stars++)
+        {
+            var given = stars;
+            dialog.Add(StarLabel(stars), () =>
+            {
+                _state.RatingStars = given;
+                SaveState();
+            }, ChoiceLook.Star);
+        }
+        dialog.Add("Not now", () => { });
+        OpenModal(dialog);
+    }
+
+    /// <summary>Label of the rating button that gives this many stars.</summary>
+    public static string StarLabel(int stars) => stars == 1 ? "1 star" : $"{stars} stars";
+
+    /// <summary>
+    /// Shows the privacy screen with its consent toggle and Close. On close the choice is saved, then
+    /// <paramref name="onSettingsClosed"/> runs, then every privacy-closed subscriber in order.
+    /// </summary>
+    public void ShowGDPRSettings(Action? onSettingsClosed)
+    {
+        if (!CanOpenModal)
+        {
+            PrivacyClosed(onSettingsClosed);
+            return;
+        }
+        var dialog = new PublisherDialog(DialogKind.Privacy, "Privacy settings", "Close", () => PrivacyClosed(onSettingsClosed))
+        {
+            Message = () => _state.Consent ? "Personalised ads: On" : "Personalised ads: Off",
+        };
+        dialog.Add(ConsentToggleLabel, () => _state.Consent = !_state.Consent, ChoiceLook.Check);
+        dialog.Add("Close", () => PrivacyClosed(onSettingsClosed));
+        OpenModal(dialog);
+    }
+
+    /// <summary>Label of the privacy screen's consent toggle.</summary>
+    public const string ConsentToggleLabel = "Personalised ads";
+
+    public void SubscribeToOnPrivacyClosed(Action onPrivacyClose)
+    {
+        ArgumentNullException.ThrowIfNull(onPrivacyClose);
+        _privacySubscribers.Add(onPrivacyClose);
+    }
+
+    private void PrivacyClosed(Action? onSettingsClosed)
+    {
+        SaveState();
+        Call(onSettingsClosed);
+        foreach (var s in _privacySubscribers.ToArray()) Call(s);
+    }
+
+    private void SaveState()
+    {
+        if (_stateFile.Save(_state) is { } error)
+            Debug.LogError($"Could not save the publisher state to '{_stateFile.FilePath}' ({error}); it is kept for this session.");
+    }
+}

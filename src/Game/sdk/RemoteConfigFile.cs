@@ -1,0 +1,93 @@
+using System.Text.Json;
+
+namespace DigWall.Game;
+
+/// <summary>
+/// The remote configuration as read from one JSON file: an object of records by type name, each an object of
+/// values by field name. A missing or malformed file is logged once and holds no records.
+/// </summary>
+internal sealed class RemoteConfigFile
+{
+    private static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly Dictionary<string, JsonElement> _records = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    private RemoteConfigFile(string? path) => Path = path;
+
+    /// <summary>The file the records came from, for messages.</summary>
+    public string? Path { get; }
+
+    /// <summary>A configuration with no records (no file was given).</summary>
+    public static RemoteConfigFile Empty { get; } = new(null);
+
+    /// <summary>Reads the file; never throws.</summary>
+    public static RemoteConfigFile Load(string path)
+    {
+        var config = new RemoteConfigFile(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Debug.LogWarning($"Remote config '{path}' was not found; every record keeps its defaults.");
+            return config;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Debug.LogWarning($"Remote config '{path}' could not be read ({e.Message}); every record keeps its defaults.");
+            return config;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ParseOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Debug.LogWarning($"Remote config '{path}' holds {Describe(doc.RootElement)} instead of an object of records; every record keeps its defaults.");
+                return config;
+            }
+            foreach (var record in doc.RootElement.EnumerateObject())
+                config._records[record.Name] = record.Value.Clone();
+        }
+        catch (JsonException e)
+        {
+            Debug.LogWarning($"Remote config '{path}' is not valid JSON (line {e.LineNumber + 1}: {e.Message}); every record keeps its defaults.");
+            config._records.Clear();
+        }
+        return config;
+    }
+
+    /// <summary>A new record of type T with the values this file gives it; bad values are logged (once per record) and skipped.</summary>
+    public T Bind<T>() where T : class, new()
+    {
+        var record = new T();
+        var name = typeof(T).Name;
+        if (!_records.TryGetValue(name, out var values)) return record;
+        // Boot may read the same record twice (a late init); one report per record is enough.
+        var report = _reported.Add(name);
+        if (values.ValueKind != JsonValueKind.Object)
+        {
+            if (report) Debug.LogWarning($"Remote config '{Path}': {name} holds {Describe(values)} instead of an object of fields; the record keeps its defaults.");
+            return record;
+        }
+        RecordBinder.Apply(record, values, report ? problem => Debug.LogWarning($"Remote config '{Path}': {problem}") : null);
+        return record;
+    }
+
+    internal static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => $"the text \"{e.GetString()}\"",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => $"the value {e.GetRawText()}",
+        _ => "null",
+    };
+}

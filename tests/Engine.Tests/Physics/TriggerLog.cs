@@ -1,0 +1,25 @@
+namespace DigWall.Engine.Tests.Physics;
+
+/// <summary>A behaviour that writes every trigger callback of its object into a shared log, with the step it came in.</summary>
+internal sealed class TriggerLog : Behaviour
+{
+    public static readonly List<(int Step, string Self, TriggerPhase Phase, string Other)> Events = new();
+    public static int CurrentStep;
+
+    public Action<Collider>? OnEnter;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Events.Add((CurrentStep, Name, TriggerPhase.Enter, other.Name));
+        OnEnter?.Invoke(other);
+    }
+
+    protected override void OnTriggerStay(Collider other) => Events.Add((CurrentStep, Name, TriggerPhase.Stay, other.Name));
+
+    protected override void OnTriggerExit(Collider other) => Events.Add((CurrentStep, Name, TriggerPhase.Exit, other.Name));
+
+    public static List<(int Step, TriggerPhase Phase)> Of(string self, string other) =>
+        Events.Where(e => e.Self == self && e.Other == other).Select(e => (e.Step, e.Phase)).ToList();
+
+    public static int Count(string self, TriggerPhase phase) => Events.Count(e => e.Self == self && e.Phase == phase);
+}

@@ -1,0 +1,73 @@
+using DigWall.Game;
+
+namespace DigWall.Game.Tests.Support;
+
+/// <summary>A scriptable publisher: the test decides availability and outcomes, and reads what was asked.</summary>
+internal sealed class FakePublisher : IPublisherService
+{
+    private readonly List<Action> _initSubscribers = new();
+    public readonly List<string> Calls = new();
+    public readonly Dictionary<Type, object> Records = new();
+    public bool VideoAvailable = true;
+    public bool VideoResult = true;
+    public bool Premium { get; set; }
+    public int Interstitials => Calls.Count(c => c.StartsWith("ShowInterstitial"));
+
+    public bool IsInitialized { get; private set; }
+
+    public void FinishInit()
+    {
+        IsInitialized = true;
+        foreach (var s in _initSubscribers.ToList()) s();
+    }
+
+    public void SubscribeOnInitFinishedEvent(Action onInitFinished)
+    {
+        _initSubscribers.Add(onInitFinished);
+        if (IsInitialized) onInitFinished();
+    }
+
+    public T GetItemOrDefault<T>() where T : class, new() =>
+        IsInitialized && Records.TryGetValue(typeof(T), out var r) ? (T)r : new T();
+
+    public void OnGameStarted(string levelNumber, IDictionary<string, object>? p, IDictionary<string, object>? c) => Calls.Add($"OnGameStarted {levelNumber}");
+
+    public void OnGameFinished(bool levelComplete, float score, string levelNumber, IDictionary<string, object>? p, IDictionary<string, object>? c) =>
+        Calls.Add($"OnGameFinished {levelComplete} {score} {levelNumber}");
+
+    public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string interstitialType)
+    {
+        Calls.Add($"ShowInterstitial {interstitialType}");
+        onComplete?.Invoke();
+    }
+
+    public bool IsInterstitialAvailable() => true;
+
+    public void ShowRewardedVideo(Action<bool> onComplete, string rewardedType)
+    {
+        Calls.Add($"ShowRewardedVideo {rewardedType}");
+        onComplete(VideoResult);
+    }
+
+    public bool IsRewardedVideoAvailable() => VideoAvailable;
+
+    public void ShowBanner(Action? onBannerDisplayed) => Calls.Add("ShowBanner");
+
+    public void HideBanner() => Calls.Add("HideBanner");
+
+    public bool IsPremium() => Premium;
+
+    public bool IsIAPEnabled() => true;
+
+    public bool IsChinaApp() => false;
+
+    public void BuyNoAds(Action<bool>? onPurchased) => onPurchased?.Invoke(true);
+
+    public void TryToShowAppRater() => Calls.Add("TryToShowAppRater");
+
+    public void RestorePurchases(Action<bool> successCallback) => successCallback(Premium);
+
+    public void ShowGDPRSettings(Action? onSettingsClosed) => onSettingsClosed?.Invoke();
+
+    public void SubscribeToOnPrivacyClosed(Action onPrivacyClose) { }
+}

@@ -1,0 +1,46 @@
+using DigWall.Game;
+
+namespace DigWall.Game.Tests.Support;
+
+/// <summary>
+/// The real game on the headless host: a fresh runtime with a seed, a scriptable publisher, the boot scene, the
+/// main scene, and helpers to play it the way a player does.
+/// </summary>
+internal sealed class GameHarness
+{
+    public readonly Runtime Runtime;
+    public readonly HeadlessHost Host;
+    public readonly FakePublisher Publisher = new();
+
+    public GameHarness(int seed = 7, Action<PreferenceStore>? seedPrefs = null, bool bootFirst = false)
+    {
+        Preloader.ResetRecords();
+        Ads.instance = null;
+        Runtime = new Runtime(seed);
+        seedPrefs?.Invoke(Runtime.Prefs);
+        PublisherSdk.Service = Publisher;
+        GameScenes.Register(Runtime);
+        Host = new HeadlessHost(Runtime);
+        Runtime.LoadFirstScene(bootFirst ? GameScenes.Boot : GameScenes.GamePlay);
+        Host.Step();
+    }
+
+    public GameManager Manager => GameManager.Instance!;
+
+    public GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"No active object named {name}.");
+
+    public bool IsShown(GameObject? go) => go is { ActiveInHierarchy: true };
+
+    public void Seconds(double s) => Host.RunSeconds(s);
+
+    public void Frames(int n) => Host.RunFrames(n);
+
+    /// <summary>Clicks a button by its object name, as the pointer would.</summary>
+    public void Click(string buttonName)
+    {
+        var b = Objects.FindObjectsOfType<Button>().FirstOrDefault(x => x.Name == buttonName)
+            ?? throw new InvalidOperationException($"No active button named {buttonName}.");
+        Assert.True(b.IsInteractable(), $"{buttonName} is not interactable");
+        b.OnClick.Invoke();
+    }
+}

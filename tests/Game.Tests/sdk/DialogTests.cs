@@ -1,0 +1,166 @@
+using System.Text.Json;
+using DigWall.Game;
+
+namespace DigWall.Game.Tests.Sdk;
+
+public class DialogTests
+{
+    /// <summary>A second publisher on the same directory, as a later launch would make it.</summary>
+    private static LocalPublisher Reopen(string dir) => new(new LocalPublisherOptions { DataDirectory = dir });
+
+    [Fact]
+    public void Buying_no_ads_persists_across_a_new_publisher_on_the_same_directory()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "digwall-buy-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new SdkRig(dataDir: dir))
+            {
+                first.RunToInit();
+                var results = new List<bool>();
+                first.Publisher.BuyNoAds(results.Add);
+
+                var dialog = first.Publisher.CurrentDialog!;
+                Assert.Equal(DialogKind.NoAds, dialog.Kind);
+                Assert.Equal("Remove ads — 2.99", dialog.Title);
+                Assert.Equal(["Buy", "Cancel"], dialog.Choices);
+                Assert.Equal(0f, first.Runtime.Clock.TimeScale);
+
+                Assert.True(first.Publisher.ChooseInDialog("Buy"));
+                Assert.Equal([true], results);
+                Assert.True(first.Publisher.IsPremium());
+                Assert.Null(first.Publisher.CurrentDialog);
+                Assert.Equal(1f, first.Runtime.Clock.TimeScale);
+            }
+
+            using var second = new SdkRig(dataDir: dir);
+            Assert.True(second.Publisher.IsPremium());
+            second.RunToInit();
+            var restored = new List<bool>();
+            second.Publisher.RestorePurchases(restored.Add);
+            Assert.Equal("Restored: Remove ads.", second.Publisher.CurrentDialog!.Message);
+            second.Publisher.ChooseInDialog("OK");
+            Assert.Equal([true], restored);
+            Assert.Empty(second.Warnings);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void Cancelling_the_purchase_keeps_adverts_and_restore_finds_nothing()
+    {
+        using var rig = new SdkRig();
+        rig.RunToInit();
+        var results = new List<bool>();
+        rig.Publisher.BuyNoAds(results.Add);
+        rig.Publisher.ChooseInDialog("Cancel");
+
+        var restored = new List<bool>();
+        rig.Publisher.RestorePurchases(restored.Add);
+        Assert.Equal("Nothing to restore.", rig.Publisher.CurrentDialog!.Message);
+        rig.Publisher.ChooseInDialog("OK");
+
+        Assert.Equal([false], results);
+        Assert.Equal([false], restored);
+        Assert.False(rig.Publisher.IsPremium());
+        Assert.False(Reopen(rig.DataDir).IsPremium());
+    }
+
+    [Fact]
+    public void A_dialog_torn_down_unanswered_gives_its_no_answer_once()
+    {
+        using var rig = new SdkRig();
+        rig.RunToInit();
+        var results = new List<bool>();
+        rig.Publisher.BuyNoAds(results.Add);
+
+        Objects.Destroy(GameObject.Find("DialogOverlay"));
+        rig.Host.Step();
+        rig.Run(1);
+
+        Assert.Equal([false], results);
+        Assert.Null(rig.Publisher.CurrentDialog);
+        Assert.False(rig.Publisher.ChooseInDialog("Buy"));
+        Assert.False(rig.Publisher.IsPremium());
+    }
+
+    [Fact]
+    public void The_privacy_screen_saves_the_toggle_then_calls_its_callback_and_the_subscribers_in_order()
+    {
+        using var rig = new SdkRig();
+        var calls = new List<string>();
+        rig.Publisher.SubscribeToOnPrivacyClosed(() => calls.Add("sub1"));
+        rig.Publisher.SubscribeToOnPrivacyClosed(() => calls.Add("sub2"));
+        rig.RunToInit();
+
+        rig.Publisher.ShowGDPRSettings(() => calls.Add("closed"));
+        Assert.Equal("Personalised ads: Off", rig.Publisher.CurrentDialog!.Message);
+        rig.Publisher.ChooseInDialog(LocalPublisher.ConsentToggleLabel);
+        Assert.Equal("Personalised ads: On", rig.Publisher.CurrentDialog!.Message);
+        Assert.Empty(calls);
+
+        rig.Publisher.ChooseInDialog("Close");
+
+        Assert.Equal(["closed", "sub1", "sub2"], calls);
+        Assert.True(Reopen(rig.DataDir).HasConsent);
+    }
+
+    [Fact]
+    public void The_rating_prompt_keeps_the_stars_and_is_not_offered_again_once_rated()
+    {
+        using var rig = new SdkRig();
+        rig.RunToInit();
+
+        rig.Publisher.TryToShowAppRater();
+        Assert.Equal(["1 star", "2 stars", "3 stars", "4 stars", "5 stars", "Not now"], rig.Publisher.CurrentDialog!.Choices);
+        rig.Publisher.ChooseInDialog("Not now");
+        rig.Publisher.TryToShowAppRater();
+        rig.Publisher.ChooseInDialog(LocalPublisher.StarLabel(4));
+        rig.Publisher.TryToShowAppRater();
+
+        Assert.Null(rig.Publisher.CurrentDialog);
+        var saved = Reopen(rig.DataDir);
+        Assert.Equal((4, 2), (saved.RatingStars, saved.RatingShownCount));
+    }
+
+    [Fact]
+    public void A_corrupt_state_file_is_reported_moved_aside_and_replaced_by_defaults()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "digwall-corrupt-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "publisher.json");
+        File.WriteAllText(file, "{ \"premium\": tru");
+        try
+        {
+            using var rig = new SdkRig(dataDir: dir);
+
+            Assert.False(rig.Publisher.IsPremium());
+            var warning = Assert.Single(rig.Warnings);
+            Assert.Contains(file, warning);
+            Assert.Contains("corrupt", warning);
+            var aside = Assert.Single(Directory.GetFiles(dir, "publisher.json.corrupt-*"));
+            Assert.Equal("{ \"premium\": tru", File.ReadAllText(aside));
+            Assert.False(File.Exists(file));
+
+            rig.RunToInit();
+            rig.Publisher.BuyNoAds(null);
+            rig.Publisher.ChooseInDialog("Buy");
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            Assert.True(doc.RootElement.GetProperty("premium").GetBoolean());
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void Auto_skip_answers_a_dialog_with_its_dismissal()
+    {
+        using var rig = new SdkRig(dir => new LocalPublisherOptions { DataDirectory = dir, AutoSkip = true });
+        rig.RunToInit();
+        var results = new List<bool>();
+        rig.Publisher.BuyNoAds(results.Add);
+        rig.Host.Step();
+
+        Assert.Equal([false], results);
+        Assert.Null(rig.Publisher.CurrentDialog);
+    }
+}

@@ -1,0 +1,166 @@
+using DigWall.Game;
+
+namespace DigWall.Game.Tests.Sdk;
+
+public class RemoteConfigTests
+{
+    private static SdkRig RigWithConfig(string json, out string path)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "digwall-config-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, json);
+        path = file;
+        return new SdkRig(dir => new LocalPublisherOptions { DataDirectory = dir, RemoteConfigPath = file, InitDelaySeconds = 0 });
+    }
+
+    [Fact]
+    public void Every_named_member_takes_its_value_from_the_file_once_init_has_finished()
+    {
+        using var rig = RigWithConfig("""
+            {
+              "SampleRecord": {
+                "Flag": false, "Count": 12, "Speed": 2, "Name": "remote", "Levels": [10, 20, 40],
+                "Ratios": [1, 2.5], "Mode": "Wild", "Weight": 0.25
+              },
+              "OtherRecord": { "Anything": 1 }
+            }
+            """, out var path);
+        try
+        {
+            var early = rig.Publisher.GetItemOrDefault<SampleRecord>();
+            Assert.Equal((true, 3), (early.Flag, early.Count));
+
+            rig.RunToInit();
+            var r = rig.Publisher.GetItemOrDefault<SampleRecord>();
+
+            Assert.False(r.Flag);
+            Assert.Equal(12, r.Count);
+            Assert.Equal(2f, r.Speed);
+            Assert.Equal("remote", r.Name);
+            Assert.Equal([10, 20, 40], r.Levels!);
+            Assert.Equal([1f, 2.5f], r.Ratios);
+            Assert.Equal(SampleMode.Wild, r.Mode);
+            Assert.Equal(0.25, r.Weight);
+            Assert.Empty(rig.Warnings);
+            Assert.NotSame(r, rig.Publisher.GetItemOrDefault<SampleRecord>());
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Theory]
+    [InlineData("Count", "\"three\"")]
+    [InlineData("Count", "2.5")]
+    [InlineData("Count", "99999999999")]
+    [InlineData("Flag", "1")]
+    [InlineData("Speed", "true")]
+    [InlineData("Name", "7")]
+    [InlineData("Levels", "[1, \"x\"]")]
+    [InlineData("Levels", "5")]
+    [InlineData("Mode", "\"Sleepy\"")]
+    [InlineData("Unheard", "1")]
+    [InlineData("Fixed", "1")]
+    public void A_bad_value_is_reported_with_file_record_and_field_and_the_rest_still_applies(string field, string value)
+    {
+        using var rig = RigWithConfig($$"""{ "SampleRecord": { "{{field}}": {{value}}, "Weight": 8 } }""", out var path);
+        try
+        {
+            rig.RunToInit();
+            var r = rig.Publisher.GetItemOrDefault<SampleRecord>();
+
+            var fresh = new SampleRecord();
+            Assert.Equal(8, r.Weight);
+            Assert.Equal((fresh.Flag, fresh.Count, fresh.Speed, fresh.Name, fresh.Mode), (r.Flag, r.Count, r.Speed, r.Name, r.Mode));
+            Assert.Null(r.Levels);
+            var warning = Assert.Single(rig.Warnings);
+            Assert.Contains(path, warning);
+            Assert.Contains("SampleRecord", warning);
+            Assert.Contains($"SampleRecord.{field} ", warning);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_record_read_twice_reports_its_bad_field_once()
+    {
+        using var rig = RigWithConfig("""{ "SampleRecord": { "Count": "many" } }""", out var path);
+        try
+        {
+            rig.RunToInit();
+            rig.Publisher.GetItemOrDefault<SampleRecord>();
+            rig.Publisher.GetItemOrDefault<SampleRecord>();
+            Assert.Single(rig.Warnings);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Theory]
+    [InlineData("""{ "SampleRecord": { "Count": 5, } """, "not valid JSON")]
+    [InlineData("""[ { "Count": 5 } ]""", "instead of an object of records")]
+    [InlineData("""{ "SampleRecord": [ 5 ] }""", "SampleRecord holds an array")]
+    public void A_malformed_file_or_record_is_reported_and_every_field_keeps_its_default(string json, string reason)
+    {
+        using var rig = RigWithConfig(json, out var path);
+        try
+        {
+            rig.RunToInit();
+            var r = rig.Publisher.GetItemOrDefault<SampleRecord>();
+
+            Assert.Equal(3, r.Count);
+            var warning = Assert.Single(rig.Warnings);
+            Assert.Contains(path, warning);
+            Assert.Contains(reason, warning);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_missing_file_gives_one_warning_and_defaults()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "digwall-nowhere-" + Guid.NewGuid().ToString("N"), "remote-config.json");
+        using var rig = new SdkRig(dir => new LocalPublisherOptions { DataDirectory = dir, RemoteConfigPath = path, InitDelaySeconds = 0 });
+        rig.RunToInit();
+
+        Assert.Equal(3, rig.Publisher.GetItemOrDefault<SampleRecord>().Count);
+        Assert.Equal(3, rig.Publisher.GetItemOrDefault<SampleRecord>().Count);
+
+        var warning = Assert.Single(rig.Warnings);
+        Assert.Contains(path, warning);
+        Assert.Contains("not found", warning);
+    }
+
+    [Fact]
+    public void The_shipped_file_names_every_record_and_binds_the_game_records_without_a_warning()
+    {
+        var path = Path.Combine(RepoRoot(), "content", "data", "remote-config.json");
+        using var rig = new SdkRig(dir => new LocalPublisherOptions { DataDirectory = dir, RemoteConfigPath = path, InitDelaySeconds = 0 });
+        rig.RunToInit();
+
+        using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)))
+        {
+            var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToList();
+            Assert.Equal(
+                ["ABTestConfig", "ShopConfig", "CameraConfig", "HouseLevelConfig", "OptimizationConfig", "BonusLevelConfig",
+                 "TapControlConfig", "WallGemsConfig", "OnboardingConfig", "FSSoonerConfig", "CustomAdsConfig"],
+                names);
+        }
+        var records = typeof(IPublisherService).Assembly.GetTypes()
+            .Where(t => t.Namespace == "DigWall.Game" && t.Name.EndsWith("Config", StringComparison.Ordinal) && t.GetConstructor(Type.EmptyTypes) != null)
+            .ToList();
+        Assert.Contains(records, t => t.Name == "ABTestConfig");
+        var bind = typeof(LocalPublisher).GetMethod(nameof(LocalPublisher.GetItemOrDefault))!;
+        foreach (var type in records)
+        {
+            var fromFile = bind.MakeGenericMethod(type).Invoke(rig.Publisher, null)!;
+            var defaults = Activator.CreateInstance(type)!;
+            foreach (var f in type.GetFields())
+                Assert.Equal(f.GetValue(defaults), f.GetValue(fromFile));
+        }
+        Assert.Empty(rig.Warnings);
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "DigWall.sln"))) return dir.FullName;
+        throw new InvalidOperationException("DigWall.sln not found above the test binaries.");
+    }
+}
