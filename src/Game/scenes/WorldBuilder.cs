@@ -40,36 +40,12 @@ public static class WorldBuilder
         var sky = new GameObject("Sky");
         for (var i = 0; i < 6; i++) Cloud(sky.Transform, new Vec3(i * 5.5f, (i % 3) * 1.6f, 8 + (i % 2) * 3));
 
-        var wallObj = new GameObject("Wall");
-        var creator = wallObj.AddComponent<MapCreatorEditor>();
-        var mapObj = new GameObject("Blocks");
-        mapObj.Transform.SetParent(wallObj.Transform, false);
-        var map = mapObj.AddComponent<Map>();
-        creator._map = map;
+        var wall = WallBuilder.Build();
+        var sell = SellBuilder.Build();
+        var arm = ArmBuilder.Build();
+        cam.SetHead(arm.Head.Transform);
 
-        var sellObj = new GameObject("SellZone");
-        sellObj.Transform.Position = new Vec3(0.2f, 0.3f, 0);
-        var sell = sellObj.AddComponent<Sell>();
-        Box("Truck", sellObj.Transform, new Vec3(0, 0.2f, 0), new Vec3(2.4f, 0.6f, 1.4f), Color.FromHex("#E84A5F"));
-
-        var arm = new GameObject("Arm") { Layer = Control.ArmLayer };
-        arm.Transform.Position = new Vec3(-1.6f, 0.6f, 0);
-        Box("Base", arm.Transform, Vec3.Zero, new Vec3(1.6f, 1.0f, 1.2f), UiKit.Yellow);
-        var control = arm.AddComponent<Control>();
-        var headObj = new GameObject("Head") { Layer = Control.ArmLayer };
-        headObj.Transform.SetParent(arm.Transform, false);
-        headObj.Transform.LocalPosition = new Vec3(1.6f, 2.4f, -0.2f);
-        var head = headObj.AddComponent<Head>();
-        var headMesh = headObj.AddComponent<MeshRenderer>();
-        headMesh.Mesh = Mesh.CreatePrimitive(PrimitiveKind.Cylinder);
-        headMesh.Material = new Material("HeadSteel", Color.FromHex("#B8C2CC"));
-        headObj.Transform.LocalScale = new Vec3(0.7f, 0.7f, 0.7f);
-        var spin = headObj.AddComponent<Rotate>();
-        spin.eulerAngles = new Vec3(0, 360, 0);
-        spin.speed = 1f;
-        cam.SetHead(headObj.Transform);
-
-        return new Parts(rig, camera, cam, camAnim, sky.Transform, creator, map, sell, head, control);
+        return new Parts(rig, camera, cam, camAnim, sky.Transform, wall.Creator, wall.Map, sell.Sell, arm.Head, arm.Control);
     }
 
     private static void Cloud(Transform parent, Vec3 at)
@@ -91,7 +67,7 @@ public static class WorldBuilder
         }
     }
 
-    private static GameObject Box(string name, Transform parent, Vec3 at, Vec3 size, Rgba color)
+    internal static GameObject Box(string name, Transform parent, Vec3 at, Vec3 size, Rgba color)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

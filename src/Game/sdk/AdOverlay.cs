@@ -13,6 +13,7 @@ internal sealed class AdOverlay : ModalView
     private Image? _progress;
     private Label? _status;
     private RectTransform? _runner;
+    private Image[]? _wall;
 
     public static GameObject Build(Transform canvas, LocalPublisher publisher, AdSession ad)
     {
@@ -34,7 +35,7 @@ internal sealed class AdOverlay : ModalView
         OverlayUi.Text(badge.Transform, "Text", "Advertisement", 22, Rgba.White);
 
         // A made-up puzzle game for the card: a 3 x 3 board of gems over a sun.
-        OverlayUi.Panel(card, "Sun", Rgba.FromHex("#FFE066"), centre, new Vec2(0, 200), new Vec2(360, 360), OverlaySprites.Circle);
+        OverlayUi.Panel(card, "Sun", Rgba.FromHex("#FFE066"), centre, new Vec2(0, 200), new Vec2(440, 440), OverlaySprites.Circle);
         string[] gems = ["#FF5D73", "#7CDB5A", "#B67BFF", "#FFB03B", "#4DD6E8", "#FF5D73", "#7CDB5A", "#FFB03B", "#B67BFF"];
         for (var i = 0; i < gems.Length; i++)
         {
@@ -65,6 +66,13 @@ internal sealed class AdOverlay : ModalView
 
         var screen = OverlayUi.Panel(root, "Video", Rgba.FromHex("#1E2A4A"), centre, new Vec2(0, 80), new Vec2(680, 420)).Transform;
         OverlayUi.Panel(screen, "Ground", Rgba.FromHex("#7A5230"), new Vec2(0.5f, 0f), new Vec2(0, 60), new Vec2(640, 80));
+        // The wall the digger runs at: it crumbles from the left as the video plays.
+        _wall = new Image[6];
+        for (var i = 0; i < _wall.Length; i++)
+        {
+            var pos = new Vec2(480 + i / 2 * 64, 134 + i % 2 * 64);
+            _wall[i] = OverlayUi.Panel(screen, "Block", Rgba.FromHex(i % 3 == 0 ? "#C97B4A" : "#A9653B"), Vec2.Zero, pos, new Vec2(58, 58));
+        }
         var runner = OverlayUi.Panel(screen, "Digger", OverlayUi.Gold, new Vec2(0f, 0f), new Vec2(60, 150), new Vec2(90, 90));
         _runner = runner.RectTransform;
         var caption = UiObject.Create("Caption", screen);
@@ -98,6 +106,9 @@ internal sealed class AdOverlay : ModalView
         var progress = _ad.Progress(now);
         _progress!.FillAmount = progress;
         _runner!.AnchoredPosition = new Vec2(60 + 560 * progress, 150);
+        // A column goes when the digger's front edge reaches it.
+        for (var i = 0; i < _wall!.Length; i++)
+            _wall[i].Enabled = _runner.AnchoredPosition.X + 45 < 480 + i / 2 * 64 - 29;
         var left = _ad.SecondsLeft(now);
         _status!.Text = left > 0 ? $"Reward in {left} s" : "Reward earned!";
     }

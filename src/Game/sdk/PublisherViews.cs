@@ -33,9 +33,12 @@ internal sealed class PublisherViews
         rect.AnchoredPosition = Vec2.Zero;
         strip.Color = Rgba.FromHex("#F4F5F8");
         var edge = UiObject.Create<Image>("Edge", strip.Transform);
-        edge.RectTransform.Place(new Vec2(0.5f, 1f), new Vec2(0.5f, 1f), Vec2.Zero, Vec2.Zero);
-        edge.RectTransform.AnchorMin = new Vec2(0f, 1f);
-        edge.RectTransform.SizeDelta = new Vec2(0f, 3f);
+        var line = edge.RectTransform;
+        line.AnchorMin = new Vec2(0f, 1f);
+        line.AnchorMax = Vec2.One;
+        line.Pivot = new Vec2(0.5f, 1f);
+        line.SizeDelta = new Vec2(0f, 3f);
+        line.AnchoredPosition = Vec2.Zero;
         edge.Color = OverlayUi.Calm;
         var badge = OverlayUi.Panel(strip.Transform, "Badge", OverlayUi.Gold, new Vec2(0f, 0.5f), new Vec2(52, 0), new Vec2(60, 36));
         OverlayUi.Text(badge.Transform, "Text", "Ad", 22, OverlayUi.Ink, bold: true);

@@ -1,0 +1,37 @@
+namespace DigWall.Game;
+
+/// <summary>How the host wants the game started.</summary>
+public sealed record GameLaunchOptions
+{
+    public required string DataDirectory { get; init; }
+    public string? RemoteConfigPath { get; init; }
+    public bool SdkSilent { get; init; }
+    public bool NoVideo { get; init; }
+
+    /// <summary>The built-in player plays; adverts close themselves.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>No one watches (headless): adverts close themselves so a run never waits on a close button.</summary>
+    public bool Unattended { get; init; }
+}
+
+/// <summary>Starts the game on a runtime: the local publisher, the scenes, and the boot scene.</summary>
+public static class GameLaunch
+{
+    public static LocalPublisher Start(Runtime runtime, GameLaunchOptions o)
+    {
+        var publisher = new LocalPublisher(new LocalPublisherOptions
+        {
+            DataDirectory = o.DataDirectory,
+            RemoteConfigPath = o.RemoteConfigPath ?? ContentPaths.Get("data", "remote-config.json"),
+            Silent = o.SdkSilent,
+            NoVideo = o.NoVideo,
+            AutoSkip = o.Autoplay || o.Unattended,
+        });
+        PublisherSdk.Service = publisher;
+        GameScenes.Register(runtime);
+        runtime.LoadFirstScene(GameScenes.Boot);
+        publisher.Start(runtime);
+        return publisher;
+    }
+}
