@@ -24,7 +24,7 @@ public sealed partial class UiSystem
     private void Collect(Transform t)
     {
         var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return;
+        if (!go.ActiveInHierarchy || t is RectTransform { CanvasHere: { Live: false } }) return;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic { Live: true } g) _drawList.Add(g);

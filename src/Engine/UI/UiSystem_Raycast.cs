@@ -52,6 +52,8 @@ public sealed partial class UiSystem
         if (!go.ActiveInHierarchy) return null;
         if (t is RectTransform r)
         {
+            // A nested canvas that is switched off hides its subtree.
+            if (r.CanvasHere is { Live: false }) return null;
             if (r.GroupHere is { Live: true, BlocksRaycasts: false }) return null;
             // A clipper hides its subtree outside its rectangle from the pointer too.
             if (r.ClipperCount > 0 && !r.ContainsScreenPoint(p)) return null;

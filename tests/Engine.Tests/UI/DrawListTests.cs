@@ -24,6 +24,13 @@ public class DrawListTests
         Assert.Equal(["Panel", "Icon", "Caption", "Popup"], list.Select(g => g.Name));
         Assert.Equal([0, 1, 2, 3], new Graphic[] { panel, icon, label, popup }.Select(g => g.DrawOrder));
         Assert.Equal(-1, hidden.DrawOrder);
+
+        var nested = UiObject.Create<Canvas>("Nested", panel.Transform);
+        UiWorld.Panel("InNested", nested.Transform, 0, 0, 10, 10);
+        Assert.Contains("InNested", _w.Ui.CollectDrawList().Select(g => g.Name));
+        nested.Enabled = false;
+        Assert.DoesNotContain("InNested", _w.Ui.CollectDrawList().Select(g => g.Name));
+        Assert.DoesNotContain(_w.Ui.RaycastAll(new Vector2(5, 5)), g => g.Name == "InNested");
         Assert.Equal(-1, loose.DrawOrder);
         Assert.False(loose.IsVisible);
     }
@@ -87,6 +94,8 @@ public class DrawListTests
         Assert.Equal(new Rect(0, 0, 100, 100), image.DrawRect);
         image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         Assert.Equal(new Rect(-50, -50, 100, 100), image.DrawRect);
+        // The rectangle itself now sits centred on its old corner.
+        RectTransformTests.AssertRect(new Rect(-50, -50, 100, 100), image.ScreenDrawQuad.Bounds);
         image.RectTransform.Pivot = Vector2.Zero;
         image.PreserveAspect = false;
         Assert.Equal(new Rect(0, 0, 200, 100), image.DrawRect);

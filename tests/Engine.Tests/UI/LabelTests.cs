@@ -36,6 +36,16 @@ public class LabelTests
         Assert.Equal(["a", "extraordinarily", "b"], label.Lines.Select(r => label.Text[r]));
     }
 
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 1f)]
+    [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAnchor.LowerRight, 1f, 0f)]
+    [InlineData(TextAnchor.UpperRight, 1f, 1f)]
+    public void Anchors_map_to_fractions_of_the_rectangle(TextAnchor anchor, float x, float y)
+    {
+        Assert.Equal(new Vector2(x, y), anchor.ToFraction());
+    }
+
     [Fact]
     public void Best_fit_picks_the_largest_size_that_fits_and_follows_the_rectangle()
     {

@@ -70,6 +70,24 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void An_elastic_view_stretches_past_the_edge_and_springs_back()
+    {
+        _view.MovementType = ScrollMovementType.Elastic;
+
+        _w.Press(150, 200);
+        _w.DragTo(350, 200);
+        var overshoot = _content.ScreenRect.X - 100f;
+        Assert.InRange(overshoot, 20f, 150f);
+        _w.DragTo(550, 200);
+        Assert.InRange(_content.ScreenRect.X - 100f, overshoot + 1f, 300f);
+
+        _w.Release();
+        _w.Host.RunSeconds(1);
+        Assert.Equal(100f, _content.ScreenRect.X, 3);
+        Assert.Equal(0f, _view.HorizontalNormalizedPosition, 4);
+    }
+
+    [Fact]
     public void Graphics_in_the_content_are_clipped_to_the_viewport()
     {
         var item = UiWorld.Panel("Item", _content, 250, 0, 100, 100);

@@ -7,7 +7,7 @@ public sealed partial class ScrollRect
 {
     private bool _dragging;
     private Vector2 _pointerStart;
-    private Vector2 _lastPointer;
+    private Vector2 _contentStart;
 
     /// <summary>True while a drag moves the content.</summary>
     public bool IsDragging => _dragging;
@@ -16,7 +16,8 @@ public sealed partial class ScrollRect
     {
         if (!IsActiveAndEnabled || Content == null) return;
         if (!ViewRect.ScreenToLocal(eventData.Position, out _pointerStart)) return;
-        _lastPointer = _pointerStart;
+        GetBounds(out _, out var content);
+        _contentStart = content.Min;
         Velocity = Vector2.Zero;
         _dragging = true;
     }
@@ -25,18 +26,21 @@ public sealed partial class ScrollRect
     {
         if (!_dragging || !IsActiveAndEnabled || Content == null) return;
         if (!ViewRect.ScreenToLocal(eventData.Position, out var local)) return;
-        var step = local - _lastPointer;
-        _lastPointer = local;
-        if (!Horizontal) step.X = 0f;
-        if (!Vertical) step.Y = 0f;
-        if (MovementType == ScrollMovementType.Clamped) step += EdgeOffset(step);
-        else if (MovementType == ScrollMovementType.Elastic)
+        // The content follows the finger from where both were when the drag began; all in viewport units.
+        var pull = local - _pointerStart;
+        if (!Horizontal) pull.X = 0f;
+        if (!Vertical) pull.Y = 0f;
+        GetBounds(out var view, out var content);
+        var step = _contentStart + pull - content.Min;
+        if (MovementType != ScrollMovementType.Unrestricted)
         {
-            // Past an edge the content follows only part of the pull, less the further it already is.
-            var over = EdgeOffset(step);
-            GetBounds(out var view, out _);
-            if (over.X != 0f) step.X = Rubber(step.X, -EdgeOffset(Vector2.Zero).X, view.Width);
-            if (over.Y != 0f) step.Y = Rubber(step.Y, -EdgeOffset(Vector2.Zero).Y, view.Height);
+            var offset = EdgeOffset(step);
+            step += offset;
+            if (MovementType == ScrollMovementType.Elastic)
+            {
+                if (offset.X != 0f) step.X -= Rubber(offset.X, view.Width);
+                if (offset.Y != 0f) step.Y -= Rubber(offset.Y, view.Height);
+            }
         }
         if (step == Vector2.Zero) return;
         MoveContent(step);
@@ -47,12 +51,9 @@ public sealed partial class ScrollRect
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
-    private static float Rubber(float step, float alreadyOver, float viewSize)
-    {
-        if (viewSize <= 0f) return 0f;
-        var outward = MathF.Sign(step) == MathF.Sign(alreadyOver) || alreadyOver == 0f;
-        return outward ? step * 0.5f / (1f + MathF.Abs(alreadyOver) / viewSize * 4f) : step;
-    }
+    // How far an elastic view lets the content past its edge for a pull of that much: less and less the further it goes.
+    private static float Rubber(float over, float viewSize) =>
+        viewSize <= 0f ? 0f : (1f - 1f / (MathF.Abs(over) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(over);
 
     protected override void LateUpdate()
     {
@@ -69,20 +70,24 @@ public sealed partial class ScrollRect
             if (!Vertical) move.Y = 0f;
         }
         else Velocity = Vector2.Zero;
-        var offset = EdgeOffset(move);
-        if (MovementType == ScrollMovementType.Clamped)
+        if (MovementType != ScrollMovementType.Unrestricted)
         {
-            move += offset;
-            if (offset.X != 0f) Velocity = Velocity with { X = 0f };
-            if (offset.Y != 0f) Velocity = Velocity with { Y = 0f };
-        }
-        else if (MovementType == ScrollMovementType.Elastic && offset != Vector2.Zero)
-        {
-            var k = MathF.Min(1f, dt / MathF.Max(0.001f, Elasticity));
-            move += offset * k;
-            // Within half a unit the spring is done: snap so it never creeps forever.
-            if ((offset * (1f - k)).LengthSquared() < 0.25f) move = move - offset * k + offset;
-            Velocity = Vector2.Zero;
+            var offset = EdgeOffset(move);
+            if (MovementType == ScrollMovementType.Elastic && offset != Vector2.Zero)
+            {
+                // Spring back over roughly the elasticity time; the last half unit snaps so it never creeps.
+                var k = MathF.Min(1f, dt / MathF.Max(0.001f, Elasticity) * 2f);
+                var back = offset * k;
+                if ((offset - back).LengthSquared() < 0.25f) back = offset;
+                move += back;
+                Velocity = Vector2.Zero;
+            }
+            else
+            {
+                move += offset;
+                if (offset.X != 0f) Velocity = Velocity with { X = 0f };
+                if (offset.Y != 0f) Velocity = Velocity with { Y = 0f };
+            }
         }
         if (move == Vector2.Zero) return;
         MoveContent(move);

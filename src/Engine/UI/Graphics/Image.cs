@@ -32,7 +32,7 @@ public sealed partial class Image : Graphic
     /// <summary>Direction of a radial fill as it grows.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Keeps the sprite's aspect ratio inside the rectangle (letterboxed, centred on the pivot's side).</summary>
+    /// <summary>Keeps the sprite's aspect ratio inside the rectangle; the spare space is shared out as the pivot says.</summary>
     public bool PreserveAspect { get; set; }
 
     /// <summary>Makes the rectangle the sprite's size in pixels.</summary>

@@ -36,13 +36,4 @@ public readonly record struct UiQuad(Vector2 BottomLeft, Vector2 TopLeft, Vector
             return Rect.FromMinMax(min, max);
         }
     }
-
-    /// <summary>Whether a screen point lies inside the (possibly rotated) quad.</summary>
-    public bool Contains(Vector2 p) =>
-        Side(BottomLeft, BottomRight, p) >= 0 && Side(BottomRight, TopRight, p) >= 0 &&
-        Side(TopRight, TopLeft, p) >= 0 && Side(TopLeft, BottomLeft, p) >= 0
-        || Side(BottomLeft, BottomRight, p) <= 0 && Side(BottomRight, TopRight, p) <= 0 &&
-        Side(TopRight, TopLeft, p) <= 0 && Side(TopLeft, BottomLeft, p) <= 0;
-
-    private static float Side(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 }
