@@ -68,12 +68,14 @@ public sealed partial class Animator : Behaviour
     public void Rebind()
     {
         foreach (var p in _parameters) p.Value = p.Default;
-        Evaluate();
+        Evaluate(transitions: false);
         EnterEntryState();
     }
 
     /// <summary>Runs the evaluation now instead of waiting for this frame's late update.</summary>
-    public void Evaluate()
+    public void Evaluate() => Evaluate(transitions: true);
+
+    private void Evaluate(bool transitions)
     {
         for (var i = 0; i < _parameters.Count; i++)
         {
@@ -95,7 +97,7 @@ public sealed partial class Animator : Behaviour
                     break;
             }
         }
-        TakeTransitions();
+        if (transitions) TakeTransitions();
     }
 
     protected override void LateUpdate() => Evaluate();

@@ -1,0 +1,30 @@
+using DigWall.Engine;
+
+namespace DigWall.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Frames per second of the simulated clock in headless mode.</summary>
+    public double Fps { get; init; } = 60;
+
+    public string? RemoteConfig { get; init; }
+    public string? Lang { get; init; }
+    public bool Autoplay { get; init; }
+    public bool NoVideo { get; init; }
+    public bool Offline { get; init; }
+    public bool SdkSilent { get; init; }
+    public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
+    public bool DebugBuild { get; init; }
+    public bool VSync { get; init; } = true;
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+}

@@ -1,0 +1,99 @@
+using DigWall.Engine;
+using DigWall.Engine.Raylib;
+
+namespace DigWall.App;
+
+/// <summary>The application: reads the command line, opens the data directory, log and store, and runs the game in a window or headless.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        AppOptions o;
+        try
+        {
+            o = AppOptionsParser.Parse(args);
+        }
+        catch (OptionException e)
+        {
+            Console.Error.WriteLine($"DigWall: {e.Message}");
+            return 2;
+        }
+        if (o.Help)
+        {
+            Console.WriteLine(AppOptionsParser.HelpText);
+            return 0;
+        }
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Resolve(o.DataDir);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"DigWall: --data-dir: {e.Message}");
+            return 2;
+        }
+        using var log = new LogFile(dataDir);
+        Debug.Log($"DigWall starting ({(o.Headless ? "headless" : "window")}), data in {dataDir}");
+        var runtime = new Runtime(o.Seed ?? Environment.TickCount);
+        runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
+        runtime.Platform = PlatformFor(o);
+        DemoScene.Register(runtime);
+        return o.Headless ? RunHeadless(runtime, o) : RunWindow(runtime, o, dataDir);
+    }
+
+    private static PlatformInfo PlatformFor(AppOptions o)
+    {
+        var p = PlatformInfo.Detect();
+        p.Kind = o.Platform;
+        p.IsDebugBuild = o.DebugBuild;
+        if (o.Lang != null && PlatformInfo.FromCode(o.Lang) is { } lang) p.Language = lang;
+        if (o.Offline) p.Reachability = NetworkReachability.NotReachable;
+        return p;
+    }
+
+    private static int RunHeadless(Runtime runtime, AppOptions o)
+    {
+        var host = new HeadlessHost(runtime, o.Fps);
+        runtime.LoadFirstScene(DemoScene.Name);
+        if (o.Frames is { } frames) host.RunFrames(frames);
+        else if (o.Seconds is { } seconds) host.RunSeconds(seconds);
+        else
+        {
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                runtime.Quit();
+            };
+            while (!runtime.QuitRequested) host.Step();
+        }
+        runtime.Quit();
+        Debug.Log($"Headless run ended after {runtime.Clock.FrameCount} frames ({runtime.Clock.RealTime:0.##} s simulated)");
+        return 0;
+    }
+
+    private static int RunWindow(Runtime runtime, AppOptions o, string dataDir)
+    {
+        RaylibHost host;
+        try
+        {
+            host = RaylibHost.Open(runtime, new WindowOptions
+            {
+                Width = o.Width, Height = o.Height, VSync = o.VSync, Frames = o.Frames, Seconds = o.Seconds,
+                ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir,
+            });
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine($"DigWall: cannot open a display ({e.Cause}). Run under xvfb-run, or use --headless.");
+            return 1;
+        }
+        using (host)
+        {
+            runtime.LoadFirstScene(DemoScene.Name);
+            host.Run();
+            runtime.Quit();
+        }
+        return 0;
+    }
+}

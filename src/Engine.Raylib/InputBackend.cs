@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace DigWall.Engine.Raylib;
+
+/// <summary>Feeds the mouse (as the finger), the keyboard and the first gamepad's left stick into the engine's input.</summary>
+internal sealed class InputBackend
+{
+    private const float StickDeadZone = 0.2f;
+    private static readonly (Key Key, KeyboardKey Rl)[] KeyMap = BuildKeyMap();
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++) list.Add((k, KeyboardKey.A + (k - Key.A)));
+        for (var k = Key.Alpha0; k <= Key.Alpha9; k++) list.Add((k, KeyboardKey.Zero + (k - Key.Alpha0)));
+        for (var k = Key.F1; k <= Key.F12; k++) list.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        list.AddRange([
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.LeftShift, KeyboardKey.LeftShift),
+            (Key.RightShift, KeyboardKey.RightShift), (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        ]);
+        return list.ToArray();
+    }
+
+    /// <summary>Reads this frame's devices into the engine's input state; the view is the letterboxed game area.</summary>
+    public static void Poll(InputState input, Letterbox view)
+    {
+        var pos = view.ToView(GetMousePosition());
+        var held = IsMouseButtonDown(MouseButton.Left);
+        // A click shorter than a frame still reaches the engine as a press and a release.
+        if (IsMouseButtonPressed(MouseButton.Left) && !held)
+        {
+            input.SetPointer(pos, true);
+            input.SetPointer(pos, false);
+        }
+        else
+        {
+            input.SetPointer(pos, held);
+        }
+        foreach (var (key, rl) in KeyMap) input.SetKey(key, IsKeyDown(rl));
+        input.SetSteerAxis(Steer());
+    }
+
+    private static Vector2 Steer()
+    {
+        var x = (IsKeyDown(KeyboardKey.Right) || IsKeyDown(KeyboardKey.D) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Left) || IsKeyDown(KeyboardKey.A) ? 1f : 0f);
+        var y = (IsKeyDown(KeyboardKey.Up) || IsKeyDown(KeyboardKey.W) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Down) || IsKeyDown(KeyboardKey.S) ? 1f : 0f);
+        var keys = new Vector2(x, y);
+        if (keys != Vector2.Zero) return keys.LengthSquared() > 1f ? Vector2.Normalize(keys) : keys;
+        if (!IsGamepadAvailable(0)) return Vector2.Zero;
+        // The stick's y grows downwards; the engine's up is positive.
+        var stick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var len = stick.Length();
+        if (len < StickDeadZone) return Vector2.Zero;
+        return stick / len * MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
+    }
+}

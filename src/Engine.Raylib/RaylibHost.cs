@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace DigWall.Engine.Raylib;
+
+/// <summary>
+/// Runs a runtime in a native window: each frame reads input, calls <see cref="Runtime.Frame"/> with the real
+/// delta, then draws the scene and the UI into the letterboxed portrait view. Escape pauses and resumes, F12 saves
+/// a screenshot, closing the window quits the runtime. Owns the window and everything drawn in it.
+/// </summary>
+public sealed partial class RaylibHost : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly WindowOptions _options;
+    private readonly TextRenderer _text;
+    private readonly GpuTextures _textures;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly RaylibAudioBackend? _audio;
+    private RenderTexture2D _target;
+    private Letterbox _box;
+    private bool _paused;
+    private float _scaleBeforePause = 1f;
+    private bool _disposed;
+
+    private RaylibHost(Runtime runtime, WindowOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        // raylib warns about every oversized glyph of a font; only its errors are worth showing.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        SetWindowMinSize(90, 160);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.VSync ? Math.Max(30, GetMonitorRefreshRate(GetCurrentMonitor())) : 0);
+        _text = new TextRenderer();
+        _textures = new GpuTextures();
+        _scene = new SceneRenderer(_textures, _text);
+        _ui = new UiRenderer(_textures, _text);
+        _audio = RaylibAudioBackend.TryOpen();
+        if (_audio != null) runtime.Audio.Backend = _audio;
+        runtime.Ui.TextMeasurer = new UiTextMeasurer(_text, runtime);
+        UpdateView();
+    }
+
+    /// <summary>Opens the window for a runtime.</summary>
+    /// <exception cref="DisplayUnavailableException">No display can be opened (checked before raylib is touched).</exception>
+    public static RaylibHost Open(Runtime runtime, WindowOptions options)
+    {
+        var why = DisplayProbe.WhyNoDisplay();
+        if (why != null) throw new DisplayUnavailableException(why);
+        return new RaylibHost(runtime, options);
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>The letterboxed game area of the window.</summary>
+    public Letterbox View => _box;
+
+    public bool Paused => _paused;
+
+    /// <summary>Runs until the window closes, the game quits, or the frame or time limit is reached.</summary>
+    public void Run()
+    {
+        var start = _runtime.Clock.RealTime;
+        while (!_runtime.QuitRequested)
+        {
+            if (WindowShouldClose())
+            {
+                _runtime.Quit();
+                break;
+            }
+            var dt = FrameCount == 0 ? 1.0 / 60.0 : GetFrameTime();
+            var last = Step(dt, start);
+            if (last) break;
+        }
+    }
+
+    /// <summary>One frame: input, the engine's frame, sound, drawing. Returns whether a limit was reached.</summary>
+    internal bool Step(double dt, double start = 0)
+    {
+        UpdateView();
+        InputBackend.Poll(_runtime.Input, _box);
+        if (IsKeyPressed(KeyboardKey.Escape)) TogglePause();
+        var shotNow = IsKeyPressed(KeyboardKey.F12);
+        _runtime.Frame(dt);
+        _runtime.Audio.Update();
+        FrameCount++;
+        var last = (_options.Frames is { } f && FrameCount >= f)
+            || (_options.Seconds is { } s && _runtime.Clock.RealTime - start >= s - 1e-9);
+        string? capture = last ? _options.ScreenshotPath : null;
+        if (shotNow) capture ??= F12Path();
+        Draw(capture);
+        return last;
+    }
+
+    private void TogglePause()
+    {
+        _paused = !_paused;
+        if (_paused)
+        {
+            _scaleBeforePause = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+        else
+        {
+            Time.TimeScale = _scaleBeforePause;
+        }
+    }
+
+    private void UpdateView()
+    {
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        if (box == _box && _target.Id != 0) return;
+        _box = box;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(box.Width, box.Height);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _runtime.ScreenWidth = box.Width;
+        _runtime.ScreenHeight = box.Height;
+    }
+
+    private string F12Path()
+    {
+        var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+        return Path.Combine(_options.ScreenshotFolder, name);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _ui.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+        _text.Dispose();
+        _audio?.Dispose();
+        if (_audio != null) _runtime.Audio.Backend = new SilentAudioBackend(() => _runtime.Clock.RealTime);
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        CloseWindow();
+    }
+}

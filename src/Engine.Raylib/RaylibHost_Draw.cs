@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace DigWall.Engine.Raylib;
+
+// Drawing a frame: the view into its texture, the texture into the window, and pictures of it.
+public sealed partial class RaylibHost
+{
+    /// <summary>Milliseconds the last frame spent drawing the walls, between the scene's other draws.</summary>
+    public double WallMilliseconds => _scene.WallMilliseconds;
+
+    /// <summary>Wall cubes drawn from chunks, drawn loose and hidden, summed over the walls, as of the last frame.</summary>
+    public (int InPlace, int Loose, int Hidden) WallCounts
+    {
+        get
+        {
+            var (a, b, c) = (0, 0, 0);
+            foreach (var (_, w) in _scene.Walls)
+            {
+                var n = w.Counts;
+                (a, b, c) = (a + n.InPlace, b + n.Loose, c + n.Hidden);
+            }
+            return (a, b, c);
+        }
+    }
+
+    /// <summary>Triangles the walls' chunk meshes drew in the last frame.</summary>
+    public int WallTriangles => _scene.Walls.Values.Sum(w => w.ChunkTriangles);
+
+    private void Draw(string? capturePath)
+    {
+        BeginTextureMode(_target);
+        _scene.Draw(_runtime.Rendering, _box.Width, _box.Height);
+        _ui.Draw(_runtime, _box.Width, _box.Height);
+        if (_paused) DrawPauseOverlay();
+        EndTextureMode();
+
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        // A render texture is stored upside down: a negative source height turns it the right way up.
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
+            new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (capturePath != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            SaveScreen(capturePath);
+        }
+        EndDrawing();
+    }
+
+    private void DrawPauseOverlay()
+    {
+        int w = _box.Width, h = _box.Height;
+        DrawRectangle(0, 0, w, h, new Raylib_cs.Color(0, 0, 0, 150));
+        var size = h * 0.06f;
+        var title = "Paused";
+        var tw = _text.Measure(Font.Default, title, size, true).X;
+        _text.DrawLine(Font.Default, title, new Vector2((w - tw) * 0.5f, h * 0.42f), size, true, Raylib_cs.Color.White);
+        var hint = "Press Escape to resume";
+        var hs = size * 0.4f;
+        var hw = _text.Measure(Font.Default, hint, hs, false).X;
+        _text.DrawLine(Font.Default, hint, new Vector2((w - hw) * 0.5f, h * 0.42f + size * 1.5f), hs, false, new Raylib_cs.Color(230, 230, 230, 255));
+    }
+
+    private static void SaveScreen(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
+            var img = LoadImageFromScreen();
+            var ok = ExportImage(img, full);
+            UnloadImage(img);
+            if (ok) Debug.Log($"Screenshot saved to {full}");
+            else Debug.LogError($"Screenshot: could not write \"{full}\".");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"Screenshot: cannot save to \"{path}\": {e.Message}");
+        }
+    }
+}

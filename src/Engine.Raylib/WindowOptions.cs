@@ -1,0 +1,22 @@
+namespace DigWall.Engine.Raylib;
+
+/// <summary>How the window opens and when the windowed run stops by itself.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool VSync { get; init; } = true;
+    public string Title { get; init; } = "DigWall";
+
+    /// <summary>Stop after this many frames (none: run until the window closes or the game quits).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Stop once this much real time has passed.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Where the picture of the last frame is saved, if anywhere.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where F12 saves screenshots.</summary>
+    public string ScreenshotFolder { get; init; } = ".";
+}

@@ -1,0 +1,53 @@
+using DigWall.App;
+using DigWall.Engine;
+
+namespace DigWall.Smoke;
+
+public sealed class AppOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var cfg = Path.GetTempFileName();
+        var o = AppOptionsParser.Parse(["--frames", "300", "--seconds=2.5", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4",
+            "--remote-config", cfg, "--lang", "pt-BR", "--autoplay", "--no-video", "--offline", "--sdk-silent",
+            "--platform", "android", "--debug-build", "--vsync", "off", "--size", "720x1280"]);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal(("a.png", "d", -4, cfg, "pt-BR"), (o.Screenshot, o.DataDir, o.Seed, o.RemoteConfig, o.Lang));
+        Assert.True(o.Autoplay && o.NoVideo && o.Offline && o.SdkSilent && o.DebugBuild);
+        Assert.Equal(PlatformKind.Android, o.Platform);
+        Assert.False(o.VSync);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        File.Delete(cfg);
+    }
+
+    [Fact]
+    public void Defaults_open_a_portrait_window_with_vsync()
+    {
+        var o = AppOptionsParser.Parse([]);
+        Assert.Equal((false, 540, 960, true, 60.0, PlatformKind.Desktop), (o.Headless, o.Width, o.Height, o.VSync, o.Fps, o.Platform));
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames: '0' is not a whole number of frames, 1 or more.")]
+    [InlineData("--frames", "--frames needs a value (see --help).")]
+    [InlineData("--seconds -1", "--seconds: '-1' is not a number above 0")]
+    [InlineData("--fps 0", "--fps: '0' is not a number above 0")]
+    [InlineData("--seed x", "--seed: 'x' is not a whole number")]
+    [InlineData("--platform ios", "--platform: 'ios' is not android or desktop.")]
+    [InlineData("--vsync maybe", "--vsync: 'maybe' is not on or off.")]
+    [InlineData("--size 540", "--size: '540' is not a size such as 540x960.")]
+    [InlineData("--size 10x10", "--size: 10x10 is outside")]
+    [InlineData("--lang klingon", "--lang: 'klingon' is not a language code")]
+    [InlineData("--remote-config /no/such/file.json", "--remote-config: the file '/no/such/file.json' does not exist.")]
+    [InlineData("--headless --screenshot s.png", "--screenshot: no picture can be taken with --headless")]
+    [InlineData("--bogus", "unknown option '--bogus' (see --help).")]
+    [InlineData("--headless=yes", "--headless takes no value, but got 'yes'.")]
+    public void Bad_values_name_the_option_and_the_problem(string line, string expectedStart)
+    {
+        var e = Assert.Throws<OptionException>(() => AppOptionsParser.Parse(line.Split(' ')));
+        Assert.StartsWith(expectedStart, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+}

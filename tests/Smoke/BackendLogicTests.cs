@@ -1,0 +1,42 @@
+using System.Numerics;
+using DigWall.Engine.Raylib;
+
+namespace DigWall.Smoke;
+
+/// <summary>The window backend's arithmetic that needs no window: letterboxing and right-to-left display order.</summary>
+public sealed class BackendLogicTests
+{
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]       // exactly portrait
+    [InlineData(1000, 960, 230, 0, 540, 960)]    // too wide: bars left and right
+    [InlineData(540, 1200, 0, 120, 540, 960)]    // too tall: bars top and bottom
+    [InlineData(720, 1281, 0, 0, 720, 1280)]     // a pixel off rounds, not stretches
+    public void Letterbox_keeps_the_portrait_aspect(int w, int h, int x, int y, int bw, int bh)
+    {
+        Assert.Equal(new Letterbox(x, y, bw, bh), Letterbox.Fit(w, h));
+    }
+
+    [Fact]
+    public void Pointer_maps_to_view_pixels_from_the_bottom_left_and_clamps_to_the_view()
+    {
+        var box = Letterbox.Fit(1000, 960);
+        Assert.Equal(new Vector2(0, 960), box.ToView(new Vector2(230, 0)));
+        Assert.Equal(new Vector2(540, 0), box.ToView(new Vector2(770, 960)));
+        Assert.Equal(new Vector2(0, 860), box.ToView(new Vector2(10, 100)));       // in the left bar
+        Assert.Equal(new Vector2(540, 500), box.ToView(new Vector2(999, 460)));   // in the right bar
+    }
+
+    [Theory]
+    [InlineData("Hello", false, "Hello")]
+    [InlineData("שלום", false, "םולש")]
+    [InlineData("Hi שלום עולם!", false, "Hi םלוע םולש!")]
+    [InlineData("(שלום)", true, "(םולש)")]
+    [InlineData("שלום 123", true, "123 םולש")]
+    [InlineData("مرحبا DigWall", true, "DigWall ابحرم")]
+    public void Right_to_left_runs_turn_round_for_display(string logical, bool rtl, string visual)
+    {
+        var buf = new char[logical.Length];
+        RightToLeft.ToVisual(logical, buf, rtl);
+        Assert.Equal(visual, new string(buf));
+    }
+}
