@@ -1,5 +1,6 @@
 using DigWall.Engine;
 using DigWall.Engine.Raylib;
+using DigWall.Game;
 
 namespace DigWall.App;
 
@@ -38,8 +39,16 @@ public static class Program
         var runtime = new Runtime(o.Seed ?? Environment.TickCount);
         runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
         runtime.Platform = PlatformFor(o);
-        DemoScene.Register(runtime);
-        return o.Headless ? RunHeadless(runtime, o) : RunWindow(runtime, o, dataDir);
+        var launch = new GameLaunchOptions
+        {
+            DataDirectory = dataDir,
+            RemoteConfigPath = o.RemoteConfig,
+            SdkSilent = o.SdkSilent,
+            NoVideo = o.NoVideo,
+            Autoplay = o.Autoplay,
+            Unattended = o.Headless,
+        };
+        return o.Headless ? RunHeadless(runtime, o, launch) : RunWindow(runtime, o, dataDir, launch);
     }
 
     private static PlatformInfo PlatformFor(AppOptions o)
@@ -52,10 +61,10 @@ public static class Program
         return p;
     }
 
-    private static int RunHeadless(Runtime runtime, AppOptions o)
+    private static int RunHeadless(Runtime runtime, AppOptions o, GameLaunchOptions launch)
     {
         var host = new HeadlessHost(runtime, o.Fps);
-        runtime.LoadFirstScene(DemoScene.Name);
+        GameLaunch.Start(runtime, launch);
         if (o.Frames is { } frames) host.RunFrames(frames);
         else if (o.Seconds is { } seconds) host.RunSeconds(seconds);
         else
@@ -72,7 +81,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(Runtime runtime, AppOptions o, string dataDir)
+    private static int RunWindow(Runtime runtime, AppOptions o, string dataDir, GameLaunchOptions launch)
     {
         RaylibHost host;
         try
@@ -90,7 +99,7 @@ public static class Program
         }
         using (host)
         {
-            runtime.LoadFirstScene(DemoScene.Name);
+            GameLaunch.Start(runtime, launch);
             host.Run();
             runtime.Quit();
         }

@@ -90,11 +90,13 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         GetComponent<Upgrade>()?.UpdateAllStage();
         if (Prefs.ReadInt("First", 0) != 0)
         {
+            Debug.Log("GameManager: returning player, menu shown");
             ApplyShopCanvasRule();
             _menu?.SetActive(true);
         }
         else
         {
+            Debug.Log("GameManager: first launch, the first run starts by itself");
             Invoke(nameof(FirstLaunch), 0.2f);
         }
         TryShowSkinUnlock();
