@@ -26,6 +26,12 @@ public abstract partial class Collider : Behaviour
     internal int SyncedVersion;
     internal int Id;
     internal int QueryStamp;
+    internal int Layer;
+    internal bool BuildQueued;
+    internal bool FilterQueued;
+
+    // A static collider normally sits on a shared chunk; one whose rigid body went away keeps that body, made static.
+    internal bool OwnsBody;
 
     // Slots in the world's lists; a plane collider uses StaticSlot for the plane list.
     internal int AllSlot = -1;
@@ -45,7 +51,8 @@ public abstract partial class Collider : Behaviour
     }
 
     /// <summary>The rigid body this collider moves with (on its object or the nearest parent), or none.</summary>
-    public Rigidbody? AttachedRigidbody => World != null ? Host : FindRigidbody(Transform, inWorldOnly: false);
+    public Rigidbody? AttachedRigidbody =>
+        World == null ? FindRigidbody(Transform, inWorldOnly: false) : BuildQueued ? FindRigidbody(Tf, inWorldOnly: true) : Host;
 
     /// <summary>Friction of solid contacts (0 = ice); the two sides are combined by the library.</summary>
     public float Friction
@@ -109,6 +116,6 @@ public abstract partial class Collider : Behaviour
     {
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider { World: { } w } c) w.ApplyFilter(c);
+            if (comps[i] is Collider { World: { } w } c) w.QueueFilter(c);
     }
 }

@@ -34,6 +34,14 @@ internal struct FixtureGroup
         return f;
     }
 
+    /// <summary>Forgets the fixtures without touching the host (the host body is being removed with them).</summary>
+    public void Forget()
+    {
+        _a = _b = _c = null;
+        Count = 0;
+        Host = null;
+    }
+
     /// <summary>Takes every fixture off the host (a removed body took its fixtures along already).</summary>
     public void Clear()
     {

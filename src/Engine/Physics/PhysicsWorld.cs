@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
         Settings.UseConvexHullPolygons = false;
         _world = new World(new AVec(0, -9.81f));
         _statics = new StaticChunks(_world);
+        _world.ContactManager.ContactFilter = LayerFilter;
         _ground = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
         _world2 = new World(new AVec(0, -9.81f));
         _statics2 = new StaticChunks(_world2);

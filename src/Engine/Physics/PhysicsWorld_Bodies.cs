@@ -4,7 +4,6 @@ namespace DigWall.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly SlotList<Rigidbody> _bodies;
-    private readonly List<Collider> _rebuildQueue = new();
     private readonly List<Collider> _scratchColliders = new();
 
     internal void Register(Rigidbody rb)
@@ -15,7 +14,7 @@ public sealed partial class PhysicsWorld
         rb.CreateBody(_world);
         _bodies.Add(rb);
         // Colliders here and below (down to the next rigid body) were static or on a body further up.
-        Rehome(rb.Tf, rb);
+        Rehome(rb.Tf);
     }
 
     internal void Unregister(Rigidbody rb)
@@ -25,44 +24,40 @@ public sealed partial class PhysicsWorld
         var body = rb.Body!;
         rb.Body = null;
         _bodies.Remove(rb);
-        _scratchColliders.Clear();
-        _scratchColliders.AddRange(rb.Colliders);
-        for (var i = 0; i < _scratchColliders.Count; i++)
+        rb.World = null;
+        var colliders = rb.Colliders;
+        if (colliders.Count == 1 && colliders[0] is { } only && only.Tf == rb.Tf && only.WantsLive && only.World == this && !only.BuildQueued)
         {
-            var c = _scratchColliders[i];
-            // A collider going down with the object only loses its fixtures; the others find their new host.
-            if (c.WantsLive) Rebuild(c);
-            else Detach(c);
+            rb.ClearColliders();
+            KeepAsStatic(only, body);
+            return;
         }
         _scratchColliders.Clear();
-        rb.Colliders.Clear();
+        _scratchColliders.AddRange(colliders);
+        rb.ClearColliders();
+        for (var i = 0; i < _scratchColliders.Count; i++)
+        {
+            // The fixtures go with the body; colliders that stay find their new host before the next step.
+            var c = _scratchColliders[i];
+            c.Fixtures.Forget();
+            c.Host = null;
+            if (c.WantsLive) QueueBuild(c);
+        }
+        _scratchColliders.Clear();
         _world.Remove(body);
-        rb.World = null;
     }
 
-    /// <summary>Rebuilds a collider after the current pass over the bodies.</summary>
-    internal void QueueRebuild(Collider c)
-    {
-        if (!_rebuildQueue.Contains(c)) _rebuildQueue.Add(c);
-    }
-
-    private void FlushRebuilds()
-    {
-        for (var i = 0; i < _rebuildQueue.Count; i++) Rebuild(_rebuildQueue[i]);
-        _rebuildQueue.Clear();
-    }
-
-    private void Rehome(Transform t, Rigidbody rb)
+    private void Rehome(Transform t)
     {
         var comps = t.GameObject.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider { World: not null } c && c.Host != rb && c.InPlane) Rebuild(c);
+            if (comps[i] is Collider { World: not null } c) Rebuild(c);
         var children = t.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (child.GameObject.GetComponent<Rigidbody>() is { Body: not null }) continue;
-            Rehome(child, rb);
+            Rehome(child);
         }
     }
 }

@@ -5,13 +5,15 @@ using nkast.Aether.Physics2D.Dynamics;
 
 namespace DigWall.Engine;
 
-// Colliders joining and leaving the world, their fixtures, filters and materials.
+// Colliders joining and leaving the world and their fixtures. Fixtures are built lazily, before the next step or
+// query, so that a collider whose size is set right after it is added is built once.
 public sealed partial class PhysicsWorld
 {
     private readonly SlotList<Collider> _colliders;
     private readonly SlotList<Collider> _staticColliders;
     private readonly SlotList<Collider> _triggers;
     private readonly SlotList<Collider> _planes;
+    private readonly List<Collider> _buildQueue = new(8192);
     private float _zMin = float.MaxValue, _zMax = float.MinValue;
 
     internal void Register(Collider c)
@@ -21,33 +23,49 @@ public sealed partial class PhysicsWorld
         c.Tf = c.Transform;
         if (c.Id == 0) c.Id = NextColliderId();
         _colliders.Add(c);
-        if (!c.InPlane)
-        {
-            _planes.Add(c);
-            return;
-        }
-        Attach(c, Collider.FindRigidbody(c.Tf, inWorldOnly: true));
-        if (c.IsTrigger) _triggers.Add(c);
+        if (c.InPlane) QueueBuild(c);
+        else _planes.Add(c);
     }
 
     internal void Unregister(Collider c)
     {
         if (c.World != this) return;
         Detach(c);
+        c.BuildQueued = false;
         _colliders.Remove(c);
         _planes.Remove(c);
         _triggers.Remove(c);
         c.World = null;
     }
 
-    /// <summary>Builds the collider's fixtures again: after a shape, trigger or attachment change.</summary>
+    /// <summary>Builds the collider's fixtures again before the next step or query (shape, trigger or attachment changed).</summary>
     internal void Rebuild(Collider c)
     {
-        if (c.World != this || !c.InPlane) return;
-        Detach(c);
-        Attach(c, Collider.FindRigidbody(c.Tf, inWorldOnly: true));
-        if (c.IsTrigger) _triggers.Add(c);
-        else _triggers.Remove(c);
+        if (c.World == this && c.InPlane) QueueBuild(c);
+    }
+
+    private void QueueBuild(Collider c)
+    {
+        if (c.BuildQueued) return;
+        c.BuildQueued = true;
+        _buildQueue.Add(c);
+    }
+
+    /// <summary>Builds every queued collider: on its rigid body's body, or on a static chunk.</summary>
+    internal void FlushBuilds()
+    {
+        if (_buildQueue.Count == 0) return;
+        for (var i = 0; i < _buildQueue.Count; i++)
+        {
+            var c = _buildQueue[i];
+            if (!c.BuildQueued || c.World != this) continue;
+            c.BuildQueued = false;
+            Detach(c);
+            Attach(c, Collider.FindRigidbody(c.Tf, inWorldOnly: true));
+            if (c.IsTrigger) _triggers.Add(c);
+            else _triggers.Remove(c);
+        }
+        _buildQueue.Clear();
     }
 
     /// <summary>Fixture creation for the colliders' shape builders.</summary>
@@ -57,20 +75,8 @@ public sealed partial class PhysicsWorld
         f.IsSensor = c.IsTrigger;
         f.Friction = c.Friction;
         f.Restitution = c.Bounciness;
-    }
-
-    internal void ApplyFilter(Collider c)
-    {
-        var layer = c.GameObject.Layer;
-        var category = (Category)(1 << layer);
         // Triggers take part in no library contact at all: the engine finds their overlaps itself.
-        var mask = c.IsTrigger ? Category.None : (Category)Layers.CollisionMask(layer);
-        for (var i = 0; i < c.Fixtures.Count; i++)
-        {
-            var f = c.Fixtures[i];
-            f.CollisionCategories = category;
-            f.CollidesWith = mask;
-        }
+        if (c.IsTrigger) f.CollidesWith = Category.None;
     }
 
     internal void ApplyMaterial(Collider c)
@@ -85,6 +91,7 @@ public sealed partial class PhysicsWorld
 
     internal Bounds BoundsOf(Collider c)
     {
+        FlushBuilds();
         if (c.Fixtures.Count == 0 || c.Fixtures.Host == null) return new Bounds(c.Transform.Position, Vector3.Zero);
         c.Fixtures.Host.GetTransform(out var xf);
         AABB box = default;
@@ -96,16 +103,16 @@ public sealed partial class PhysicsWorld
         }
         var center = box.Center;
         var ext = box.Extents;
-        var depth = c.HalfDepth;
-        return new Bounds(new Vector3(center.X, center.Y, c.PlaneZ), new Vector3(ext.X * 2, ext.Y * 2, depth * 2));
+        return new Bounds(new Vector3(center.X, center.Y, c.PlaneZ), new Vector3(ext.X * 2, ext.Y * 2, c.HalfDepth * 2));
     }
 
-    // Puts the fixtures on the rigid body's body, or on a static chunk when there is none.
     private void Attach(Collider c, Rigidbody? rb)
     {
         var worldPose = PhysicsConvert.ReadPose(c.Tf, out var z, out _, out _);
         c.PlaneZ = z;
         TrackZ(z);
+        c.Layer = c.GameObject.Layer;
+        c.FilterQueued = false;
         c.Scale = PhysicsConvert.PlaneScale(c.Tf);
         c.Host = rb;
         if (rb != null)
@@ -122,14 +129,22 @@ public sealed partial class PhysicsWorld
             c.BuildShapes(this, c.Pose, c.Scale, 0f);
             _staticColliders.Add(c);
         }
-        ApplyFilter(c);
         c.SyncedVersion = c.Tf.Version;
     }
 
     private void Detach(Collider c)
     {
         var host = c.Fixtures.Host;
-        c.Fixtures.Clear();
+        if (c.OwnsBody && host != null)
+        {
+            c.OwnsBody = false;
+            c.Fixtures.Forget();
+            _world.Remove(host);
+        }
+        else
+        {
+            c.Fixtures.Clear();
+        }
         if (c.Host != null)
         {
             var rb = c.Host;
@@ -143,7 +158,27 @@ public sealed partial class PhysicsWorld
         _staticColliders.Remove(c);
     }
 
-    // A static collider whose transform changed: same lists, new fixtures if the placement or size really moved.
+    /// <summary>
+    /// The collider was the only one of a rigid body that is going away: its body stays, made static, so the
+    /// fixtures need not leave and come back (the library's proxy removal is slow while many proxies have moved).
+    /// </summary>
+    private void KeepAsStatic(Collider c, Body body)
+    {
+        body.BodyType = BodyType.Static;
+        body.Tag = null;
+        // The type change dropped the body's contacts and re-pairs its fixtures: a pending layer change is taken as it is.
+        c.Layer = c.GameObject.Layer;
+        c.FilterQueued = false;
+        c.Host = null;
+        c.OwnsBody = true;
+        c.Pose = new Pose2(body.Position.X, body.Position.Y, body.Rotation);
+        c.Scale = PhysicsConvert.PlaneScale(c.Tf);
+        _staticColliders.Add(c);
+        // The transform may have moved since the body last followed it: the next step's check compares them.
+        c.SyncedVersion = c.Tf.Version - 1;
+    }
+
+    // A static collider whose transform changed: same lists, new placement if it really moved.
     private void ResyncStatic(Collider c)
     {
         var pose = PhysicsConvert.ReadPose(c.Tf, out var z, out _, out _);
@@ -153,13 +188,24 @@ public sealed partial class PhysicsWorld
         TrackZ(z);
         if (pose.Near(c.Pose) && scale == c.Scale) return;
         var host = c.Fixtures.Host!;
+        c.Pose = pose;
+        if (c.OwnsBody && scale == c.Scale)
+        {
+            var p = new nkast.Aether.Physics2D.Common.Vector2(pose.X, pose.Y);
+            host.SetTransformIgnoreContacts(ref p, pose.Angle);
+            return;
+        }
+        if (c.OwnsBody)
+        {
+            // A new size: rebuild on a chunk like any static collider.
+            QueueBuild(c);
+            return;
+        }
         c.Fixtures.Clear();
         _statics.Released(host);
-        c.Pose = pose;
         c.Scale = scale;
         c.Fixtures.Host = _statics.Acquire();
         c.BuildShapes(this, pose, scale, 0f);
-        ApplyFilter(c);
     }
 
     // Ray casts search the plane between the lowest and highest collider z seen; the range only grows.

@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
     private void RunOverlap(Vector3 center, float radius, int layerMask)
     {
         if (!(radius >= 0) || !float.IsFinite(radius)) return;
+        FlushBuilds();
         _overlapStamp++;
         _overlapMask = layerMask;
         _overlapCenter = new AVec(center.X, center.Y);

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         var d = ray.Direction;
         if (d == Vector3.Zero || !(maxDistance > 0)) return false;
+        FlushBuilds();
         _rayOrigin = ray.Origin;
         _rayDirection = d;
         _rayMask = layerMask;

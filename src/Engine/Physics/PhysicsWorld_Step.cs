@@ -10,13 +10,11 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void Step(float dt)
     {
+        FlushBuilds();
+        FlushFilters();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt, this);
-        FlushRebuilds();
-        for (var i = 0; i < _staticColliders.Count; i++)
-        {
-            var c = _staticColliders[i];
-            if (c.Tf.Version != c.SyncedVersion) ResyncStatic(c);
-        }
+        SyncStatics();
+        FlushBuilds();
         PrepareHinges();
         var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, ref _iterations);
@@ -30,7 +28,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Makes bodies and static colliders follow transforms moved since the last step, without stepping.</summary>
     public void SyncTransforms()
     {
+        FlushBuilds();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PullNow();
+        SyncStatics();
+        FlushBuilds();
+    }
+
+    private void SyncStatics()
+    {
         for (var i = 0; i < _staticColliders.Count; i++)
         {
             var c = _staticColliders[i];

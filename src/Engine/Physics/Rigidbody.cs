@@ -66,6 +66,7 @@ public sealed partial class Rigidbody : Component
             if (value) _velocity = _angularVelocity = Vector3.Zero;
             if (Body == null) return;
             Body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+            TypeChanged = true;
             if (value)
             {
                 Body.LinearVelocity = AVec.Zero;

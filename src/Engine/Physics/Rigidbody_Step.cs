@@ -7,6 +7,9 @@ namespace DigWall.Engine;
 public sealed partial class Rigidbody
 {
     private int _partColliders;
+
+    /// <summary>Set when the body type changed since the last step (the library then drops and re-pairs its contacts).</summary>
+    internal bool TypeChanged;
     private AVec _hold;
     private bool _moveQueued;
     private AVec _moveTarget;
@@ -45,6 +48,12 @@ public sealed partial class Rigidbody
         ApplyMass();
     }
 
+    internal void ClearColliders()
+    {
+        Colliders.Clear();
+        _partColliders = 0;
+    }
+
     internal void RemoveCollider(Collider c)
     {
         if (!Colliders.Remove(c)) return;
@@ -68,12 +77,13 @@ public sealed partial class Rigidbody
     internal void PreStep(float dt, PhysicsWorld world)
     {
         var b = Body!;
+        TypeChanged = false;
         if (Tf.Version != Sync.Version)
         {
             if (Sync.Pull(Tf, b)) _hold = Sync.Position;
             var scale = PhysicsConvert.PlaneScale(Tf);
             for (var i = 0; i < Colliders.Count; i++)
-                if (Colliders[i].Tf == Tf && Colliders[i].Scale != scale) world.QueueRebuild(Colliders[i]);
+                if (Colliders[i].Tf == Tf && Colliders[i].Scale != scale) world.Rebuild(Colliders[i]);
         }
         if (_partColliders > 0) CheckParts(world);
         var dynamic = b.BodyType == BodyType.Dynamic;
@@ -135,7 +145,7 @@ public sealed partial class Rigidbody
             c.SyncedVersion = c.Tf.Version;
             own ??= new Pose2(Sync.Position.X, Sync.Position.Y, Sync.Angle);
             var pose = own.Value.Inverse(PhysicsConvert.ReadPose(c.Tf, out _, out _, out _));
-            if (!pose.Near(c.Pose) || PhysicsConvert.PlaneScale(c.Tf) != c.Scale) world.QueueRebuild(c);
+            if (!pose.Near(c.Pose) || PhysicsConvert.PlaneScale(c.Tf) != c.Scale) world.Rebuild(c);
         }
     }
 
