@@ -25,6 +25,7 @@ internal static class FrameBench
         BenchScene.Floor();
         var head = BenchScene.Head();
         BenchScene.Pile(500, rng);
+        rt.Physics.SyncTransforms();
         for (var i = 0; i < warmup; i++) host.Step();
         // Let the JIT settle on the frame path before timing (tiered compilation).
         if (warmup < 60) WarmJit();

@@ -7,7 +7,7 @@ namespace DigWall.Engine;
 /// parent it is static; with one it moves with that body (colliders of child objects join it as parts).
 /// A trigger reports contacts through OnTriggerEnter / Stay / Exit instead of colliding.
 /// </summary>
-public abstract partial class Collider : Behaviour
+public abstract class Collider : Behaviour
 {
     private static readonly Action<GameObject> LayerChangedHandler = static go => OnLayerChanged(go);
 
@@ -26,12 +26,13 @@ public abstract partial class Collider : Behaviour
     internal int SyncedVersion;
     internal int Id;
     internal int QueryStamp;
-    internal int Layer;
+    internal int FilterLayer;
     internal bool BuildQueued;
     internal bool FilterQueued;
 
     // A static collider normally sits on a shared chunk; one whose rigid body went away keeps that body, made static.
     internal bool OwnsBody;
+    internal bool StaticPending;
 
     // Slots in the world's lists; a plane collider uses StaticSlot for the plane list.
     internal int AllSlot = -1;

@@ -85,7 +85,8 @@ public sealed class HingeJoint : Component
     {
         var own = GetComponent<Rigidbody>();
         var b = own?.Body;
-        var a = _connectedBody is { IsDestroyed: false } cb ? cb.Body : ground;
+        // A connected body that is gone (or not in the world yet) holds nothing: the hinge waits, it does not pin to the world.
+        var a = _connectedBody == null ? ground : _connectedBody.IsDestroyed ? null : _connectedBody.Body;
         if (b == null || a == null || a == b)
         {
             Drop();

@@ -44,6 +44,29 @@ internal static class Overlap2D
         _ => false,
     };
 
+    /// <summary>The exact box around a shape (the library's own boxes include its collision skin).</summary>
+    public static void Box(Shape shape, in AXf xf, out AVec min, out AVec max)
+    {
+        if (shape is CircleShape c)
+        {
+            var p = Mul(xf, c.Position);
+            var r = new AVec(c.Radius, c.Radius);
+            min = p - r;
+            max = p + r;
+            return;
+        }
+        min = new AVec(float.MaxValue, float.MaxValue);
+        max = new AVec(float.MinValue, float.MinValue);
+        if (shape is not PolygonShape poly) return;
+        var verts = poly.Vertices;
+        for (var i = 0; i < verts.Count; i++)
+        {
+            var v = Mul(xf, verts[i]);
+            min = new AVec(MathF.Min(min.X, v.X), MathF.Min(min.Y, v.Y));
+            max = new AVec(MathF.Max(max.X, v.X), MathF.Max(max.Y, v.Y));
+        }
+    }
+
     private static bool CircleCircle(AVec a, float ra, AVec b, float rb)
     {
         float dx = a.X - b.X, dy = a.Y - b.Y, r = ra + rb;

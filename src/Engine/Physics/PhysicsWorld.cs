@@ -13,7 +13,6 @@ namespace DigWall.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Runtime _runtime;
     private readonly World _world;
     private readonly StaticChunks _statics;
     private readonly Body _ground;
@@ -24,7 +23,7 @@ public sealed partial class PhysicsWorld
 
     internal PhysicsWorld(Runtime runtime)
     {
-        _runtime = runtime;
+        _ = runtime;
         // Continuous collision is the main cost when many blocks move and nothing here is fast enough to tunnel;
         // the shapes are built convex and counter-clockwise, so the hull pass is wasted work.
         Settings.ContinuousPhysics = false;

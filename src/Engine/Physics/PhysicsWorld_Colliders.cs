@@ -1,7 +1,7 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace DigWall.Engine;
 
@@ -54,6 +54,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds every queued collider: on its rigid body's body, or on a static chunk.</summary>
     internal void FlushBuilds()
     {
+        FlushStaticConversions();
         if (_buildQueue.Count == 0) return;
         for (var i = 0; i < _buildQueue.Count; i++)
         {
@@ -94,16 +95,16 @@ public sealed partial class PhysicsWorld
         FlushBuilds();
         if (c.Fixtures.Count == 0 || c.Fixtures.Host == null) return new Bounds(c.Transform.Position, Vector3.Zero);
         c.Fixtures.Host.GetTransform(out var xf);
-        AABB box = default;
-        for (var i = 0; i < c.Fixtures.Count; i++)
+        Overlap2D.Box(c.Fixtures[0].Shape, xf, out var min, out var max);
+        for (var i = 1; i < c.Fixtures.Count; i++)
         {
-            c.Fixtures[i].Shape.ComputeAABB(out var one, ref xf, 0);
-            if (i == 0) box = one;
-            else box.Combine(ref one);
+            Overlap2D.Box(c.Fixtures[i].Shape, xf, out var lo, out var hi);
+            min = new AVec(MathF.Min(min.X, lo.X), MathF.Min(min.Y, lo.Y));
+            max = new AVec(MathF.Max(max.X, hi.X), MathF.Max(max.Y, hi.Y));
         }
-        var center = box.Center;
-        var ext = box.Extents;
-        return new Bounds(new Vector3(center.X, center.Y, c.PlaneZ), new Vector3(ext.X * 2, ext.Y * 2, c.HalfDepth * 2));
+        var center = (min + max) * 0.5f;
+        var size = max - min;
+        return new Bounds(new Vector3(center.X, center.Y, c.PlaneZ), new Vector3(size.X, size.Y, c.HalfDepth * 2));
     }
 
     private void Attach(Collider c, Rigidbody? rb)
@@ -111,7 +112,7 @@ public sealed partial class PhysicsWorld
         var worldPose = PhysicsConvert.ReadPose(c.Tf, out var z, out _, out _);
         c.PlaneZ = z;
         TrackZ(z);
-        c.Layer = c.GameObject.Layer;
+        c.FilterLayer = c.GameObject.Layer;
         c.FilterQueued = false;
         c.Scale = PhysicsConvert.PlaneScale(c.Tf);
         c.Host = rb;
@@ -138,6 +139,7 @@ public sealed partial class PhysicsWorld
         if (c.OwnsBody && host != null)
         {
             c.OwnsBody = false;
+            c.StaticPending = false;
             c.Fixtures.Forget();
             _world.Remove(host);
         }
@@ -158,32 +160,18 @@ public sealed partial class PhysicsWorld
         _staticColliders.Remove(c);
     }
 
-    /// <summary>
-    /// The collider was the only one of a rigid body that is going away: its body stays, made static, so the
-    /// fixtures need not leave and come back (the library's proxy removal is slow while many proxies have moved).
-    /// </summary>
-    private void KeepAsStatic(Collider c, Body body)
-    {
-        body.BodyType = BodyType.Static;
-        body.Tag = null;
-        // The type change dropped the body's contacts and re-pairs its fixtures: a pending layer change is taken as it is.
-        c.Layer = c.GameObject.Layer;
-        c.FilterQueued = false;
-        c.Host = null;
-        c.OwnsBody = true;
-        c.Pose = new Pose2(body.Position.X, body.Position.Y, body.Rotation);
-        c.Scale = PhysicsConvert.PlaneScale(c.Tf);
-        _staticColliders.Add(c);
-        // The transform may have moved since the body last followed it: the next step's check compares them.
-        c.SyncedVersion = c.Tf.Version - 1;
-    }
-
     // A static collider whose transform changed: same lists, new placement if it really moved.
     private void ResyncStatic(Collider c)
     {
+        c.SyncedVersion = c.Tf.Version;
+        if (Collider.FindRigidbody(c.Tf, inWorldOnly: true) != null)
+        {
+            // Moved under a rigid body: it becomes part of that body.
+            QueueBuild(c);
+            return;
+        }
         var pose = PhysicsConvert.ReadPose(c.Tf, out var z, out _, out _);
         var scale = PhysicsConvert.PlaneScale(c.Tf);
-        c.SyncedVersion = c.Tf.Version;
         c.PlaneZ = z;
         TrackZ(z);
         if (pose.Near(c.Pose) && scale == c.Scale) return;
@@ -191,7 +179,7 @@ public sealed partial class PhysicsWorld
         c.Pose = pose;
         if (c.OwnsBody && scale == c.Scale)
         {
-            var p = new nkast.Aether.Physics2D.Common.Vector2(pose.X, pose.Y);
+            var p = new AVec(pose.X, pose.Y);
             host.SetTransformIgnoreContacts(ref p, pose.Angle);
             return;
         }

@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _filterQueue = new();
 
     private bool LayerFilter(Fixture a, Fixture b) =>
-        a.Tag is not Collider ca || b.Tag is not Collider cb || Layers.Collide(ca.Layer, cb.Layer);
+        a.Tag is not Collider ca || b.Tag is not Collider cb || Layers.Collide(ca.FilterLayer, cb.FilterLayer);
 
     /// <summary>The collider's layer changed: its contacts are refiltered before the next step.</summary>
     internal void QueueFilter(Collider c)
@@ -27,9 +27,9 @@ public sealed partial class PhysicsWorld
             if (!c.FilterQueued || c.World != this) continue;
             c.FilterQueued = false;
             // A body that changed type since the last step has dropped its contacts and is re-paired anyway.
-            if (c.Host is { TypeChanged: true })
+            if (c.Host is { TypeWillChange: true })
             {
-                c.Layer = c.GameObject.Layer;
+                c.FilterLayer = c.GameObject.Layer;
                 continue;
             }
             ApplyFilter(c);
@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes the object's layer and makes the library drop and look again for the fixtures' contacts.</summary>
     internal void ApplyFilter(Collider c)
     {
-        c.Layer = c.GameObject.Layer;
+        c.FilterLayer = c.GameObject.Layer;
         // Any change of the category makes the library refilter; both values pass, the contact filter decides.
         for (var i = 0; i < c.Fixtures.Count; i++)
         {

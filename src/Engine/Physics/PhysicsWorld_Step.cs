@@ -10,8 +10,10 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void Step(float dt)
     {
+        DropDestroyedBodies();
         FlushBuilds();
         FlushFilters();
+        TakeOutMovedTypeChanges();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt, this);
         SyncStatics();
         FlushBuilds();
@@ -39,7 +41,25 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _staticColliders.Count; i++)
         {
             var c = _staticColliders[i];
+            // A destroyed object marks its transform too; destroyed counts as gone at once, and the teardown at the
+            // end of the frame finds nothing left to do.
+            if (c.IsDestroyed || c.Tf.IsDestroyed)
+            {
+                Unregister(c);
+                i--;
+                continue;
+            }
             if (c.Tf.Version != c.SyncedVersion) ResyncStatic(c);
+        }
+    }
+
+    // A body destroyed this frame takes no further step, though its teardown comes at the end of the frame.
+    private void DropDestroyedBodies()
+    {
+        for (var i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var rb = _bodies[i];
+            if (rb.IsDestroyed || rb.Tf.IsDestroyed) Unregister(rb);
         }
     }
 }

@@ -65,14 +65,15 @@ public sealed partial class Rigidbody : Component
             _isKinematic = value;
             if (value) _velocity = _angularVelocity = Vector3.Zero;
             if (Body == null) return;
-            Body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
-            TypeChanged = true;
             if (value)
             {
                 Body.LinearVelocity = AVec.Zero;
                 Body.AngularVelocity = 0;
             }
-            ApplyMass();
+            // The library body takes the new type just before the next step, together with a teleport if one is due.
+            if (TypeChanged) return;
+            TypeChanged = true;
+            World!.NoteTypeChange(this);
         }
     }
 

@@ -7,9 +7,6 @@ namespace DigWall.Engine;
 public sealed partial class Rigidbody
 {
     private int _partColliders;
-
-    /// <summary>Set when the body type changed since the last step (the library then drops and re-pairs its contacts).</summary>
-    internal bool TypeChanged;
     private AVec _hold;
     private bool _moveQueued;
     private AVec _moveTarget;
@@ -18,10 +15,21 @@ public sealed partial class Rigidbody
     private AVec _velocityBeforeMove;
     private float _spinBeforeMove;
 
+    /// <summary>Set when the kinematic switch changed since the last step; the library body follows before the step.</summary>
+    internal bool TypeChanged;
+
+    /// <summary>Set while the body is out of the broad phase to change type and place in one go.</summary>
+    internal bool Reinserting;
+
+    internal BodyType WantedType => _isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+
+    /// <summary>Whether the library body will really change type before the next step (a switch and back is none).</summary>
+    internal bool TypeWillChange => TypeChanged && Body != null && Body.BodyType != WantedType;
+
     internal void CreateBody(World world)
     {
         Sync.Read(Tf);
-        var body = world.CreateBody(Sync.Position, Sync.Angle, _isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        var body = world.CreateBody(Sync.Position, Sync.Angle, WantedType);
         body.Tag = this;
         body.IgnoreGravity = !_useGravity;
         body.LinearDamping = _drag;
@@ -77,13 +85,27 @@ public sealed partial class Rigidbody
     internal void PreStep(float dt, PhysicsWorld world)
     {
         var b = Body!;
-        TypeChanged = false;
+        if (TypeChanged)
+        {
+            TypeChanged = false;
+            if (b.BodyType != WantedType)
+            {
+                // The type change drops the body's contacts and makes the library pair its fixtures again.
+                b.BodyType = WantedType;
+                ApplyMass();
+            }
+        }
         if (Tf.Version != Sync.Version)
         {
             if (Sync.Pull(Tf, b)) _hold = Sync.Position;
             var scale = PhysicsConvert.PlaneScale(Tf);
             for (var i = 0; i < Colliders.Count; i++)
                 if (Colliders[i].Tf == Tf && Colliders[i].Scale != scale) world.Rebuild(Colliders[i]);
+        }
+        if (Reinserting)
+        {
+            Reinserting = false;
+            b.Enabled = true;
         }
         if (_partColliders > 0) CheckParts(world);
         var dynamic = b.BodyType == BodyType.Dynamic;
@@ -143,6 +165,12 @@ public sealed partial class Rigidbody
             var c = Colliders[i];
             if (c.Tf == Tf || c.Tf.Version == c.SyncedVersion) continue;
             c.SyncedVersion = c.Tf.Version;
+            if (Collider.FindRigidbody(c.Tf, inWorldOnly: true) != this)
+            {
+                // Moved out from under this body, or under another one.
+                world.Rebuild(c);
+                continue;
+            }
             own ??= new Pose2(Sync.Position.X, Sync.Position.Y, Sync.Angle);
             var pose = own.Value.Inverse(PhysicsConvert.ReadPose(c.Tf, out _, out _, out _));
             if (!pose.Near(c.Pose) || PhysicsConvert.PlaneScale(c.Tf) != c.Scale) world.Rebuild(c);

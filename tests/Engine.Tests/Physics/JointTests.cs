@@ -60,6 +60,33 @@ public class JointTests
     }
 
     [Fact]
+    public void HingedBodies_DoNotCollideWithEachOther()
+    {
+        var rig = new PhysicsRig();
+        var a = PhysicsRig.Body(PhysicsRig.Box("A", Vector3.Zero, 0.5f));
+        var b = PhysicsRig.Body(PhysicsRig.Box("B", Vector3.Zero, 0.5f));
+        b.GameObject.AddComponent<HingeJoint>().ConnectedBody = a;
+        rig.Step(30);
+        // Two boxes on top of each other would be pushed apart if they collided.
+        Assert.Equal(Vector3.Zero, a.Position, new ToleranceComparer(1e-4f));
+        Assert.Equal(Vector3.Zero, b.Position, new ToleranceComparer(1e-4f));
+        Assert.Equal(0f, b.AngularVelocity.Z, 4);
+    }
+
+    [Fact]
+    public void Motor_TurnsTheLinkAtItsSpeed()
+    {
+        var rig = new PhysicsRig();
+        var (_, hinge) = Link(0, null);
+        hinge.UseMotor = true;
+        hinge.MotorSpeed = 90;
+        hinge.MotorForce = 1000;
+        rig.Step(50);
+        Assert.Equal(90f, hinge.Angle, 0);
+        Assert.Equal(90f, hinge.Velocity, 0);
+    }
+
+    [Fact]
     public void Limits_StopAFallingPendulum()
     {
         var rig = new PhysicsRig();

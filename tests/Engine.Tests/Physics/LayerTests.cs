@@ -44,9 +44,10 @@ public class LayerTests
     }
 
     [Fact]
-    public void MatrixAndLayerChanges_ApplyToExistingColliders()
+    public void MatrixAndLayerChanges_ApplyToExistingContacts()
     {
         var rig = new PhysicsRig();
+        rig.World.IgnoreLayerCollision(HeadLayer, WallLayer);
         var floor = PhysicsRig.Box("Floor", new Vector3(0, -0.5f, 0), layer: WallLayer);
         floor.Size = new Vector3(4, 1, 1);
         var box = PhysicsRig.Box("Box", new Vector3(0, 0.3f, 0), layer: OtherLayer);
@@ -54,19 +55,20 @@ public class LayerTests
         rig.Step(50);
         Assert.InRange(box.Transform.Position.Y, 0.1f, 0.12f);
 
-        // The box rests; now its layer ignores the floor: it must drop through.
-        rig.World.IgnoreLayerCollision(HeadLayer, WallLayer);
+        // The resting box moves to a layer that ignores the floor: it must drop through.
         box.GameObject.Layer = HeadLayer;
-        box.AttachedRigidbody!.WakeUp();
         rig.Step(50);
-        Assert.True(box.Transform.Position.Y < -1f);
+        Assert.True(box.Transform.Position.Y < -1f, $"box at {box.Transform.Position.Y}");
 
-        // Collide again: a second box on that layer lands on the floor.
+        // Collide again: a second box on that layer lands; ignoring the pair again drops it.
         rig.World.IgnoreLayerCollision(HeadLayer, WallLayer, false);
         var second = PhysicsRig.Box("Second", new Vector3(1, 0.3f, 0), layer: HeadLayer);
         PhysicsRig.Body(second, gravity: true);
         rig.Step(50);
         Assert.InRange(second.Transform.Position.Y, 0.1f, 0.12f);
+        rig.World.IgnoreLayerCollision(HeadLayer, WallLayer);
+        rig.Step(50);
+        Assert.True(second.Transform.Position.Y < -1f);
     }
 
     [Fact]

@@ -193,9 +193,9 @@ public class RigidbodyTests
         rb.Mass = 3;
 
         Assert.Same(rb, part.AttachedRigidbody);
-        Assert.Equal(3f, rb.Body!.Mass, 4);
-        Assert.Equal(2, rb.Colliders.Count);
         rig.Step(10);
+        Assert.Equal(2, rb.Colliders.Count);
+        Assert.Equal(3f, rb.Body!.Mass, 4);
         Assert.Equal(root.Transform.Position.Y, part.Transform.Position.Y, 5);
         Assert.True(part.Transform.Position.Y < -0.05f);
 
@@ -207,6 +207,28 @@ public class RigidbodyTests
         Assert.Same(part, hit.Collider);
         rig.Step(10);
         Assert.Equal(resting, part.Transform.Position);
+    }
+
+    [Fact]
+    public void ChildColliderMovedOnTheBody_IsRebuiltWhereItNowIs()
+    {
+        var rig = new PhysicsRig();
+        var root = new GameObject("Root");
+        var rb = root.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        var part = PhysicsRig.Box("Part", new Vector3(1, 0, 0));
+        part.Transform.SetParent(root.Transform);
+        rb.Velocity = new Vector3(0, 1, 0);
+        rig.Step(25);
+        Assert.True(rig.World.Raycast(new Ray(new Vector3(1, 0.5f, -5), Vector3.UnitZ), out var hit));
+        Assert.Same(part, hit.Collider);
+
+        part.Transform.LocalPosition = new Vector3(-1, 0, 0);
+        rig.Step();
+        var y = root.Transform.Position.Y;
+        Assert.False(rig.World.Raycast(new Ray(new Vector3(1, y, -5), Vector3.UnitZ), out _));
+        Assert.True(rig.World.Raycast(new Ray(new Vector3(-1, y, -5), Vector3.UnitZ), out hit));
+        Assert.Same(part, hit.Collider);
     }
 
     [Fact]
