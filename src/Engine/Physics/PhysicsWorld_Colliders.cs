@@ -30,7 +30,8 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (c.World != this) return;
-        Detach(c);
+        // A plane has no fixtures, and its slot indexes the plane list, not the static colliders.
+        if (c.InPlane) Detach(c);
         c.BuildQueued = false;
         _colliders.Remove(c);
         _planes.Remove(c);
@@ -127,7 +128,10 @@ public sealed partial class PhysicsWorld
         {
             c.Pose = worldPose;
             c.Fixtures.Host = _statics.Acquire();
-            c.BuildShapes(this, c.Pose, c.Scale, 0f);
+            // A static body has no mass whatever the density, but a polygon of density 0 keeps its centroid at the
+            // chunk's origin; the polygon test starts its search from the centroids, and a box sliding across that
+            // origin was pushed through the floor.
+            c.BuildShapes(this, c.Pose, c.Scale, 1f);
             _staticColliders.Add(c);
         }
         c.SyncedVersion = c.Tf.Version;
@@ -193,7 +197,7 @@ public sealed partial class PhysicsWorld
         _statics.Released(host);
         c.Scale = scale;
         c.Fixtures.Host = _statics.Acquire();
-        c.BuildShapes(this, pose, scale, 0f);
+        c.BuildShapes(this, pose, scale, 1f);
     }
 
     // Ray casts search the plane between the lowest and highest collider z seen; the range only grows.

@@ -15,6 +15,12 @@ public sealed class Progress : SingletonMB<Progress>
     public float step;
     private bool _moreThanThird;
 
+    // The bar as a double: thousands of float additions would drift off whole per cents.
+    private double _bar;
+
+    // Float bar values such as 0.59 sit a hair below their per cent; this brings them back on it.
+    private const float PercentEpsilon = 1e-3f;
+
     protected override void Start()
     {
         if (_level != null)
@@ -24,6 +30,7 @@ public sealed class Progress : SingletonMB<Progress>
         _textProgress?.GameObject.SetActive(onboarding);
     }
 
+    /// <summary>Takes the number of blocks in the wall: the level completes when all but 10 are dug.</summary>
     public void SetMaxCount(int count)
     {
         maxCount = count;
@@ -31,6 +38,7 @@ public sealed class Progress : SingletonMB<Progress>
         step = 1f / (count - 10);
     }
 
+    /// <summary>Counts one dug block: the bar moves on, or the level completes.</summary>
     public void KillBlock()
     {
         if (currentCount - 1 <= 0)
@@ -39,9 +47,14 @@ public sealed class Progress : SingletonMB<Progress>
             return;
         }
         currentCount -= 1;
-        if (_slider != null) _slider.Value += step;
+        if (_slider != null)
+        {
+            if ((float)_bar != _slider.Value) _bar = _slider.Value;
+            _bar += step;
+            _slider.Value = (float)_bar;
+        }
         if (_textProgress != null)
-            _textProgress.Text = string.Format(CultureInfo.CurrentCulture, "{0}%", (int)MathF.Ceiling(BarValue * 100f));
+            _textProgress.Text = string.Format(CultureInfo.CurrentCulture, "{0}%", (int)MathF.Ceiling(BarValue * 100f - PercentEpsilon));
         if (Preloader.OptimizationConfig.IsEnabled && !_moreThanThird && BarValue >= 0.33f)
         {
             Time.MaximumDeltaTime = 0.04f;
@@ -49,17 +62,19 @@ public sealed class Progress : SingletonMB<Progress>
         }
     }
 
+    /// <summary>Back to an undug wall: the bar at 0 and the whole count to dig again.</summary>
     public void ResetCount()
     {
         currentCount = maxCount - 10;
         if (_slider != null) _slider.Value = 0;
+        _bar = 0;
         if (_textProgress != null) _textProgress.Text = "0%";
         if (Preloader.OptimizationConfig.IsEnabled) Time.MaximumDeltaTime = 0.06f;
         _moreThanThird = false;
     }
 
     /// <summary>The bar in whole per cent.</summary>
-    public int Pr() => (int)(BarValue * 100f);
+    public int Pr() => (int)(BarValue * 100f + PercentEpsilon);
 
     private float BarValue => _slider?.Value ?? 0f;
 }

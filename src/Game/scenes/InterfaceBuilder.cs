@@ -3,7 +3,7 @@ namespace DigWall.Game;
 /// <summary>The interface of the main scene: the menu, the in-run interface and the end-of-run screens.</summary>
 public static partial class InterfaceBuilder
 {
-    public sealed class Parts
+    public sealed partial class Parts
     {
         public GameObject Menu = null!, Game = null!, OutOf = null!, OutOfOilRv = null!, OutOfMoneyRv = null!;
         public GameObject BonusLevelRv = null!, BonusBanner = null!, Finish = null!, NoAdsButton = null!, PlayButton = null!;
@@ -22,10 +22,13 @@ public static partial class InterfaceBuilder
         TopBar(hud.Transform, p);
         p.Menu = MenuScreen(hud.Transform, m, p);
         p.Game = RunScreen(hud.Transform, m, p);
+        SellInterface(hud.Transform, p);
         var controls = UiObject.CreateCanvas("ControlsCanvas", 10);
         Controls(controls, p);
         var screens = UiObject.CreateCanvas("ScreensCanvas", 20);
         EndScreens(screens.Transform, m, p);
+        SettingsScreens(p.Menu.Transform);
+        UpgradePanel(p.Menu.Transform, m);
         return p;
     }
 
@@ -51,23 +54,25 @@ public static partial class InterfaceBuilder
         menu.SetActive(false);
         var view = menu.AddComponent<MenuView>();
         UiKit.Label("Title", menu.Transform, new Vec2(0.5f, 0.78f), Vec2.Zero, new Vec2(680, 170), "DigWall", 132, UiKit.Paper);
-        UiKit.Label("Tagline", menu.Transform, new Vec2(0.5f, 0.7f), Vec2.Zero, new Vec2(680, 60), "Dig the picture out of the wall!", 36, UiKit.Paper, bold: false);
-        var play = UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.18f), Vec2.Zero, new Vec2(420, 140), "PLAY", UiKit.Green, () => GameManager.Instance?.StartGame(), 72);
+        UiKit.Translate(UiKit.Label("Tagline", menu.Transform, new Vec2(0.5f, 0.7f), Vec2.Zero, new Vec2(680, 60), "Dig the picture out of the wall!", 36, UiKit.Paper, bold: false), "Menu_Tagline");
+        var play = UiKit.Translate(UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.18f), Vec2.Zero, new Vec2(420, 140), "PLAY", UiKit.Green, () => GameManager.Instance?.StartGame(), 72), "Generic_Play");
         p.PlayButton = play.GameObject;
         var boost = UiKit.Button("BoostRV", menu.Transform, new Vec2(0.5f, 0.3f), Vec2.Zero, new Vec2(420, 100), "   BOOST x3", UiKit.Purple, () => view.OnClick_BoostGame(), 44);
         UiKit.Icon("Video", boost.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
+        UiKit.Translate(boost, "CashBoost");
         view.BoostRV = boost.GameObject;
         var noAds = UiKit.Button("NoAdsButton", menu.Transform, new Vec2(1, 1), new Vec2(-110, -60), new Vec2(180, 76), "No Ads", UiKit.Red, () => PublisherSdk.BuyNoAds(bought =>
         {
             if (bought) GameObject.Find("NoAdsButton")?.SetActive(false);
         }), 34);
+        UiKit.Translate(noAds, "Noads_Button");
         p.NoAdsButton = noAds.GameObject;
 
         var shop = new GameObject("ShopCanvas");
         var shopCanvas = shop.AddComponent<ShopCanvas>();
         var tabs = UiKit.Fill("ShopTabs", menu.Transform);
-        UiKit.Button("SkinsTab", tabs, new Vec2(0.22f, 0.06f), Vec2.Zero, new Vec2(260, 90), "Skins", UiKit.Blue, () => { }, 38);
-        UiKit.Button("UpgradesTab", tabs, new Vec2(0.78f, 0.06f), Vec2.Zero, new Vec2(260, 90), "Items", UiKit.Orange, () => { }, 38);
+        UiKit.Translate(UiKit.Button("SkinsTab", tabs, new Vec2(0.22f, 0.06f), Vec2.Zero, new Vec2(260, 90), "Skins", UiKit.Blue, () => { }, 38), "Generic_Skins");
+        UiKit.Translate(UiKit.Button("UpgradesTab", tabs, new Vec2(0.78f, 0.06f), Vec2.Zero, new Vec2(260, 90), "Items", UiKit.Orange, () => { }, 38), "Generic_Upgrades");
         shopCanvas.Content = tabs.GameObject;
         return menu;
     }

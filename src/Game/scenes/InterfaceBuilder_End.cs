@@ -6,31 +6,38 @@ public static partial class InterfaceBuilder
     private static void EndScreens(Transform canvas, ManagerBuilder.Parts m, Parts p)
     {
         p.OutOf = Screen(canvas, "OutOf", "Out of fuel!", UiKit.Orange, out var card);
+        UiKit.Translate(p.OutOf.Transform, "Card/Header/Title", "Generic_OutOfFuel");
         p.OutOf.AddComponent<Animator>();
         UiKit.Icon("Coin", card, GameArt.CoinIcon, new Vec2(-120, 0), 90, Color.White);
         p.ResultEarned = UiKit.Label("Earned", card, new Vec2(0.5f, 0.5f), new Vec2(50, 0), new Vec2(320, 100), "+0", 72, UiKit.Ink, TextAnchor.MiddleLeft);
 
         p.OutOfOilRv = Screen(canvas, "OutOfOilRv", "Out of fuel!", UiKit.Orange, out var offer);
+        UiKit.Translate(p.OutOfOilRv.Transform, "Card/Header/Title", "Generic_OutOfFuel");
         p.OutOfOilRv.AddComponent<Animator>();
         UiKit.Icon("Coin", offer, GameArt.CoinIcon, new Vec2(-120, 150), 80, Color.White);
         p.OfferEarned = UiKit.Label("Earned", offer, new Vec2(0.5f, 0.5f), new Vec2(50, 150), new Vec2(320, 90), "+0", 64, UiKit.Ink, TextAnchor.MiddleLeft);
         var refill = UiKit.Button("Refill", offer, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(440, 110), "   REFILL", UiKit.Green, () => GameManager.Instance?.FIllTank(), 50);
         UiKit.Icon("Video", refill.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 60, Color.White);
+        UiKit.Translate(refill, "Generic_FillTank");
         var getX = UiKit.Button("GetX", offer, new Vec2(0.5f, 0.5f), new Vec2(0, -110), new Vec2(440, 100), "   Get x3", UiKit.Purple, () => GameManager.Instance?.GetXMoney(), 44);
         UiKit.Icon("Video", getX.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
         p.GetXButton = getX.GameObject;
-        p.GetXCaption = getX.Transform.Find("Caption")!.GetComponent<Label>()!;
-        UiKit.Button("NoThanks", offer, new Vec2(0.5f, 0.5f), new Vec2(0, -230), new Vec2(300, 80), "No thanks", UiKit.Ink * new Rgba(1, 1, 1, 0.55f), () => GameManager.Instance?.EndGame(), 34);
+        p.GetXCaption = UiKit.FitCaption(getX);
+        UiKit.Translate(UiKit.Button("NoThanks", offer, new Vec2(0.5f, 0.5f), new Vec2(0, -230), new Vec2(300, 80), "No thanks", UiKit.Ink * new Rgba(1, 1, 1, 0.55f), () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks");
 
         p.OutOfMoneyRv = Screen(canvas, "OutOfMoneyRv", "More coins?", UiKit.Purple, out _);
+        UiKit.Translate(p.OutOfMoneyRv.Transform, "Card/Header/Title", "Generic_MoreCoins");
 
         p.BonusLevelRv = Screen(canvas, "BonusLevelRv", "Bonus level!", UiKit.Yellow, out var bonus);
+        UiKit.Translate(p.BonusLevelRv.Transform, "Card/Header/Title", "BonusLevel_Header");
         UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, new Vec2(0, 130), 150, Color.White);
         var take = UiKit.Button("PlayBonus", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, -40), new Vec2(440, 110), "PLAY BONUS", UiKit.Green, () => BonusLevelManager.Instance?.OnRVClicked(), 46);
         p.BonusVideoIcon = UiKit.Icon("Video", take.Transform, GameArt.VideoIcon, new Vec2(-170, 0), 56, Color.White).GameObject;
-        p.BonusNoThanks = UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, -180), new Vec2(300, 80), "No thanks", UiKit.Ink * new Rgba(1, 1, 1, 0.55f), () => GameManager.Instance?.EndGame(), 34).GameObject;
+        UiKit.Translate(take, "BonusLevel_Go");
+        p.BonusNoThanks = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, -180), new Vec2(300, 80), "No thanks", UiKit.Ink * new Rgba(1, 1, 1, 0.55f), () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks").GameObject;
 
         p.Finish = Screen(canvas, "Finish", "Level complete!", UiKit.Green, out var done);
+        UiKit.Translate(p.Finish.Transform, "Card/Header/Title", "Generic_LevelCompleted");
         UiKit.Label("Stars", done, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(440, 120), "★ ★ ★", 90, UiKit.Yellow);
     }
 

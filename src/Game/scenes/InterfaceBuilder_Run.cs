@@ -28,23 +28,46 @@ public static partial class InterfaceBuilder
         pct.Bold = true;
         p.ProgressText = pct;
 
-        p.GaugeFrame = UiKit.Image("FuelGauge", run.Transform, new Vec2(0, 0.5f), new Vec2(70, 60), new Vec2(70, 420), UiKit.Shade);
-        var gaugeFill = UiKit.Image("FuelFill", p.GaugeFrame.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(50, 400), UiKit.Orange);
-        gaugeFill.Type = ImageType.Filled;
-        gaugeFill.FillMethod = FillMethod.Vertical;
-        gaugeFill.FillAmount = 1;
-        p.GaugeFill = gaugeFill;
-        p.GaugeIcon = UiKit.Icon("FuelIcon", p.GaugeFrame.Transform, GameArt.FuelIcon, new Vec2(0, -250), 56, UiKit.Orange);
-        p.GaugeCaption = UiKit.Label("FuelCaption", p.GaugeFrame.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 245), new Vec2(140, 40), "FUEL", 28, UiKit.Paper);
-        var low = UiKit.Label("LowFuel", run.Transform, new Vec2(0.5f, 0.62f), Vec2.Zero, new Vec2(560, 80), "Low fuel!", 56, UiKit.Red);
+        FuelGauge(run.Transform, p);
+        var low = UiKit.Translate(UiKit.Label("LowFuel", run.Transform, new Vec2(0.5f, 0.62f), Vec2.Zero, new Vec2(560, 80), "Low fuel!", 56, UiKit.Red), "Generic_LowFuel");
         low.GameObject.AddComponent<UIScaleWave>()._amount = 0.08f;
         p.LowFuel = low.GameObject;
         p.LowFuel.SetActive(false);
 
-        UiKit.Button("HomeButton", run.Transform, new Vec2(1, 1), new Vec2(-80, -60), new Vec2(110, 76), "Stop", UiKit.Red, () => GameManager.Instance?.BackToMenu(), 30);
-        p.BonusBanner = UiKit.Label("BonusBanner", run.Transform, new Vec2(0.5f, 1), new Vec2(0, -200), new Vec2(560, 70), "BONUS LEVEL", 52, UiKit.Yellow).GameObject;
+        UiKit.Translate(UiKit.Button("HomeButton", run.Transform, new Vec2(1, 1), new Vec2(-80, -60), new Vec2(110, 76), "Stop", UiKit.Red, () => GameManager.Instance?.BackToMenu(), 30), "Generic_Stop");
+        p.BonusBanner = UiKit.Translate(UiKit.Label("BonusBanner", run.Transform, new Vec2(0.5f, 1), new Vec2(0, -200), new Vec2(560, 70), "BONUS LEVEL", 52, UiKit.Yellow), "BonusLevel_Banner").GameObject;
         p.BonusBanner.SetActive(false);
         return run;
+    }
+
+    /// <summary>
+    /// The fuel gauge on the left edge: a white-rimmed tube over a dark backing, filled from the bottom, with the
+    /// fuel badge under it and its caption on top. The tube (the tank's gauge frame) grows upwards with the
+    /// fuel-capacity item, to twice its height; badge and caption ride on its ends.
+    /// </summary>
+    private static void FuelGauge(Transform run, Parts p)
+    {
+        var gauge = UiKit.Rect("FuelGauge", run, Vec2.Zero, new Vec2(56, 480), new Vec2(52, 240), new Vec2(0.5f, 0));
+        p.GaugeParent = gauge;
+        p.GaugeFrame = UiKit.Image("Frame", gauge, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero, UiKit.Paper);
+        p.GaugeFrame.RectTransform.Stretch(-5, -5, -5, -5);
+        UiKit.Image("Back", gauge, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero, UiKit.Ink).RectTransform.Stretch();
+        var gaugeFill = UiKit.Image("FuelFill", gauge, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero, UiKit.Orange);
+        gaugeFill.RectTransform.Stretch(5, 5, 5, 5);
+        gaugeFill.Type = ImageType.Filled;
+        gaugeFill.FillMethod = FillMethod.Vertical;
+        gaugeFill.FillAmount = 1;
+        p.GaugeFill = gaugeFill;
+        // Quarter marks, placed by fraction so that they stay on the quarters when the tube grows.
+        for (var i = 1; i < 4; i++)
+        {
+            var mark = UiKit.Image("Mark", gauge, new Vec2(0.5f, i / 4f), Vec2.Zero, new Vec2(22, 4), new Rgba(1, 1, 1, 0.45f), GameArt.RoundedSmall);
+            mark.RectTransform.AnchoredPosition = new Vec2(-9, 0);
+        }
+        var badge = UiKit.Image("FuelBadge", gauge, new Vec2(0.5f, 0), new Vec2(0, -30), new Vec2(64, 64), UiKit.Orange, GameArt.Circle);
+        badge.Type = ImageType.Simple;
+        p.GaugeIcon = UiKit.Icon("FuelIcon", badge.Transform, GameArt.FuelIcon, new Vec2(0, 2), 38, Color.White);
+        p.GaugeCaption = UiKit.Translate(UiKit.Label("FuelCaption", gauge, new Vec2(0.5f, 1), new Vec2(0, 24), new Vec2(120, 36), "FUEL", 26, UiKit.Paper), "Generic_Fuel");
     }
 
     private static void Controls(Canvas canvas, Parts p)
@@ -53,8 +76,7 @@ public static partial class InterfaceBuilder
         p.JoystickRect = area;
         var defaultJoy = MakeJoystick("DefaultJoystick", area, JoystickVariant.Floating);
         var newJoy = MakeJoystick("NewJoystick", area, JoystickVariant.Fixed);
-        var tapPanel = UiKit.Fill("TapPanel", canvas.Transform).GameObject;
-        tapPanel.SetActive(false);
+        var tapPanel = TapBuilder.Build();
         var sw = canvas.GameObject.AddComponent<InputSwitch>();
         sw.DefaultJoystick = defaultJoy;
         sw.NewJoystick = newJoy;

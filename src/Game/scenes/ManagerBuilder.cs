@@ -15,7 +15,6 @@ public static class ManagerBuilder
         new GameObject("Boosters").AddComponent<BoosterSpawn>();
         new GameObject("PowerTimer").AddComponent<PowerTimer>();
         new GameObject("SkinApplicator").AddComponent<SkinApplicator>();
-        new GameObject("NoInternetPopUp").AddComponent<NoInternetPopup>();
 
         var manager = new GameObject("Manager");
         var gm = manager.AddComponent<GameManager>();
@@ -26,6 +25,7 @@ public static class ManagerBuilder
         manager.AddComponent<Shop>();
         manager.AddComponent<TapControl>();
         manager.AddComponent<GameplayHaptic>();
+        manager.AddComponent<ASMRSwicher>();
 
         var oil = new GameObject("Oil").AddComponent<Oil>();
         var sounds = new GameObject("GameplaySounds").AddComponent<GameplayAudio>();
@@ -75,9 +75,15 @@ public static class ManagerBuilder
         m.Oil._fillImage = ui.GaugeFill;
         m.Oil._lowOil = ui.LowFuel;
         m.Oil._sliderImage = ui.GaugeFill.RectTransform;
+        m.Oil._gaugeParent = ui.GaugeParent;
+        SellBuilder.Wire(m, world, ui);
+
+        ArmBuilder.Wire(m.Manager.GetComponent<Upgrade>()!, world.Head);
 
         var bonus = Objects.FindObjectOfType<BonusLevelManager>()!;
         bonus._RVIcon = ui.BonusVideoIcon;
         bonus._noThanksButton = ui.BonusNoThanks;
+
+        AudioBuilder.Wire(m);
     }
 }

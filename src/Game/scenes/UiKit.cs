@@ -1,7 +1,7 @@
 namespace DigWall.Game;
 
 /// <summary>The look of the interface in one place: palette, fonts, and makers of panels, labels and buttons.</summary>
-public static class UiKit
+public static partial class UiKit
 {
     public static readonly Rgba Yellow = Color.FromHex("#FFC928");
     public static readonly Rgba Orange = Color.FromHex("#FF8A1F");

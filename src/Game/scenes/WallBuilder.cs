@@ -1,18 +1,61 @@
 namespace DigWall.Game;
 
-/// <summary>The wall: the level generator, the block bookkeeping and the blocks themselves.</summary>
-public static class WallBuilder
+/// <summary>
+/// The wall: the level generator on "Wall", and under it "Blocks" with the block bookkeeping, the gem spawner,
+/// the one skinned mesh that draws the whole wall, and the 6400 blocks as the designer laid them out.
+/// </summary>
+/// <remarks>
+/// Blocks sit in row-major order (child c + 80 r) at local (0.2 c, 0.2 r, 0): a pitch of 0.2 with 0.2 cubes
+/// makes the 80 x 80 grid 16 units wide, so the normal wall at (1.98, 0.54) runs from x 1.98 to 17.78 and y 0.54
+/// to 16.34 (block centres), around the camera's head window of 3.23 to 15.44. Each block is active, tagged
+/// "Finish", on the wall layer, with a solid box collider and no body until it is dug.
+/// </remarks>
+public static partial class WallBuilder
 {
+    public const float Pitch = 0.2f;
+    public const float BlockSize = 0.2f;
+
     public sealed record Parts(MapCreatorEditor Creator, Map Map);
 
     public static Parts Build()
     {
+        WallLayers.Setup();
         var wallObj = new GameObject("Wall");
+        wallObj.Transform.Position = MapCreatorEditor.NormalPlace;
         var creator = wallObj.AddComponent<MapCreatorEditor>();
-        var mapObj = new GameObject("Blocks");
-        mapObj.Transform.SetParent(wallObj.Transform, false);
-        var map = mapObj.AddComponent<Map>();
+        var blocksObj = new GameObject("Blocks");
+        blocksObj.Transform.SetParent(wallObj.Transform, false);
+        var map = blocksObj.AddComponent<Map>();
+        blocksObj.AddComponent<GemSpawner>()._brick = WallTemplates.Gem;
+        var bones = BuildBlocks(blocksObj.Transform);
+        var mesh = Mesh.CreateCubeCells(bones.Length, new Vec3(BlockSize));
+        var renderer = blocksObj.AddComponent<SkinnedMeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Bones = bones;
+
         creator._map = map;
+        creator._parent = blocksObj.Transform;
+        creator._simpleMesh = mesh;
+        creator._simpleMeshRen = renderer;
+        AssignLevels(creator, LevelCatalog.Shared);
+        BuildBonusFx();
         return new Parts(creator, map);
+    }
+
+    private static Transform[] BuildBlocks(Transform parent)
+    {
+        const int columns = MapCreatorEditor.Columns, rows = MapCreatorEditor.Rows;
+        var bones = new Transform[columns * rows];
+        var size = new Vec3(BlockSize);
+        for (var r = 0; r < rows; r++)
+        for (var c = 0; c < columns; c++)
+        {
+            var block = new GameObject("Block") { Tag = "Finish", Layer = WallLayers.Wall };
+            block.Transform.SetParent(parent, false);
+            block.Transform.LocalPosition = new Vec3(c * Pitch, r * Pitch, 0);
+            block.AddComponent<BoxCollider>().Size = size;
+            bones[c + columns * r] = block.Transform;
+        }
+        return bones;
     }
 }

@@ -1,11 +1,61 @@
 namespace DigWall.Game;
 
-/// <summary>Covers the game while the device has no network.</summary>
+/// <summary>
+/// Covers the screen with the "NoInternetPopUp" object while the network is unreachable. One instance polls for the
+/// whole application and survives scene loads; the popup itself belongs to each scene and is looked up by name.
+/// </summary>
 public sealed class NoInternetPopup : Behaviour
 {
+    public const string PanelName = "NoInternetPopUp";
+
     public static NoInternetPopup? Instance;
 
-    protected override void Awake() => Instance = this;
+    public GameObject? panel;
+    private bool _internetOff = true;
 
-    public void LevelChanged() { }
+    private bool PanelMissing => panel == null || panel.IsDestroyed;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && Instance.Exists && Instance.GameObject.Runtime == GameObject.Runtime)
+        {
+            Objects.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        panel = GameObject.Find(PanelName);
+        Objects.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        StopAllRoutines();
+        if (PanelMissing) panel = GameObject.Find(PanelName);
+        panel?.SetActive(false);
+        StartRoutine(CheckInternet());
+    }
+
+    /// <summary>Hides the popup at the start of a level; the next poll shows it again if still offline.</summary>
+    public void LevelChanged()
+    {
+        if (PanelMissing) panel = GameObject.Find(PanelName);
+        panel?.SetActive(false);
+    }
+
+    private IEnumerator<Wait> CheckInternet()
+    {
+        while (true)
+        {
+            // Real time: adverts pause the game's clock, and the connection does not wait for them.
+            yield return Wait.RealSeconds(_internetOff ? 1f : 3f);
+            if (PanelMissing)
+            {
+                panel = GameObject.Find(PanelName);
+                continue;
+            }
+            _internetOff = PlatformInfo.Current.Reachability == NetworkReachability.NotReachable;
+            panel!.SetActive(_internetOff);
+        }
+    }
 }

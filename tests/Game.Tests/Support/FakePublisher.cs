@@ -11,6 +11,7 @@ internal sealed class FakePublisher : IPublisherService
     public bool VideoAvailable = true;
     public bool VideoResult = true;
     public bool Premium { get; set; }
+    public bool ChinaApp { get; set; }
     public int Interstitials => Calls.Count(c => c.StartsWith("ShowInterstitial"));
 
     public bool IsInitialized { get; private set; }
@@ -59,15 +60,23 @@ internal sealed class FakePublisher : IPublisherService
 
     public bool IsIAPEnabled() => true;
 
-    public bool IsChinaApp() => false;
+    public bool IsChinaApp() => ChinaApp;
 
     public void BuyNoAds(Action<bool>? onPurchased) => onPurchased?.Invoke(true);
 
     public void TryToShowAppRater() => Calls.Add("TryToShowAppRater");
 
-    public void RestorePurchases(Action<bool> successCallback) => successCallback(Premium);
+    public void RestorePurchases(Action<bool> successCallback)
+    {
+        Calls.Add("RestorePurchases");
+        successCallback(Premium);
+    }
 
-    public void ShowGDPRSettings(Action? onSettingsClosed) => onSettingsClosed?.Invoke();
+    public void ShowGDPRSettings(Action? onSettingsClosed)
+    {
+        Calls.Add("ShowGDPRSettings");
+        onSettingsClosed?.Invoke();
+    }
 
     public void SubscribeToOnPrivacyClosed(Action onPrivacyClose) { }
 }

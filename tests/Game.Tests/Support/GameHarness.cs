@@ -12,12 +12,16 @@ internal sealed class GameHarness
     public readonly HeadlessHost Host;
     public readonly FakePublisher Publisher = new();
 
-    public GameHarness(int seed = 7, Action<PreferenceStore>? seedPrefs = null, bool bootFirst = false)
+    /// <param name="configure">Sets remote configuration records before the scene builds (e.g. <c>Preloader.TapControlConfig</c>).</param>
+    /// <param name="setup">Adjusts the fresh runtime before the scene builds (platform facts, an audio backend).</param>
+    public GameHarness(int seed = 7, Action<PreferenceStore>? seedPrefs = null, bool bootFirst = false, Action? configure = null, Action<Runtime>? setup = null)
     {
         Preloader.ResetRecords();
+        configure?.Invoke();
         Ads.instance = null;
         Runtime = new Runtime(seed);
         seedPrefs?.Invoke(Runtime.Prefs);
+        setup?.Invoke(Runtime);
         PublisherSdk.Service = Publisher;
         GameScenes.Register(Runtime);
         Host = new HeadlessHost(Runtime);

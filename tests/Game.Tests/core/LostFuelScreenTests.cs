@@ -72,7 +72,8 @@ public class LostFuelScreenTests
         Objects.FindObjectOfType<LostFuelScreen>()!.FuelLost();
         g.Click("Refill");
         Assert.True(g.IsShown(g.Manager._game));
-        Assert.Equal(oil.MaxOil, oil.CurrentOilValue);
+        // A full tank at fuel level 0 holds 60; the gauge's scale may be larger with the upgrade shop on.
+        Assert.Equal(60f, oil.CurrentOilValue);
         Assert.True(oil.IsSpending);
     }
 

@@ -1,0 +1,29 @@
+namespace DigWall.Game;
+
+// One listed level on its way in: its paths, then its decoded pictures or the reason they could not be read.
+public sealed partial class LevelCatalog
+{
+    private sealed class Entry(string name, string imagePath, string texturePath)
+    {
+        public string Name { get; } = name;
+        public string ImagePath { get; } = imagePath;
+        public string TexturePath { get; } = texturePath;
+        public Texture2D? Image { get; private set; }
+        public Texture2D? Texture { get; private set; }
+        public string? Problem { get; private set; }
+
+        /// <summary>Reads both pictures; safe to run on any thread (it only touches this entry).</summary>
+        public void Decode()
+        {
+            try
+            {
+                Image = Texture2D.Load(ImagePath);
+                Texture = Texture2D.Load(TexturePath);
+            }
+            catch (InvalidDataException e)
+            {
+                Problem = e.Message;
+            }
+        }
+    }
+}

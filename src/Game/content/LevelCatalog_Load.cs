@@ -1,0 +1,142 @@
+using System.Text.Json;
+
+namespace DigWall.Game;
+
+// Reading levels.json and the pictures it names, with every problem logged and skipped.
+public sealed partial class LevelCatalog
+{
+    /// <summary>Reads the catalog of a content folder; never throws for bad content.</summary>
+    public static LevelCatalog Load(string contentRoot)
+    {
+        var listPath = Path.Combine(contentRoot, "data", "levels.json");
+        var tiling = DefaultTiling;
+        var normal = new List<Entry>();
+        var house = new List<Entry>();
+        var bonus = new List<Entry>();
+        var doc = ReadList(listPath);
+        if (doc != null)
+        {
+            using (doc)
+            {
+                var top = doc.RootElement;
+                tiling = ReadTiling(top, listPath);
+                ReadSet(top, "normal", contentRoot, listPath, normal);
+                ReadSet(top, "house", contentRoot, listPath, house);
+                if (top.TryGetProperty("bonus", out var b) && ReadEntry(b, "bonus", contentRoot, listPath) is { } e) bonus.Add(e);
+            }
+        }
+        // Decoding the pictures is most of the time; it runs side by side, the checks and messages stay in order here.
+        var all = normal.Concat(house).Concat(bonus).ToArray();
+        Parallel.ForEach(all, e => e.Decode());
+        var normalArt = Validate(normal);
+        var houseArt = Validate(house);
+        var bonusArt = Validate(bonus);
+        if (normalArt.Count == 0)
+        {
+            Debug.LogError($"Level list \"{listPath}\" gave no usable normal level; the game uses a generated one.");
+            normalArt.Add(FallbackLevel("fallback"));
+        }
+        if (houseArt.Count == 0)
+        {
+            Debug.LogWarning($"Level list \"{listPath}\" gave no usable house level; the house set uses a generated one.");
+            houseArt.Add(FallbackLevel("fallback_house"));
+        }
+        if (bonusArt.Count == 0)
+        {
+            Debug.LogError($"Level list \"{listPath}\" gave no usable bonus level; the bonus wall uses a generated one.");
+            bonusArt.Add(FallbackLevel("fallback_bonus"));
+        }
+        return new LevelCatalog(contentRoot, tiling, normalArt, houseArt, bonusArt[0]);
+    }
+
+    private static JsonDocument? ReadList(string path)
+    {
+        try
+        {
+            var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc;
+            doc.Dispose();
+            Debug.LogError($"Level list \"{path}\" is not a JSON object.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Debug.LogError($"Level list \"{path}\" cannot be read: {e.Message}");
+        }
+        return null;
+    }
+
+    private static Vec2 ReadTiling(JsonElement top, string listPath)
+    {
+        if (!top.TryGetProperty("tiling", out var t)) return DefaultTiling;
+        if (t.ValueKind == JsonValueKind.Array && t.GetArrayLength() == 2 && Positive(t[0], out var x) && Positive(t[1], out var y))
+            return new Vec2(x, y);
+        Debug.LogWarning($"Level list \"{listPath}\": \"tiling\" should be two positive numbers; using ({DefaultTiling.X}, {DefaultTiling.Y}).");
+        return DefaultTiling;
+    }
+
+    private static bool Positive(JsonElement e, out float value)
+    {
+        value = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value) && value > 0;
+    }
+
+    private static void ReadSet(JsonElement top, string key, string root, string listPath, List<Entry> into)
+    {
+        if (!top.TryGetProperty(key, out var set)) return;
+        if (set.ValueKind != JsonValueKind.Array)
+        {
+            Debug.LogError($"Level list \"{listPath}\": \"{key}\" should be a list of levels.");
+            return;
+        }
+        var i = 0;
+        foreach (var entry in set.EnumerateArray())
+        {
+            if (ReadEntry(entry, $"{key}[{i}]", root, listPath) is { } e) into.Add(e);
+            i++;
+        }
+    }
+
+    private static Entry? ReadEntry(JsonElement entry, string where, string root, string listPath)
+    {
+        if (entry.ValueKind != JsonValueKind.Object
+            || !TryString(entry, "image", out var imagePath) || !TryString(entry, "texture", out var texturePath))
+        {
+            Debug.LogError($"Level list \"{listPath}\": {where} needs an \"image\" and a \"texture\" path; level skipped.");
+            return null;
+        }
+        var name = TryString(entry, "name", out var n) ? n : Path.GetFileNameWithoutExtension(imagePath);
+        return new Entry(name, Path.Combine(root, imagePath), Path.Combine(root, texturePath));
+    }
+
+    private static List<LevelArt> Validate(List<Entry> entries)
+    {
+        var art = new List<LevelArt>(entries.Count);
+        foreach (var e in entries)
+        {
+            if (e.Problem != null)
+            {
+                Debug.LogError($"{e.Problem}; level \"{e.Name}\" skipped.");
+                continue;
+            }
+            var image = e.Image!;
+            if (image.Width < MinImageSize || image.Height < MinImageSize)
+            {
+                Debug.LogError($"Level image \"{e.ImagePath}\" is {image.Width} x {image.Height}, smaller than {MinImageSize} x {MinImageSize}; level \"{e.Name}\" skipped.");
+                continue;
+            }
+            var texture = e.Texture!;
+            if (texture.Width != 80 || texture.Height != 80)
+                Debug.LogWarning($"Wall texture \"{e.TexturePath}\" is {texture.Width} x {texture.Height}, not 80 x 80; its texels will not line up with the blocks.");
+            art.Add(new LevelArt(e.Name, image, texture));
+        }
+        return art;
+    }
+
+    private static bool TryString(JsonElement obj, string key, out string value)
+    {
+        value = "";
+        if (!obj.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.String) return false;
+        value = v.GetString() ?? "";
+        return value.Length > 0;
+    }
+}

@@ -1,0 +1,74 @@
+namespace DigWall.Game;
+
+/// <summary>
+/// The built-in player (<c>--autoplay</c>): it steers the head towards intact blocks within the arm's reach,
+/// presses Play, declines every offer, closes adverts once they can be closed, and between runs buys the cheapest
+/// upgrade it can afford. It lives across scene loads and plays whatever main scene is loaded.
+/// </summary>
+public sealed partial class AutoPlayer : Behaviour, MoveDirection
+{
+    public const string ObjectName = "AutoPlayer";
+
+    private Vec2 _direction;
+    private GameManager? _gm;
+
+    /// <summary>The steering it gives the arm: full deflection towards its target during a run, (0, 0) otherwise.</summary>
+    public Vec2 Direction => _direction;
+
+    /// <summary>Runs it started by pressing Play.</summary>
+    public int RunsStarted { get; private set; }
+
+    /// <summary>Upgrade levels it bought, and the money it paid for them.</summary>
+    public int UpgradesBought { get; private set; }
+
+    public float MoneySpent { get; private set; }
+
+    /// <summary>Offers it turned down (refill, multiplier, bonus level).</summary>
+    public int OffersDeclined { get; private set; }
+
+    public int AdsClosed { get; private set; }
+
+    /// <summary>Puts a player into the running game; it stays for the rest of the process, through every scene load.</summary>
+    public static AutoPlayer Install(Runtime runtime)
+    {
+        if (Runtime.Current != runtime) throw new InvalidOperationException("AutoPlayer.Install: the runtime given is not the one running.");
+        var go = new GameObject(ObjectName);
+        Objects.DontDestroyOnLoad(go);
+        // Nobody reads the publisher's dialogs; they take their dismiss choice, and interstitials end on their countdown.
+        if (PublisherSdk.Service is LocalPublisher publisher) publisher.AutoSkip = true;
+        Debug.Log("AutoPlayer: the built-in player plays.");
+        return go.AddComponent<AutoPlayer>();
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm != _gm) SceneChanged(gm);
+        _direction = Vec2.Zero;
+        if (CloseAdvert() || gm == null || gm.IsFinished) return;
+        TakeControls(gm);
+        if (IsShown(gm._game)) Steer(gm);
+        else if (!Decline(gm)) PlayMenu(gm);
+    }
+
+    private void SceneChanged(GameManager? gm)
+    {
+        _gm = gm;
+        _map = null;
+        _target = null;
+        _model = null;
+        _menuWait = MenuPause;
+    }
+
+    // The steering, the fuel drain and the machine sound all follow this player instead of the on-screen joystick.
+    private void TakeControls(GameManager gm)
+    {
+        if (gm.Control is { } control && control._joy != this) control.ReplaceJoystick(this);
+        if (gm.currentOilUI is { } oil && oil.Joystick != this) oil.Joystick = this;
+        if (gm.GameplayAudio is { } audio && audio.joystick != this) audio.joystick = this;
+    }
+
+    private static bool IsShown(GameObject? go) => go is { ActiveInHierarchy: true };
+
+    private static void Click(Button button) => button.OnClick.Invoke();
+}

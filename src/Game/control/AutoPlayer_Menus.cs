@@ -1,0 +1,100 @@
+namespace DigWall.Game;
+
+// Between runs: adverts, the offers on the end screens, the upgrade purchases and the Play button.
+public sealed partial class AutoPlayer
+{
+    /// <summary>Pauses, in real seconds, before pressing Play, between two purchases, and before answering an offer.</summary>
+    private const float MenuPause = 0.6f, BuyPause = 0.25f, OfferPause = 0.5f;
+
+    private float _menuWait = MenuPause;
+    private float _offerWait = OfferPause;
+    private GameObject? _offer;
+    private Button? _noThanks;
+    private bool _answered;
+
+    // An advert covers the game: close it as soon as it can be closed; nothing else is clicked meanwhile.
+    private bool CloseAdvert()
+    {
+        if (PublisherSdk.Service is not LocalPublisher publisher || !publisher.IsOverlayShown) return false;
+        if (publisher.CurrentAd is { CanClose: true } && publisher.CloseCurrentAd()) AdsClosed++;
+        return true;
+    }
+
+    /// <summary>Answers "No thanks" to the refill and bonus offers; true while any end-of-run screen is up.</summary>
+    private bool Decline(GameManager gm)
+    {
+        var offer = IsShown(gm._outOfOilRv) ? gm._outOfOilRv : IsShown(gm._bonusLevelRv) ? gm._bonusLevelRv : null;
+        if (offer != _offer)
+        {
+            _offer = offer;
+            _noThanks = offer != null ? FindButton(offer.Transform, "NoThanks") : null;
+            _answered = false;
+            _offerWait = OfferPause;
+        }
+        if (offer == null) return IsShown(gm._outOf) || IsShown(gm._outOfMoneyRv) || IsShown(gm._finish);
+        if (_answered) return true;
+        _offerWait -= Time.UnscaledDeltaTime;
+        if (_offerWait > 0 || _noThanks == null || !_noThanks.GameObject.ActiveInHierarchy || !_noThanks.IsInteractable()) return true;
+        Click(_noThanks);
+        _answered = true;
+        OffersDeclined++;
+        return true;
+    }
+
+    private void PlayMenu(GameManager gm)
+    {
+        if (!IsShown(gm._menu) || gm.PlayButton is not { } play || !IsShown(play))
+        {
+            _menuWait = MenuPause;
+            return;
+        }
+        _menuWait -= Time.UnscaledDeltaTime;
+        if (_menuWait > 0) return;
+        if (BuyCheapest())
+        {
+            _menuWait = BuyPause;
+            return;
+        }
+        var button = play.GetComponent<Button>();
+        if (button == null || !button.IsInteractable()) return;
+        Click(button);
+        RunsStarted++;
+        _menuWait = MenuPause;
+    }
+
+    /// <summary>Clicks the money button of the cheapest track it can afford; false when none.</summary>
+    private bool BuyCheapest()
+    {
+        var shop = Shop.Instance;
+        if (shop == null) return false;
+        Button? best = null;
+        var cost = int.MaxValue;
+        Consider(shop.longButton, shop._currentLongCost, ref best, ref cost);
+        Consider(shop.oilButton, shop._currentOilCost, ref best, ref cost);
+        Consider(shop.powerButton, shop._currentPowerCost, ref best, ref cost);
+        Consider(shop.sizeButton, shop._currentSizeCost, ref best, ref cost);
+        if (best == null) return false;
+        Click(best);
+        UpgradesBought++;
+        MoneySpent += cost;
+        return true;
+    }
+
+    private static void Consider(Button? button, int cost, ref Button? best, ref int bestCost)
+    {
+        if (button == null || cost < 0 || cost >= bestCost || !button.GameObject.ActiveInHierarchy || !button.IsInteractable()) return;
+        best = button;
+        bestCost = cost;
+    }
+
+    private static Button? FindButton(Transform under, string name)
+    {
+        for (var i = 0; i < under.ChildCount; i++)
+        {
+            var child = under.GetChild(i);
+            if (child.Name == name && child.GetComponent<Button>() is { } b) return b;
+            if (FindButton(child, name) is { } found) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,97 @@
+namespace DigWall.Game;
+
+// In a run: choose an intact block within the arm's reach, near the head, and drive the head at it at full deflection.
+public sealed partial class AutoPlayer
+{
+    /// <summary>A target counts as reached this close; a new one is chosen at least this far from the head.</summary>
+    private const float Arrive = 0.25f, Clearance = 0.45f;
+
+    /// <summary>Targets stay this far inside the arm's reach; a stall adds to it, up to the cap.</summary>
+    private const float ReachMargin = 0.6f, StallMargin = 0.5f, MaxExtraMargin = 4f;
+
+    /// <summary>The head is slowed within this distance of its target; without progress for this long the target is dropped.</summary>
+    private const float Slow = 0.3f, StallTime = 1.2f;
+
+    /// <summary>Random spread added to the distances, so that the head does not sweep the same way every run.</summary>
+    private const float Jitter = 0.35f;
+
+    private Map? _map;
+    private ArmModel? _model;
+    private Transform? _headOf;
+    private Transform? _target;
+    private float _bestDistance;
+    private float _stall;
+    private float _extraMargin;
+
+    /// <summary>The block the head is heading for, if any.</summary>
+    public Transform? Target => _target;
+
+    /// <summary>The arm model it steers now.</summary>
+    public ArmModel? Model => _model;
+
+    private void Steer(GameManager gm)
+    {
+        var body = gm.Control?._head;
+        if (body == null || !body.Exists) return;
+        var head = body.Transform;
+        if (head != _headOf)
+        {
+            _headOf = head;
+            _model = head.Parent?.GetComponent<ArmModel>();
+            _extraMargin = 0;
+            _target = null;
+        }
+        if (_map == null || !_map.Exists) _map = Objects.FindObjectOfType<Map>();
+        var at = head.Position;
+        if (_target == null || !Intact(_target) || Flat(_target.Position - at).Length() < Arrive) PickTarget(at);
+        if (_target == null) return;
+        var to = Flat(_target.Position - at);
+        var distance = to.Length();
+        if (distance < _bestDistance - 0.05f)
+        {
+            _bestDistance = distance;
+            _stall = 0;
+        }
+        else if ((_stall += Time.DeltaTime) > StallTime)
+        {
+            // The arm cannot get there (folded too tight or stretched too far): aim further inside the reach.
+            _extraMargin = MathF.Min(_extraMargin + StallMargin, MaxExtraMargin);
+            _target = null;
+            return;
+        }
+        _direction = distance > Slow ? to / distance : to / Slow;
+    }
+
+    private void PickTarget(Vec3 head)
+    {
+        _target = null;
+        if (_map == null) return;
+        var blocks = _map.blocks;
+        var toWorld = _map.Transform.LocalToWorld;
+        var pivot = _model != null ? Flat(_model.PivotPosition) : Flat(head);
+        var reach = _model != null ? _model.Reach - ReachMargin - _extraMargin : float.MaxValue;
+        var reach2 = reach * reach;
+        var from = Flat(head);
+        var best = float.MaxValue;
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            var b = blocks[i];
+            if (!Intact(b)) continue;
+            var p = Flat(Vector3.Transform(b.LocalPosition, toWorld));
+            var d = Vec2.Distance(p, from);
+            if (d < Clearance || d > best) continue;
+            if (Vec2.DistanceSquared(p, pivot) > reach2) continue;
+            d += Rng.Range(0f, Jitter);
+            if (d >= best) continue;
+            best = d;
+            _target = b;
+        }
+        _bestDistance = float.MaxValue;
+        _stall = 0;
+    }
+
+    private static bool Intact(Transform block) =>
+        block.GameObject.ActiveSelf && (block.CompareTag("Finish") || block.CompareTag("Gem"));
+
+    private static Vec2 Flat(Vec3 v) => new(v.X, v.Y);
+}

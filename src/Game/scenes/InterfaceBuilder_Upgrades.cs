@@ -1,0 +1,62 @@
+namespace DigWall.Game;
+
+// The menu's upgrade row: one card per track (Length, Fuel, Power, Size) with its level, the money button with the
+// price, the rewarded-video button for a third of it, and the forced video offers of Power and Size.
+public static partial class InterfaceBuilder
+{
+    private static readonly Rgba TrackLong = Color.FromHex("#FF8A1F");
+    private static readonly Rgba TrackOil = Color.FromHex("#2E9BFF");
+    private static readonly Rgba TrackPower = Color.FromHex("#FF4D4D");
+    private static readonly Rgba TrackSize = Color.FromHex("#9B5CFF");
+
+    private static void UpgradePanel(Transform menu, ManagerBuilder.Parts m)
+    {
+        var shop = m.Manager.GetComponent<Shop>()!;
+        shop.SetTables(ShopPrices.Shared);
+        var row = UiKit.Rect("Upgrades", menu, new Vec2(0.5f, 0.43f), Vec2.Zero, new Vec2(700, 230));
+        var x = -255f;
+        var longCard = TrackCard(row, "Long", "Length", TrackLong, ref x, () => shop.BuyLong(false), () => shop.BuyLong(true));
+        var oilCard = TrackCard(row, "Oil", "Fuel", TrackOil, ref x, () => shop.BuyOil(false), () => shop.BuyOil(true));
+        var powerCard = TrackCard(row, "Power", "Power", TrackPower, ref x, () => shop.BuyPower(false), () => shop.BuyPower(true));
+        var sizeCard = TrackCard(row, "Size", "Size", TrackSize, ref x, () => shop.BuySize(false), () => shop.BuySize(true));
+
+        (shop.IncrementalLong, shop.longButton, shop._longCost, shop.RvlongButton, shop._RvlongCost, shop._longLevel, shop.IncrementalLongOnboardingArea) = longCard;
+        (shop.IncrementalOil, shop.oilButton, shop._oilCost, shop.RvoilButton, shop._RvoilCost, shop._oilLevel, shop.IncrementalOilOnboardingArea) = oilCard;
+        (shop.IncrementalPower, shop.powerButton, shop._powerCost, shop.RvpowerButton, shop._RvpowerCost, shop._powerLevel, shop.IncrementalPowerOnboardingArea) = powerCard;
+        (shop.IncrementalSize, shop.sizeButton, shop._sizeCost, shop.RvsizeButton, shop._RvsizeCost, shop._sizeLevel, shop.IncrementalSizeOnboardingArea) = sizeCard;
+        shop.ForceRvPowerButton = ForcedOffer(powerCard.Card, "ForceRvPowerButton", shop.BuyPowerByForceRV);
+        shop.ForceRvSizeButton = ForcedOffer(sizeCard.Card, "ForceRvSizeButton", shop.BuySizeByForceRV);
+    }
+
+    private readonly record struct Track(GameObject Card, Button Buy, Label Price, Button RvBuy, Label RvPrice, Label Level, GameObject Highlight);
+
+    private static Track TrackCard(RectTransform row, string key, string title, Rgba accent, ref float x, Action buy, Action buyByVideo)
+    {
+        var card = UiKit.Rect("Incremental" + key, row, new Vec2(0.5f, 0.5f), new Vec2(x, 10), new Vec2(160, 200));
+        x += 170;
+        var highlight = UiKit.Image("OnboardingArea", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(176, 216), UiKit.Yellow);
+        highlight.GameObject.SetActive(false);
+        UiKit.Image("Card", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(160, 200), UiKit.Panel);
+        var band = UiKit.Image("Band", card, new Vec2(0.5f, 1f), new Vec2(0, -26), new Vec2(160, 52), accent);
+        UiKit.Label("Title", band.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(150, 48), title, 30, UiKit.Paper);
+        var level = UiKit.Label("Level", card, new Vec2(0.5f, 0.5f), new Vec2(0, 22), new Vec2(150, 44), "Lv 0", 32, UiKit.Ink);
+        var button = UiKit.Button(key.ToLowerInvariant() + "Button", card, new Vec2(0.5f, 0f), new Vec2(0, 46), new Vec2(140, 70), "0", UiKit.Green, buy, 34);
+        UiKit.Icon("Coin", button.Transform, GameArt.CoinIcon, new Vec2(-46, 0), 34, Color.White);
+        var price = button.Transform.Find("Caption")!.GetComponent<Label>()!;
+        price.RectTransform.AnchoredPosition = new Vec2(16, 0);
+        var rv = UiKit.Button("Rv" + key.ToLowerInvariant() + "Button", card, new Vec2(0.5f, 0f), new Vec2(0, -32), new Vec2(140, 56), "0", UiKit.Purple, buyByVideo, 28);
+        UiKit.Icon("Video", rv.Transform, GameArt.VideoIcon, new Vec2(-46, 0), 32, Color.White);
+        var rvPrice = rv.Transform.Find("Caption")!.GetComponent<Label>()!;
+        rvPrice.RectTransform.AnchoredPosition = new Vec2(16, 0);
+        rv.GameObject.SetActive(false);
+        return new Track(card.GameObject, button, price, rv, rvPrice, level, highlight.GameObject);
+    }
+
+    private static Button ForcedOffer(GameObject card, string name, Action take)
+    {
+        var offer = UiKit.Button(name, card.Transform, new Vec2(0.5f, 1f), new Vec2(0, 34), new Vec2(140, 52), "FREE", UiKit.Blue, take, 28);
+        UiKit.Icon("Video", offer.Transform, GameArt.VideoIcon, new Vec2(-48, 0), 30, Color.White);
+        offer.GameObject.SetActive(false);
+        return offer;
+    }
+}

@@ -1,0 +1,82 @@
+namespace DigWall.Game;
+
+// Translated texts: a translator on each fixed label, which is sized so that longer languages still fit.
+public static partial class UiKit
+{
+    // Translations run longer than English; a text may shrink to this share of its size to fit its rectangle.
+    private const float SmallestFit = 0.6f;
+    private const float IconGap = 6f;
+
+    private static Translation? _translation;
+
+    /// <summary>Shows the text of a key on a label in the player's language; a long translation shrinks to fit.</summary>
+    public static Label Translate(Label label, string key)
+    {
+        var translator = label.GameObject.AddComponent<Translator>();
+        translator.key = key;
+        // A screen first shown after a language change must show the new language.
+        translator._onEnable = true;
+        FitText(label);
+        if (Translation.IsFixedKey(key)) SceneTranslation().Add(key, label);
+        return label;
+    }
+
+    /// <summary>Translates a button's caption, which keeps clear of the button's icons.</summary>
+    public static Button Translate(Button button, string key)
+    {
+        Translate(FitCaption(button), key);
+        return button;
+    }
+
+    /// <summary>Translates the label at a path of child names under <paramref name="root"/>, such as "Card/Header/Title".</summary>
+    public static Label Translate(Transform root, string path, string key)
+    {
+        var t = root;
+        foreach (var name in path.Split('/'))
+            t = t.Find(name) ?? throw new InvalidOperationException($"\"{root.Name}\" has no \"{path}\" to translate (no \"{name}\").");
+        var label = t.GetComponent<Label>() ?? throw new InvalidOperationException($"\"{root.Name}/{path}\" has no label to translate.");
+        return Translate(label, key);
+    }
+
+    /// <summary>Fits a button's caption for every language: it shrinks to fit, beside the icons rather than under them; returns it.</summary>
+    public static Label FitCaption(Button button)
+    {
+        var caption = button.Transform.Find("Caption")?.GetComponent<Label>()
+            ?? throw new InvalidOperationException($"Button \"{button.Name}\" has no caption.");
+        var rect = caption.RectTransform;
+        var left = -rect.Size.X / 2;
+        var right = rect.Size.X / 2;
+        for (var i = 0; i < button.Transform.ChildCount; i++)
+        {
+            // Icons are the aspect-keeping images that Icon makes; the button's lip is not one.
+            var child = button.Transform.GetChild(i);
+            if (child.GetComponent<Image>() is not { PreserveAspect: true } icon) continue;
+            var x = icon.RectTransform.AnchoredPosition.X;
+            var half = icon.RectTransform.Size.X / 2;
+            if (x < 0) left = MathF.Max(left, x + half + IconGap);
+            else right = MathF.Min(right, x - half - IconGap);
+        }
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = (left + right) / 2 };
+        rect.SizeDelta = rect.SizeDelta with { X = right - left };
+        // Leading spaces made room for the icon before the caption knew where the icon was.
+        caption.Text = caption.Text.Trim();
+        FitText(caption);
+        return caption;
+    }
+
+    private static void FitText(Label label)
+    {
+        label.BestFit = true;
+        label.MaxFontSize = label.FontSize;
+        label.MinFontSize = MathF.Max(10f, label.FontSize * SmallestFit);
+    }
+
+    // The scene's one Translation, made with the first fixed text of a scene build.
+    private static Translation SceneTranslation()
+    {
+        if (_translation is { Exists: true } t && t.GameObject.Runtime == Runtime.Current) return t;
+        _translation = Objects.FindObjectOfType<Translation>(includeInactive: true)
+            ?? new GameObject(nameof(Translation)).AddComponent<Translation>();
+        return _translation;
+    }
+}

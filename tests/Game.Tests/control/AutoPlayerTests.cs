@@ -1,0 +1,82 @@
+using DigWall.Game;
+using DigWall.Game.Tests.Support;
+
+namespace DigWall.Game.Tests.Controls;
+
+/// <summary>The built-in player: it shops, plays, digs within reach and turns every offer down.</summary>
+public class AutoPlayerTests
+{
+    private static (GameHarness Game, AutoPlayer Player) Play(float money = 0, int longLevel = 0, int seed = 7)
+    {
+        var g = new GameHarness(seed, p =>
+        {
+            p.WriteInt("First", 1);
+            p.WriteFloat("Money", money);
+            p.WriteInt("Long", longLevel);
+        });
+        return (g, AutoPlayer.Install(g.Runtime));
+    }
+
+    [Fact]
+    public void InTheMenu_ItBuysTheCheapestAffordableTrackInTurn_ThenPressesPlay()
+    {
+        var prices = ShopPrices.Shared;
+        var cheapest = new[] { prices.Long[0], prices.Oil[0], prices.Power[0], prices.Size[0] }.Order().ToArray();
+        // Enough for the two cheapest first levels, and then not for anything more.
+        var money = cheapest[0] + cheapest[1] + 1f;
+        var (g, player) = Play(money);
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._game), 5), "the player never pressed Play");
+        Assert.Equal(2, player.UpgradesBought);
+        Assert.Equal(cheapest[0] + cheapest[1], player.MoneySpent);
+        Assert.Equal(1f, Prefs.ReadFloat("Money", 0), 3);
+        var levels = new[] { Prefs.ReadInt("Long", 0), Prefs.ReadInt("Oil", 0), Prefs.ReadInt("Power", 0), Prefs.ReadInt("Size", 0) };
+        Assert.Equal(2, levels.Sum());
+        Assert.Equal(1, player.RunsStarted);
+    }
+
+    [Fact]
+    public void ItSteersOnlyInARun_AlwaysAtAnIntactBlockWithinTheArmsReach()
+    {
+        var (g, player) = Play(longLevel: 1);
+        g.Frames(20);
+        Assert.Equal(Vec2.Zero, player.Direction);
+        Assert.False(g.IsShown(g.Manager._game));
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._game), 5));
+        Assert.Same(player, g.Manager.Control!._joy);
+        Assert.Same(player, g.Manager.currentOilUI!.Joystick);
+        var progress = Progress.Instance!;
+        var targets = 0;
+        var intact = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            g.Frames(1);
+            var target = player.Target;
+            if (target == null) continue;
+            targets++;
+            // A target may be dug in the frame it is steered at; the next frame picks another.
+            if (target.GameObject.ActiveSelf && (target.CompareTag("Finish") || target.CompareTag("Gem"))) intact++;
+            var model = player.Model!;
+            var p = target.Position;
+            var reach = Vec2.Distance(new Vec2(p.X, p.Y), new Vec2(model.PivotPosition.X, model.PivotPosition.Y));
+            Assert.True(reach < model.Reach, $"target {reach:F2} from the pivot, beyond the reach {model.Reach:F2}");
+            Assert.True(player.Direction.Length() <= 1.0001f);
+        }
+        Assert.True(targets > 500);
+        Assert.True(intact > 0.8 * targets, $"{targets - intact} of {targets} frames steered at a dug block");
+        Assert.True(progress.currentCount > 20, $"only {progress.currentCount} blocks dug in 10 s");
+    }
+
+    [Fact]
+    public void ItTurnsDownTheRefillOffer_AndTheMenuComesBack()
+    {
+        var (g, player) = Play();
+        g.Publisher.VideoAvailable = true;
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._game), 5));
+        g.Manager.currentOilUI!.CurrentOilValue = 0.5f;
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._outOfOilRv) || g.IsShown(g.Manager._bonusLevelRv), 5), "no offer came up");
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._menu) && !g.IsShown(g.Manager._outOfOilRv) && !g.IsShown(g.Manager._bonusLevelRv), 5), "the menu did not return");
+        Assert.Equal(1, player.OffersDeclined);
+        Assert.DoesNotContain(g.Publisher.Calls, c => c.StartsWith("ShowRewardedVideo"));
+        Assert.Equal(1, g.Manager.GameCount);
+    }
+}

@@ -1,0 +1,68 @@
+namespace DigWall.Game.Tests.Economy;
+
+/// <summary>Loose blocks in the real scene: they land on the ground, slide to the hopper and are sold there.</summary>
+public class SellZoneTests
+{
+    [Theory]
+    [InlineData(2.5f, 3f)]
+    [InlineData(9f, 6f)]
+    [InlineData(17.5f, 2f)]
+    [InlineData(-8f, 3f)]
+    [InlineData(24f, 3f)]
+    public void ALooseBlock_SlidesDownTheGroundIntoTheHopper_AndIsSoldAtOnce(float x, float y)
+    {
+        using var g = new EconomyGame();
+        var block = g.DropBlock(new Vec2(x, y));
+        var sold = g.Game.Host.RunUntil(() => !block.ActiveSelf, maxSeconds: 25);
+        Assert.True(sold, $"the block stopped at {block.Transform.Position}");
+        Assert.InRange(block.Transform.Position.X, SellBuilder.HopperPlace.X - 1.3f, SellBuilder.HopperPlace.X + 1.3f);
+        Assert.InRange(g.Money, 0.25f, 5f);
+        Assert.Equal(g.Money, g.Zone.deltaMoney, 4);
+        Assert.Single(Enumerable.Range(1, 5).SelectMany(g.Falling));
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void ALooseGem_IsSold_AndItsGemStaysBehindHidden_WhereItWas()
+    {
+        using var g = new EconomyGame(configure: () => Preloader.WallGemsConfig.GemsValueMultiplier = 0);
+        var block = g.DropBlock(new Vec2(SellBuilder.HopperPlace.X, 1.2f), "GemCollected");
+        var gem = new GameObject("Gem(Clone)");
+        gem.Transform.SetParent(block.Transform, false);
+        gem.Transform.LocalPosition = new Vec3(0, 0, -0.14f);
+        g.Frames(2);
+        Assert.False(block.ActiveSelf);
+        Assert.Null(gem.Transform.Parent);
+        Assert.False(gem.ActiveSelf);
+        var at = gem.Transform.Position;
+        Assert.Equal(-0.14f, at.Z, 4);
+        Assert.InRange(at.Y, 1.0f, 1.2f);
+        Assert.Equal(1, Prefs.ReadInt("Gems", 0));
+        Assert.Single(g.Falling(6));
+    }
+
+    [Fact]
+    public void OtherObjects_InTheZone_AreLeftAlone()
+    {
+        using var g = new EconomyGame();
+        var block = g.DropBlock(new Vec2(SellBuilder.HopperPlace.X, 1.2f), "Finish");
+        g.Frames(5);
+        Assert.True(block.ActiveSelf);
+        Assert.Equal(0f, g.Money);
+    }
+
+    [Fact]
+    public void DugWallBlocks_AreSold_WhileTheRunGoesOn()
+    {
+        using var g = new EconomyGame();
+        g.Game.Click("PlayButton");
+        var map = Objects.FindObjectOfType<Map>()!;
+        var dug = map.blocks.Where(b => b.GameObject.ActiveSelf).OrderBy(b => b.Position.X + b.Position.Y).Take(30).ToList();
+        foreach (var b in dug) Head.AddPhysics(b.GetComponent<BoxCollider>()!);
+        var allSold = g.Game.Host.RunUntil(() => dug.All(b => !b.GameObject.ActiveSelf), maxSeconds: 25);
+        Assert.True(allSold, $"{dug.Count(b => b.GameObject.ActiveSelf)} of 30 dug blocks are still out");
+        Assert.True(g.Zone.deltaMoney >= 30 * 0.25f);
+        Assert.Equal(g.Zone.deltaMoney, g.Money, 3);
+        Assert.Empty(g.Errors);
+    }
+}

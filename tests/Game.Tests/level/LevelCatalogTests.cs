@@ -1,0 +1,130 @@
+using DigWall.Game;
+
+namespace DigWall.Game.Tests.Level;
+
+public sealed class LevelCatalogTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "digwall-levels-" + Guid.NewGuid().ToString("N"));
+    private readonly List<(LogKind Kind, string Message)> _log = new();
+
+    public LevelCatalogTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "data"));
+        Directory.CreateDirectory(Path.Combine(_root, "levels"));
+        Directory.CreateDirectory(Path.Combine(_root, "materials"));
+        Debug.LogMessageReceived += OnLog;
+    }
+
+    public void Dispose()
+    {
+        Debug.LogMessageReceived -= OnLog;
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private void OnLog(string message, string stackTrace, LogKind kind) => _log.Add((kind, message));
+
+    private IEnumerable<string> Errors => _log.Where(e => e.Kind == LogKind.Error).Select(e => e.Message);
+
+    // Top half of the file opaque: in the engine's bottom-up rows that is the upper half of the wall.
+    private void Level(string name, int size = 800)
+    {
+        PngFile.Write(Path.Combine(_root, "levels", name + ".png"), size, size, (_, y) => y < size / 2 ? Color.White : Color.Clear);
+        PngFile.Write(Path.Combine(_root, "materials", name + ".png"), 80, 80, (x, y) => Color.FromBytes((byte)x, (byte)y, 7));
+    }
+
+    private static string Entry(string name) => $$"""{ "name": "{{name}}", "image": "levels/{{name}}.png", "texture": "materials/{{name}}.png" }""";
+
+    private void List(string json) => File.WriteAllText(Path.Combine(_root, "data", "levels.json"), json);
+
+    [Fact]
+    public void TheShippedContent_LoadsEveryListedLevel_WithoutComplaint()
+    {
+        var catalog = LevelCatalog.Load(ContentPaths.Root);
+        Assert.DoesNotContain(_log, e => e.Kind is LogKind.Error or LogKind.Warning);
+        Assert.True(catalog.Normal.Count >= 12);
+        Assert.Equal(catalog.Normal.Count, catalog.Normal.Select(l => l.Name).Distinct().Count());
+        Assert.NotEmpty(catalog.House);
+        Assert.All(catalog.Normal.Append(catalog.Bonus), l =>
+        {
+            Assert.True(l.Image.Width >= 796 && l.Image.Height >= 796);
+            Assert.InRange(LevelImages.CountOpaque(l.Image), 500, 6399);
+        });
+        Assert.Equal(LevelCatalog.DefaultTiling, catalog.Tiling);
+    }
+
+    [Fact]
+    public void AGoodList_GivesTheLevelsInOrder_TheirRowsFromTheBottom_AndItsTiling()
+    {
+        Level("a");
+        Level("b");
+        Level("c");
+        List($$"""{ "tiling": [2, 0.25], "normal": [{{Entry("a")}}, {{Entry("b")}}], "house": [{{Entry("c")}}], "bonus": {{Entry("c")}} }""");
+        var catalog = LevelCatalog.Load(_root);
+        Assert.Empty(Errors);
+        Assert.Equal(["a", "b"], catalog.Normal.Select(l => l.Name));
+        Assert.Equal("c", catalog.House.Single().Name);
+        Assert.Equal("c", catalog.Bonus.Name);
+        Assert.Equal(new Vec2(2, 0.25f), catalog.Tiling);
+        var image = catalog.Normal[0].Image;
+        Assert.Equal(255, image.GetAlpha8(5, 795));
+        Assert.Equal(0, image.GetAlpha8(5, 5));
+        Assert.Equal(Color.FromBytes(3, 79 - 2, 7), catalog.Normal[0].Texture.GetPixel(3, 2));
+    }
+
+    [Fact]
+    public void MissingCorruptOrTooSmallPictures_AreReportedByFile_AndOnlyTheirLevelIsSkipped()
+    {
+        Level("good");
+        Level("small", size: 700);
+        Level("broken");
+        File.WriteAllBytes(Path.Combine(_root, "levels", "broken.png"), [1, 2, 3, 4, 5]);
+        List($$"""
+        { "normal": [{{Entry("missing")}}, {{Entry("good")}}, {{Entry("broken")}}, {{Entry("small")}}, { "name": "pathless" }],
+          "house": [{{Entry("good")}}], "bonus": {{Entry("good")}} }
+        """);
+        var catalog = LevelCatalog.Load(_root);
+        Assert.Equal(["good"], catalog.Normal.Select(l => l.Name));
+        var errors = Errors.ToList();
+        Assert.Equal(4, errors.Count);
+        Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "missing.png")) && e.Contains("skipped"));
+        Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "broken.png")) && e.Contains("not a readable picture"));
+        Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "small.png")) && e.Contains("700 x 700"));
+        Assert.Contains(errors, e => e.Contains("levels.json") && e.Contains("normal[4]"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"normal\": [ }")]
+    [InlineData("[]")]
+    [InlineData("{ \"normal\": [] }")]
+    public void WithNoUsableLevel_TheGameGetsAGeneratedOne(string? json)
+    {
+        if (json != null) List(json);
+        var catalog = LevelCatalog.Load(_root);
+        Assert.Contains(Errors, e => e.Contains("levels.json"));
+        var level = Assert.Single(catalog.Normal);
+        Assert.InRange(LevelImages.CountOpaque(level.Image), 2000, 6000);
+        Assert.InRange(LevelImages.CountOpaque(catalog.Bonus.Image), 2000, 6000);
+        Assert.Single(catalog.House);
+        Assert.Equal(80, level.Texture.Width);
+    }
+
+    [Fact]
+    public void TheGeneratedLevel_BuildsAPlayableWall()
+    {
+        List("{}");
+        var catalog = LevelCatalog.Load(_root);
+        var rig = new WallRig(catalog.Normal[0].Image);
+        Assert.Equal(LevelImages.CountOpaque(catalog.Normal[0].Image), rig.Map.blocks.Count);
+    }
+
+    [Fact]
+    public void ABadTiling_IsReported_AndTheDefaultUsed()
+    {
+        Level("a");
+        List($$"""{ "tiling": [0, "x"], "normal": [{{Entry("a")}}], "house": [{{Entry("a")}}], "bonus": {{Entry("a")}} }""");
+        var catalog = LevelCatalog.Load(_root);
+        Assert.Equal(LevelCatalog.DefaultTiling, catalog.Tiling);
+        Assert.Contains(_log, e => e.Kind == LogKind.Warning && e.Message.Contains("tiling"));
+    }
+}

@@ -1,0 +1,123 @@
+using DigWall.Game;
+using DigWall.Game.Tests.Support;
+using Quokka.Distribution;
+
+namespace DigWall.Game.Tests.Texts;
+
+public sealed class InterfaceTranslationTests
+{
+    private static GameHarness Launch(SystemLanguage language) =>
+        new(seedPrefs: p => p.WriteInt("First", 1), setup: rt => rt.Platform = new PlatformInfo { Language = language });
+
+    private static List<Translator> AllTranslators() => Objects.FindObjectsOfType<Translator>(includeInactive: true);
+
+    // Tabs and offers may be hidden by their own rules; their captions are looked up all the same.
+    private static Label CaptionOf(string button) =>
+        AllTranslators().Single(t => t.Name == "Caption" && t.Transform.Parent!.Name == button).GetComponent<Label>()!;
+
+    private static string Caption(GameHarness g, string button) => CaptionOf(button).Text;
+
+    [Fact]
+    public void A_german_device_shows_the_menu_in_german()
+    {
+        var g = Launch(SystemLanguage.German);
+        g.Frames(2);
+        Assert.Equal("SPIELEN", Caption(g, "PlayButton"));
+        Assert.Equal("Skins", Caption(g, "SkinsTab"));
+        Assert.Equal("Upgrades", Caption(g, "UpgradesTab"));
+        Assert.Equal("Keine Werbung", Caption(g, "NoAdsButton"));
+        Assert.Equal("Grab das Bild aus der Wand!", g.Find("Tagline").GetComponent<Label>()!.Text);
+        Assert.Equal("Level 1", g.Find("LevelCaption").GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void Every_fixed_text_of_the_interface_has_a_translator_with_a_key_of_the_table()
+    {
+        using var log = new LogRecorder();
+        var g = Launch(SystemLanguage.English);
+        g.Frames(2);
+        var keys = AllTranslators().Select(t => t.key).ToHashSet();
+        string[] expected =
+        [
+            "Menu_Tagline", "Generic_Play", "CashBoost", "Noads_Button", "Generic_Skins", "Generic_Upgrades", "Generic_Fuel",
+            "Generic_LowFuel", "Generic_Stop", "BonusLevel_Banner", "Generic_OutOfFuel", "Generic_FillTank", "Generic_NoThanks",
+            "Generic_MoreCoins", "BonusLevel_Header", "BonusLevel_Go", "Generic_LevelCompleted",
+        ];
+        var unattached = expected.Where(k => !keys.Contains(k)).ToList();
+        var unknown = keys.Where(k => !Localization.KeyExist(k)).ToList();
+        Assert.Empty(unattached);
+        Assert.Empty(unknown);
+        Assert.DoesNotContain(log.Errors, e => e.Contains("doesn't exist"));
+    }
+
+    [Fact]
+    public void Translate_all_puts_every_label_of_the_interface_into_the_new_language_also_on_screens_shown_again_later()
+    {
+        var g = Launch(SystemLanguage.English);
+        g.Frames(2);
+        var title = g.Manager._outOf!.Transform.Find("Card")!.Find("Header")!.Find("Title")!.GetComponent<Label>()!;
+        g.Manager.StartGame();
+        g.Manager.OilLostNoRV();
+        g.Frames(2);
+        Assert.Equal("Out of fuel!", title.Text);
+        g.Seconds(2);
+        Assert.False(g.IsShown(g.Manager._outOf));
+
+        Localization.SetLanguage("FR");
+        foreach (var t in Objects.FindObjectsOfType<Translator>())
+            Assert.Equal(Localization.GetTranslation(t.key, "FR", true), t.GetComponent<Label>()!.Text);
+        Assert.Equal("Out of fuel!", title.Text);
+        g.Manager.StartGame();
+        g.Manager.OilLostNoRV();
+        Assert.Equal("Plus de carburant\u00a0!", title.Text);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Russian, true)]
+    [InlineData(SystemLanguage.German, false)]
+    public void The_fixed_texts_take_the_russian_face_on_a_russian_device(SystemLanguage language, bool russian)
+    {
+        var g = Launch(language);
+        g.Frames(2);
+        var translation = Objects.FindObjectOfType<Translation>()!;
+        var play = g.Find("PlayButton").Transform.Find("Caption")!.GetComponent<Label>()!;
+        Assert.Same(russian ? translation._rusFont : translation._baseFont, play.Font);
+        Assert.Contains(play, translation.Generic_Play);
+        Assert.Equal(2, translation.Generic_NoThanks.Length);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_translation_fits_its_label(string code)
+    {
+        var g = Launch(SystemLanguage.English);
+        g.Runtime.Ui.TextMeasurer = new GlyphWidthMeasurer();
+        var overflowing = new List<string>();
+        foreach (var t in AllTranslators())
+        {
+            var label = t.GetComponent<Label>()!;
+            label.Text = Localization.GetTranslation(t.key, code, true);
+            var size = label.RectTransform.Size;
+            var tooWide = Enumerable.Range(0, label.Lines.Count).Any(i => label.MeasureLine(i).X > size.X + 0.5f);
+            var tooTall = label.Lines.Count * label.LineHeight > size.Y + 0.5f;
+            if (tooWide || tooTall) overflowing.Add($"{t.key} \"{label.Text}\" in {size.X}x{size.Y} at {label.EffectiveFontSize}");
+        }
+        Assert.Empty(overflowing);
+    }
+
+    [Fact]
+    public void Captions_beside_an_icon_keep_clear_of_it()
+    {
+        var g = Launch(SystemLanguage.English);
+        foreach (var name in new[] { "BoostRV", "Refill", "PlayBonus" })
+        {
+            var caption = CaptionOf(name).RectTransform;
+            var icon = (RectTransform)caption.Parent!.Find("Video")!;
+            Assert.True(caption.AnchoredPosition.X - caption.Size.X / 2 >= icon.AnchoredPosition.X + icon.Size.X / 2, name);
+            Assert.True(caption.AnchoredPosition.X + caption.Size.X / 2 <= ((RectTransform)caption.Parent).Size.X / 2, name);
+        }
+        Assert.Equal("CASH x3", Caption(g, "BoostRV"));
+    }
+
+    public static TheoryData<string> EveryLanguage() => new(ShippedDataTests.Languages);
+}
