@@ -32,6 +32,7 @@ public static class GameLaunch
         GameScenes.Register(runtime);
         runtime.LoadFirstScene(GameScenes.Boot);
         publisher.Start(runtime);
+        if (o.Autoplay) AutoPlayer.Install(runtime);
         return publisher;
     }
 }

@@ -18,6 +18,14 @@ public sealed class DigBench : IBenchmark
 
     public void Run(string[] args)
     {
+        Console.WriteLine("-- a fresh wall: every dug block gets its body in the frame it is first dug");
+        Measure(bodied: false);
+        Console.WriteLine("-- a wall dug before (as from the second run of a level on): every block keeps its body, so no dig makes one");
+        Measure(bodied: true);
+    }
+
+    private static void Measure(bool bodied)
+    {
         var runtime = new Runtime(17);
         runtime.Prefs.WriteInt("First", 1);
         GameScenes.Register(runtime);
@@ -32,6 +40,11 @@ public sealed class DigBench : IBenchmark
         var oil = gm.currentOilUI!;
         var rng = new Random(5);
         var intact = new List<BoxCollider>(6400);
+        if (bodied)
+        {
+            foreach (var b in map.blocks)
+                if (b.GetComponent<Rigidbody>() == null) b.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        }
 
         var times = new List<double>(Frames);
         var bytes = new List<long>(Frames);
@@ -44,10 +57,10 @@ public sealed class DigBench : IBenchmark
             // The scene's own work is timed; keeping the figures steady (fuel, loose blocks, coins) is not.
             if (gm.IsFinished) break;
             oil.CurrentOilValue = oil.MaxOil;
+            var bodies = WithBody(map);
             var count = TopUp(map, intact, rng);
             for (var d = 1; d <= 6; d++) sell.EarnCoin(d);
 
-            var bodies = WithBody(map);
             var lib = runtime.Physics.LibraryAllocatedBytes;
             var before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
@@ -71,8 +84,9 @@ public sealed class DigBench : IBenchmark
         Console.WriteLine($"loose blocks per frame: median {Median(loose.Select(x => (double)x))}, min {loose.Min()}");
         Report("game work per frame (ms)", times);
         Report("game + engine allocation per frame (B)", bytes.Select(b => (double)b).ToList());
-        Console.WriteLine($"frames allocating: {bytes.Count(b => b > 0)} of {bytes.Count}, {bytes.Sum() / 1024.0:F1} KB in all (the first dig of a block adds its body)");
-        if (quiet.Count > 0) Report($"  of it in the {quiet.Count} frames without a first dig (B)", quiet.Select(b => (double)b).ToList());
+        Console.WriteLine($"frames allocating: {bytes.Count(b => b > 0)} of {bytes.Count}, {bytes.Sum() / 1024.0:F1} KB in all");
+        if (quiet.Count > 0) Report($"  in the {quiet.Count} frames where no block got its first body (B)", quiet.Select(b => (double)b).ToList());
+        else Console.WriteLine("  every frame gave some block its first body");
         Report("physics library garbage per frame (B)", library.Select(b => (double)b).ToList());
     }
 

@@ -28,10 +28,14 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
 
     public int AdsClosed { get; private set; }
 
-    /// <summary>Puts a player into the running game; it stays for the rest of the process, through every scene load.</summary>
+    /// <summary>
+    /// Puts a player into the running game (or returns the one already there); it stays for the rest of the
+    /// process, through every scene load.
+    /// </summary>
     public static AutoPlayer Install(Runtime runtime)
     {
         if (Runtime.Current != runtime) throw new InvalidOperationException("AutoPlayer.Install: the runtime given is not the one running.");
+        if (Objects.FindObjectOfType<AutoPlayer>(includeInactive: true) is { } playing) return playing;
         var go = new GameObject(ObjectName);
         Objects.DontDestroyOnLoad(go);
         // Nobody reads the publisher's dialogs; they take their dismiss choice, and interstitials end on their countdown.

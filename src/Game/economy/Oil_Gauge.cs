@@ -26,16 +26,17 @@ public sealed partial class Oil
         var max = MaxOilUpgrade?.Max ?? 0;
         var share = max > 0 ? Math.Clamp(c / (float)max, 0f, 1f) : c > 0 ? 1f : 0f;
         var size = Smallest + (Biggest - Smallest) * share;
-        if (lastUpgradeLevel >= 1)
+        if (lastUpgradeLevel >= 1 && _gaugeParent != null)
         {
+            // From the count seen at the last refill to the current one; the fill follows the moving scale.
             float startMax = 5 * lastUpgradeLevel + 5 * m + 60;
             float targetMax = 5 * c + 5 * m + 60;
             MaxOil = startMax;
             var startTime = Time.TimeSinceStart;
-            _gaugeParent?.DoSizeDelta(size, ResizeSeconds).SetEase(Ease.Linear).SetSnapping()
+            _gaugeParent.DoSizeDelta(size, ResizeSeconds).SetEase(Ease.Linear).SetSnapping()
                 .OnUpdate(() =>
                 {
-                    MaxOil = MathUtil.Lerp(startMax, targetMax, Math.Clamp(Time.TimeSinceStart - startTime, 0f, 1f));
+                    MaxOil = MathUtil.Lerp(startMax, targetMax, Time.TimeSinceStart - startTime);
                     SetFill();
                 })
                 .OnComplete(() =>
@@ -45,11 +46,6 @@ public sealed partial class Oil
                 });
             lastUpgradeLevel = c;
             ShowLowOil();
-            if (_gaugeParent == null)
-            {
-                MaxOil = targetMax;
-                SetFill();
-            }
             return;
         }
 

@@ -15,9 +15,12 @@ public sealed class TreadmillController : Behaviour
 
     private GameManager? _gameManager;
     private InventoryManager? _inventory;
+    private Collider? _trigger;
 
     protected override void Start()
     {
+        _trigger = GetComponent<Collider>();
+        SetPushing();
         var upgradeShop = Preloader.ShopConfig.UpgradeShop;
         GameObject.SetActive(upgradeShop);
         if (upgradeShop)
@@ -41,15 +44,22 @@ public sealed class TreadmillController : Behaviour
         if (!Preloader.ShopConfig.UpgradeShop) return;
         var c = Count();
         multiplier = 0.1f * c;
+        SetPushing();
         Visuals?.SetActive(c > 0);
         if (_scroller != null) _scroller.ScrollSpeed = -MathUtil.Lerp(0.5f, 6, c / (float)FullSpeedCount);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        // A push of zero changes nothing; skip the lookups for the many blocks lying on an unbought conveyor.
-        if (multiplier == 0 || !other.CompareTag("Player")) return;
+        if (!other.CompareTag("Player")) return;
         other.AttachedRigidbody?.AddForce(new Vec3(-multiplier, 0, 0));
+    }
+
+    // A push of zero changes nothing: without items the trigger is switched off, which spares the physics step
+    // the contacts of every loose block lying on the ramp.
+    private void SetPushing()
+    {
+        if (_trigger != null) _trigger.Enabled = multiplier != 0;
     }
 
     protected override void OnDestroy()

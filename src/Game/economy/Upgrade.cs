@@ -15,6 +15,21 @@ public sealed class Upgrade : Behaviour
     /// <summary>The arm model in the scene now.</summary>
     public GameObject? _currentStick;
 
+    private Action? _rebuild;
+
+    protected override void Start()
+    {
+        // A new skin dresses a new arm: the whole arm is built again, for the scene's lifetime.
+        if (InventoryManager.Instance is not { Exists: true } inventory) return;
+        _rebuild ??= UpdateAllStage;
+        inventory.OnSkinChanged += _rebuild;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_rebuild != null && InventoryManager.Instance is { Exists: true } inventory) inventory.OnSkinChanged -= _rebuild;
+    }
+
     public void UpdateAllStage()
     {
         UpdateLong();

@@ -126,6 +126,18 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void SelectingASkin_BuildsANewArm()
+    {
+        var g = Game(longLevel: 1);
+        var before = UpgradeOf(g)._currentStick!;
+        InventoryManager.Instance!.SelectItem(new Item { ID = "YellowArm", ItemType = ItemType.Skin });
+        var after = UpgradeOf(g)._currentStick!;
+        Assert.NotSame(before, after);
+        Assert.True(before.IsDestroyed);
+        Assert.Equal(1, after.GetComponent<ArmModel>()!.Level);
+    }
+
+    [Fact]
     public void ShorterRemoteLongTable_GivesOneModelPerLevel_TheLastReachingTheWholeWall()
     {
         var g = Game(longLevel: 2, configure: () => Preloader.ShopConfig.LengthUpgrades = [50, 100]);

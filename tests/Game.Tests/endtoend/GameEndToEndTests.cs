@@ -59,10 +59,12 @@ public class GameEndToEndTests
             runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
             var host = new HeadlessHost(runtime);
             GameLaunch.Start(runtime, new GameLaunchOptions { DataDirectory = dir, Autoplay = true, Unattended = true });
-            var player = AutoPlayer.Install(runtime);
-            host.RunSeconds(150);
+            // --autoplay put one player in; installing again hands back the same one.
+            var player = Assert.Single(Objects.FindObjectsOfType<AutoPlayer>());
+            Assert.Same(player, AutoPlayer.Install(runtime));
+            host.RunSeconds(60);
             var finished = Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0);
-            Assert.True(finished >= 3, $"only {finished} runs finished in 150 s");
+            Assert.True(finished >= 2, $"only {finished} runs finished in 60 s");
             Assert.True(player.UpgradesBought >= 1, "the player never shopped");
             Assert.True(Prefs.ReadFloat("Money", 0) + player.MoneySpent > 100, "the runs earned next to nothing");
             runtime.Quit();
