@@ -51,8 +51,8 @@ public static partial class ArmBuilder
         var sticks = new Template[max + 1];
         for (var level = 0; level <= max; level++)
         {
-            var spec = ArmSpec.For(level, max);
-            sticks[level] = new Template("Stick" + level, () => BuildStick(spec));
+            var layout = ArmLayout.For(level, max);
+            sticks[level] = new Template("Stick" + level, () => BuildStick(layout));
         }
         return sticks;
     }

@@ -27,7 +27,7 @@ public static partial class ArmBuilder
         ArmLooks.Part("Stripe", t, ArmLooks.Cube, ArmLooks.Stripe, new Vec3(0.0f, 0.8f, z - 0.56f), new Vec3(2.0f, 0.08f, 0.02f));
         ArmLooks.Part("Exhaust", t, ArmLooks.Cylinder, ArmLooks.Rubber, new Vec3(-0.85f, 1.6f, z + 0.2f), new Vec3(0.12f, 0.3f, 0.12f));
         // The boom foot: a bracket rising from the deck to the arm's pivot.
-        var pivot = ArmSpec.PivotOffset;
+        var pivot = ArmLayout.PivotOffset;
         ArmLooks.Part("BoomFoot", t, ArmLooks.Cube, ArmLooks.PaintDark, new Vec3(pivot.X, (pivot.Y + 1.1f) * 0.5f, LinkZ), new Vec3(0.5f, pivot.Y - 1.1f + 0.3f, 0.7f));
         return body;
     }

@@ -18,37 +18,37 @@ public static partial class ArmBuilder
     private const float LinkZ = -1.15f, LinkZStep = -0.3f, HeadZ = -0.55f;
 
     /// <summary>How far the first link may swing from its resting angle, in degrees: down to 15 below level, up past upright.</summary>
-    private const float ShoulderDown = ArmSpec.UpAngle + 15f, ShoulderUp = 125f - ArmSpec.UpAngle;
+    private const float ShoulderDown = ArmLayout.UpAngle + 15f, ShoulderUp = 125f - ArmLayout.UpAngle;
 
     /// <summary>The head's contact capsule stands upright; its height in the head's frame (the radius comes from the upgrades).</summary>
     public const float HeadCapsuleHeight = 1.6f;
 
-    private static GameObject BuildStick(ArmSpec spec)
+    private static GameObject BuildStick(ArmLayout layout)
     {
         const float k = 1f / ModelScale;
-        var root = new GameObject("Stick" + spec.Level) { Layer = Control.ArmLayer };
+        var root = new GameObject("Stick" + layout.Level) { Layer = Control.ArmLayer };
         root.Transform.LocalScale = new Vec3(ModelScale);
         var model = root.AddComponent<ArmModel>();
-        model.Level = spec.Level;
-        model.Reach = spec.Reach;
+        model.Level = layout.Level;
+        model.Reach = layout.Reach;
 
-        var points = spec.RestPoints(Vec3.Zero);
+        var points = layout.RestPoints(Vec3.Zero);
         var mount = BuildMount(root.Transform, new Vec3(points[0] * k, LinkZ * k));
         model.Pivot = mount;
         var headObj = new GameObject("Head") { Layer = Control.ArmLayer };
         headObj.Transform.SetParent(root.Transform, false);
 
-        var bodies = new Rigidbody[spec.Links + 1];
+        var bodies = new Rigidbody[layout.Links + 1];
         Rigidbody? previous = null;
-        for (var i = 0; i < spec.Links; i++)
+        for (var i = 0; i < layout.Links; i++)
         {
-            var mass = TipLinkMass * MathF.Pow(LinkMassGrowth, spec.Links - 1 - i);
+            var mass = TipLinkMass * MathF.Pow(LinkMassGrowth, layout.Links - 1 - i);
             var link = BuildLink(root.Transform, i, points[i] * k, points[i + 1] * k, previous, mass);
             bodies[i] = link;
             previous = link;
         }
 
-        headObj.Transform.LocalPosition = new Vec3(points[spec.Links] * k, HeadZ * k);
+        headObj.Transform.LocalPosition = new Vec3(points[layout.Links] * k, HeadZ * k);
         headObj.Transform.LocalScale = new Vec3(0.35f, 0.35f, 0.4f);
         var headBody = headObj.AddComponent<Rigidbody>();
         headBody.Mass = HeadMass;
@@ -62,7 +62,7 @@ public static partial class ArmBuilder
         capsule.Radius = 0.7f;
         var hinge = headObj.AddComponent<HingeJoint>();
         hinge.ConnectedBody = previous;
-        bodies[spec.Links] = headBody;
+        bodies[layout.Links] = headBody;
         var head = headObj.AddComponent<Head>();
         head._rigs = bodies;
         BuildHeadLook(headObj.Transform);
@@ -88,7 +88,7 @@ public static partial class ArmBuilder
         var link = new GameObject("Link" + i) { Layer = Control.ArmLayer };
         link.Transform.SetParent(root, false);
         link.Transform.LocalPosition = new Vec3((from + to) * 0.5f, z);
-        link.Transform.LocalEulerAngles = new Vec3(0, 0, ArmSpec.RestAngle(i));
+        link.Transform.LocalEulerAngles = new Vec3(0, 0, ArmLayout.RestAngle(i));
 
         var body = link.AddComponent<Rigidbody>();
         body.Mass = mass;

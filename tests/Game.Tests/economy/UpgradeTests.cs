@@ -60,7 +60,7 @@ public class UpgradeTests
             reach = arm.Reach;
             Objects.Destroy(model);
         }
-        Assert.Equal(ArmSpec.MaxReach, reach, 3);
+        Assert.Equal(ArmLayout.MaxReach, reach, 3);
     }
 
     public static TheoryData<int, int, float, float, int> Levels => new()
@@ -145,7 +145,7 @@ public class UpgradeTests
         Assert.Equal(3, upgrade._stickLevels.Length);
         var model = upgrade._currentStick!.GetComponent<ArmModel>()!;
         Assert.Equal(2, model.Level);
-        Assert.Equal(ArmSpec.MaxReach, model.Reach, 3);
+        Assert.Equal(ArmLayout.MaxReach, model.Reach, 3);
     }
 
     [Fact]

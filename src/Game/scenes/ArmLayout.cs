@@ -4,7 +4,7 @@ namespace DigWall.Game;
 /// The shape of one arm model: how many links, how long, and the folded pose it rests in. The reach grows
 /// evenly from the shortest model to the longest, which reaches the far corner of the wall.
 /// </summary>
-public readonly record struct ArmSpec(int Level, int Links, float LinkLength, float Reach)
+public readonly record struct ArmLayout(int Level, int Links, float LinkLength, float Reach)
 {
     /// <summary>Reach of the Long 0 model: the lower left part of the wall.</summary>
     public const float MinReach = 9f;
@@ -18,13 +18,13 @@ public readonly record struct ArmSpec(int Level, int Links, float LinkLength, fl
     /// <summary>Resting angles of the links: up-and-back and down-and-forward in turn, folding the arm over the body.</summary>
     public const float UpAngle = 103f, DownAngle = -85f;
 
-    public static ArmSpec For(int level, int maxLevel)
+    public static ArmLayout For(int level, int maxLevel)
     {
         var t = maxLevel > 0 ? Math.Clamp(level / (float)maxLevel, 0f, 1f) : 1f;
         var reach = MinReach + (MaxReach - MinReach) * t;
         // An odd count ends the fold with an upward link, so the resting head hangs clear of the wall.
         var links = 3 + 2 * (int)MathF.Round(2 * t);
-        return new ArmSpec(level, links, reach / links, reach);
+        return new ArmLayout(level, links, reach / links, reach);
     }
 
     /// <summary>Resting angle of link <paramref name="i"/> in degrees.</summary>
