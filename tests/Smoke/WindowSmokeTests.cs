@@ -3,8 +3,8 @@ namespace DigWall.Smoke;
 /// <summary>The real application in a real window on a virtual screen.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
-    // Once the game's scenes are wired into the app, add "--autoplay" here so the smoke run plays.
-    private static readonly string[] GameplayArgs = [];
+    // The built-in player plays during the smoke run.
+    private static readonly string[] GameplayArgs = ["--autoplay"];
 
     private readonly string _tmp = Directory.CreateTempSubdirectory("digwall-smoke-").FullName;
 
