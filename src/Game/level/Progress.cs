@@ -54,7 +54,7 @@ public sealed class Progress : SingletonMB<Progress>
             _slider.Value = (float)_bar;
         }
         if (_textProgress != null)
-            _textProgress.Text = string.Format(CultureInfo.CurrentCulture, "{0}%", (int)MathF.Ceiling(BarValue * 100f - PercentEpsilon));
+            _textProgress.Text = PercentText((int)MathF.Ceiling(BarValue * 100f - PercentEpsilon));
         if (Preloader.OptimizationConfig.IsEnabled && !_moreThanThird && BarValue >= 0.33f)
         {
             Time.MaximumDeltaTime = 0.04f;
@@ -77,4 +77,10 @@ public sealed class Progress : SingletonMB<Progress>
     public int Pr() => (int)(BarValue * 100f + PercentEpsilon);
 
     private float BarValue => _slider?.Value ?? 0f;
+
+    // Every dig rewrites the percentage: the texts 0 % to 100 % are made once, so digging makes no garbage here.
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => string.Format(CultureInfo.InvariantCulture, "{0}%", p)).ToArray();
+
+    private static string PercentText(int percent) =>
+        (uint)percent < (uint)Percents.Length ? Percents[percent] : string.Format(CultureInfo.CurrentCulture, "{0}%", percent);
 }
