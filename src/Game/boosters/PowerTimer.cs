@@ -1,13 +1,75 @@
+using System.Globalization;
+
 namespace DigWall.Game;
 
-/// <summary>The timed power boost.</summary>
+/// <summary>The timed power boost: the head gets its strongest size and power while a countdown follows it.</summary>
 public sealed class PowerTimer : Behaviour
 {
+    /// <summary>Seconds of power boost left.</summary>
+    public float timer;
+
+    public TextMesh? _t;
+    public ParticleSystem? _start;
+    public ParticleSystem? _finish;
+
     /// <summary>The head the countdown follows; repointed to the head of each new arm model.</summary>
     public Transform? _head;
 
-    public void FinishPower() { }
+    public Upgrade? _u;
 
-    /// <summary>Starts or extends a power boost of t seconds (the boosters' part fills it in).</summary>
-    public void StartTimer(float t) { }
+    /// <summary>True while a boost is running.</summary>
+    public bool IsRunning => timer > 0.1f;
+
+    protected override void Start() => _u ??= Objects.FindObjectOfType<Upgrade>();
+
+    /// <summary>Starts a power boost of t seconds, or extends the running one by t.</summary>
+    public void StartTimer(float t)
+    {
+        if (timer > 0.1f)
+        {
+            timer += t;
+            return;
+        }
+        StopAllRoutines();
+        Play(_start);
+        _u ??= Objects.FindObjectOfType<Upgrade>();
+        _u?.MaxPower();
+        timer = t;
+        StartRoutine(Countdown());
+    }
+
+    /// <summary>Ends the power boost: the countdown clears and the head goes back to its purchased size and power.</summary>
+    public void FinishPower()
+    {
+        StopAllRoutines();
+        timer = 0;
+        if (_t != null) _t.Text = "";
+        _u ??= Objects.FindObjectOfType<Upgrade>();
+        _u?.CurrentPower();
+    }
+
+    // The effects may sleep on hidden objects until their first use, so an idle scene draws nothing for them.
+    private static void Play(ParticleSystem? effect)
+    {
+        if (effect == null) return;
+        effect.GameObject.SetActive(true);
+        effect.Play();
+    }
+
+    private IEnumerator<Wait> Countdown()
+    {
+        while (true)
+        {
+            yield return Wait.PhysicsStep;
+            if (_t != null) _t.Text = ((int)timer).ToString(CultureInfo.InvariantCulture) + "s";
+            if (timer <= 0)
+            {
+                Play(_finish);
+                FinishPower();
+                yield break;
+            }
+            if (_head != null) Transform.Position = _head.Position;
+            timer -= Time.FixedDeltaTime;
+        }
+    }
 }

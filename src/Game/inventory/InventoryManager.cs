@@ -4,7 +4,7 @@ namespace DigWall.Game;
 /// The item catalogue with ownership and selection, and the wallet. The only writer of the ownership and
 /// selection keys; the wallet operations are the only ones that flush the store.
 /// </summary>
-public sealed class InventoryManager : Behaviour
+public sealed partial class InventoryManager : Behaviour
 {
     public static InventoryManager? Instance;
 

@@ -1,11 +1,5 @@
 namespace DigWall.Game;
 
-public enum ItemType
-{
-    Skin = 0,
-    Upgrade = 1,
-}
-
 /// <summary>A catalogue entry: a skin or a permanent upgrade, as the designers authored it.</summary>
 public sealed class Item
 {
@@ -13,11 +7,35 @@ public sealed class Item
     public ItemType ItemType;
     public bool UnlockedByDefault;
     public string Name = "";
+
+    /// <summary>The name shown when the translation table has no "Skin_"/"Upgrade_" entry for the item.</summary>
+    public string Title = "";
     public int Order;
     public int Price;
 
     /// <summary>How many times the item can be bought.</summary>
     public int Max = 1;
+
+    public Sprite? Icon;
+
+    /// <summary>Picture of the selected skin on the bonus level screen.</summary>
+    public Sprite? IconBonus;
+
+    /// <summary>Price grows with the owned count instead of the fixed <see cref="Price"/>.</summary>
+    public bool UseFormula;
+    public int BasePrice;
+    public int IncreaseRate;
+    public int GemBasePrice;
+    public int GemIncreaseRate;
+
+    /// <summary>Paint of the arm's links, deck and cab for a skin.</summary>
+    public Material? CylindarMaterial;
+
+    /// <summary>Paint of the digging head's drum for a skin.</summary>
+    public Material? JointCenter;
+
+    /// <summary>Trim paint: spines, bosses and joint pins for a skin.</summary>
+    public Material? JointOuter;
 
     private string? _unlockedKey;
     private string? _keyOfId;
@@ -42,6 +60,15 @@ public sealed class Item
             }
             return _unlockedKey;
         }
+    }
+
+    /// <summary>The price when the player already owns <paramref name="level"/> of the item.</summary>
+    public int GetPrice(int level)
+    {
+        if (!UseFormula) return Price;
+        var gems = Preloader.WallGemsConfig;
+        if (gems != null && gems.IsEnabled && gems.GemsValueMultiplier == 0f) return GemBasePrice + level * GemIncreaseRate;
+        return BasePrice + level * IncreaseRate;
     }
 
     public override string ToString() => ID;

@@ -1,9 +1,82 @@
-using Quokka.Pattern;
-
 namespace DigWall.Game;
 
-/// <summary>The skin shop screen.</summary>
-public sealed class SkinContainer : SingletonMB<SkinContainer>
+/// <summary>The skin shop screen: a horizontal strip of skin cards with scroll hints.</summary>
+public sealed class SkinContainer : BaseContainer<SkinContainer>
 {
-    public UnlockPopUp? UnlockPopUp;
+    public SkinUnlockPopUp? UnlockPopUp;
+    public GameObject? LeftArrow;
+    public GameObject? RightArrow;
+    public ScrollRect? Scroll;
+
+    private static bool SoldForMoney => !Preloader.ShopConfig.ShopMissions;
+
+    private InventoryManager? _inventory;
+    private Action? _onSkinChanged;
+
+    protected override void Start()
+    {
+        base.Start();
+        UpdateSelection();
+        // The rows sit on a hidden screen, so the screen keeps their selection frames current.
+        _inventory = InventoryManager.Instance;
+        if (_inventory == null) return;
+        _onSkinChanged ??= UpdateSelection;
+        _inventory.OnSkinChanged += _onSkinChanged;
+    }
+
+    protected override void OnDestroySpecific()
+    {
+        if (_onSkinChanged != null && _inventory != null && _inventory.Exists) _inventory.OnSkinChanged -= _onSkinChanged;
+    }
+
+    private void UpdateSelection()
+    {
+        foreach (var row in buyButtons)
+            if (row is SkinBuyButton skin) skin.UpdateSelected();
+    }
+
+    public override void Fill()
+    {
+        var tab = ShopButtonGroup.Instance?.SkinButton;
+        tab?.SwitchNotification(false);
+        foreach (var item in DisplayItems)
+        {
+            var row = CreateRow();
+            if (row == null) break;
+            row.Fill(item, SoldForMoney, false);
+            row.OnClicked += OnClicked;
+            if (SoldForMoney && Affordable(item)) tab?.SwitchNotification(true);
+        }
+        SetArrows();
+        Hide();
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        var tab = ShopButtonGroup.Instance?.SkinButton;
+        tab?.SwitchNotification(false);
+        for (var i = 0; i < Math.Min(buyButtons.Count, DisplayItems.Count); i++)
+        {
+            buyButtons[i].Fill(DisplayItems[i], SoldForMoney, false);
+            // The Skins tab itself ignores this while skins are won by missions.
+            if (Affordable(DisplayItems[i])) tab?.SwitchNotification(true);
+        }
+    }
+
+    public override void OnClicked()
+    {
+        Refresh();
+        GameManager.Instance?.currentOilUI?.UpdateValues();
+    }
+
+    protected override void Update() => SetArrows();
+
+    private void SetArrows()
+    {
+        if (Scroll == null) return;
+        var x = Scroll.HorizontalNormalizedPosition;
+        LeftArrow?.SetActive(x > 0.1f);
+        RightArrow?.SetActive(x < 0.9f);
+    }
 }

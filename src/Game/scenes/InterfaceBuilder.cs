@@ -70,10 +70,7 @@ public static partial class InterfaceBuilder
 
         var shop = new GameObject("ShopCanvas");
         var shopCanvas = shop.AddComponent<ShopCanvas>();
-        var tabs = UiKit.Fill("ShopTabs", menu.Transform);
-        UiKit.Translate(UiKit.Button("SkinsTab", tabs, new Vec2(0.22f, 0.06f), Vec2.Zero, new Vec2(260, 90), "Skins", UiKit.Blue, () => { }, 38), "Generic_Skins");
-        UiKit.Translate(UiKit.Button("UpgradesTab", tabs, new Vec2(0.78f, 0.06f), Vec2.Zero, new Vec2(260, 90), "Items", UiKit.Orange, () => { }, 38), "Generic_Upgrades");
-        shopCanvas.Content = tabs.GameObject;
+        ShopBuilder.Build(menu.Transform, shopCanvas);
         return menu;
     }
 }

@@ -8,8 +8,8 @@ public static class ManagerBuilder
     public static Parts Build(WorldBuilder.Parts world)
     {
         new GameObject("MessageCenter").AddComponent<MessageCenter>();
-        new GameObject("Inventory").AddComponent<InventoryManager>();
-        new GameObject("SkinMissions").AddComponent<SkinMissionController>();
+        new GameObject("Inventory").AddComponent<InventoryManager>().AllItems = new List<Item>(ItemCatalog.Shipped);
+        new GameObject("SkinMissions").AddComponent<SkinMissionController>().AllMissions = MissionCatalog.Load(ContentPaths.Get("data", "missions.json"), ItemCatalog.Shipped);
         new GameObject("Onboarding").AddComponent<OnboardingManager>();
         new GameObject("BonusLevel").AddComponent<BonusLevelManager>();
         new GameObject("Boosters").AddComponent<BoosterSpawn>();
@@ -85,5 +85,6 @@ public static class ManagerBuilder
         bonus._noThanksButton = ui.BonusNoThanks;
 
         AudioBuilder.Wire(m);
+        BoosterBuilder.Build(m, world, ui);
     }
 }

@@ -19,9 +19,9 @@ public static partial class SellBuilder
 
     public static Parts Build()
     {
-        var oilTank = new Item { ID = "OilTank", Name = "OilTank", ItemType = ItemType.Upgrade, Order = 0, Price = 500, Max = 5 };
-        var multiplier = new Item { ID = "Multiplier", Name = "Multiplier", ItemType = ItemType.Upgrade, Order = 1, Price = 800, Max = 10 };
-        var treadmill = new Item { ID = "Treadmill", Name = "Treadmill", ItemType = ItemType.Upgrade, Order = 2, Price = 1000, Max = 20 };
+        var oilTank = ItemCatalog.Require("OilTank", ItemType.Upgrade);
+        var multiplier = ItemCatalog.Require("Multiplier", ItemType.Upgrade);
+        var treadmill = ItemCatalog.Require("Treadmill", ItemType.Upgrade);
 
         BuildGround();
         var sell = BuildHopper();

@@ -9,6 +9,10 @@ internal sealed class FakePublisher : IPublisherService
     public readonly List<string> Calls = new();
     public readonly Dictionary<Type, object> Records = new();
     public bool VideoAvailable = true;
+    public bool InterstitialAvailable = true;
+
+    /// <summary>When set, interstitials stay open: their completions collect here for the test to run.</summary>
+    public List<Action>? HoldInterstitial;
     public bool VideoResult = true;
     public bool Premium { get; set; }
     public bool ChinaApp { get; set; }
@@ -39,10 +43,11 @@ internal sealed class FakePublisher : IPublisherService
     public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string interstitialType)
     {
         Calls.Add($"ShowInterstitial {interstitialType}");
-        onComplete?.Invoke();
+        if (HoldInterstitial != null) HoldInterstitial.Add(onComplete ?? (() => { }));
+        else onComplete?.Invoke();
     }
 
-    public bool IsInterstitialAvailable() => true;
+    public bool IsInterstitialAvailable() => InterstitialAvailable;
 
     public void ShowRewardedVideo(Action<bool> onComplete, string rewardedType)
     {

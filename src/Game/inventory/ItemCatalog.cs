@@ -1,0 +1,75 @@
+using System.Text.Json;
+
+namespace DigWall.Game;
+
+/// <summary>Reads the designers' item list (content/data/items.json); bad entries are logged and skipped.</summary>
+public static partial class ItemCatalog
+{
+    private static List<Item>? _shipped;
+
+    /// <summary>The shipped catalogue, read once per process.</summary>
+    public static List<Item> Shipped => _shipped ??= Load(ContentPaths.Get("data", "items.json"));
+
+    /// <summary>The shipped item with this ID, or none.</summary>
+    public static Item? Find(string id) => Shipped.Find(i => i.ID == id);
+
+    /// <summary>The shipped item with this ID; when the catalogue lacks it, a logged error and an unbuyable stand-in.</summary>
+    public static Item Require(string id, ItemType type)
+    {
+        var item = Find(id);
+        if (item != null && item.ItemType == type) return item;
+        Debug.LogError($"items.json: no {type} item \"{id}\"; it cannot be bought.");
+        return new Item { ID = id, Name = id, Title = id, ItemType = type, Price = int.MaxValue, Max = 1 };
+    }
+
+    /// <summary>Reads a catalogue file; a missing or unreadable file gives an empty list and a logged error.</summary>
+    public static List<Item> Load(string path)
+    {
+        var name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"{name}: cannot read the item catalogue ({e.Message}).");
+            return new List<Item>();
+        }
+        return Parse(text, name);
+    }
+
+    /// <summary>Parses catalogue text; <paramref name="name"/> names the source in logged errors.</summary>
+    public static List<Item> Parse(string text, string name)
+    {
+        var items = new List<Item>();
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError($"{name}: not valid JSON ({e.Message}).");
+            return items;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("items", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                Debug.LogError($"{name}: expected an object with an \"items\" array.");
+                return items;
+            }
+            var index = 0;
+            foreach (var entry in list.EnumerateArray())
+            {
+                var error = TryRead(entry, out var item);
+                if (error == null && items.Exists(i => i.ID == item!.ID)) error = $"duplicate ID \"{item!.ID}\"";
+                if (error != null) Debug.LogError($"{name}: item {index}: {error}; skipped.");
+                else items.Add(item!);
+                index++;
+            }
+        }
+        return items;
+    }
+}

@@ -1,0 +1,7 @@
+namespace DigWall.Game;
+
+public enum ItemType
+{
+    Skin = 0,
+    Upgrade = 1,
+}

@@ -1,0 +1,80 @@
+using System.Text.Json;
+
+namespace DigWall.Game;
+
+/// <summary>Reads the designers' skin missions (content/data/missions.json); bad entries are logged and skipped.</summary>
+public static class MissionCatalog
+{
+    /// <summary>Reads a mission file, linking skins by ID in <paramref name="items"/>; unreadable files give an empty list.</summary>
+    public static List<SkinMission> Load(string path, IReadOnlyList<Item> items)
+    {
+        var name = Path.GetFileName(path);
+        try
+        {
+            return Parse(File.ReadAllText(path), name, items);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"{name}: cannot read the skin missions ({e.Message}).");
+            return new List<SkinMission>();
+        }
+    }
+
+    public static List<SkinMission> Parse(string text, string name, IReadOnlyList<Item> items)
+    {
+        var missions = new List<SkinMission>();
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError($"{name}: not valid JSON ({e.Message}).");
+            return missions;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("missions", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                Debug.LogError($"{name}: expected an object with a \"missions\" array.");
+                return missions;
+            }
+            var index = 0;
+            foreach (var e in list.EnumerateArray())
+            {
+                var error = TryRead(e, items, missions, out var mission);
+                if (error != null) Debug.LogError($"{name}: mission {index}: {error}; skipped.");
+                else missions.Add(mission!);
+                index++;
+            }
+        }
+        return missions;
+    }
+
+    private static string? TryRead(JsonElement e, IReadOnlyList<Item> items, List<SkinMission> seen, out SkinMission? mission)
+    {
+        mission = null;
+        if (e.ValueKind != JsonValueKind.Object) return "not an object";
+        var id = Str(e, "id");
+        if (string.IsNullOrWhiteSpace(id)) return "missing \"id\"";
+        if (seen.Exists(m => m.ID == id)) return $"duplicate ID \"{id}\"";
+        var typeText = Str(e, "type");
+        if (!Enum.TryParse<SkinMissionType>(typeText, false, out var type) || !Enum.IsDefined(type) || int.TryParse(typeText, out _))
+            return $"\"{id}\": unknown type \"{typeText}\" (CompleteLevel, UpgradeLength, Days or Money)";
+        if (!e.TryGetProperty("goal", out var g) || g.ValueKind != JsonValueKind.Number || !g.TryGetInt32(out var goal) || goal < 1)
+            return $"\"{id}\": \"goal\" must be a whole number of at least 1";
+        Item? skin = null;
+        var skinId = Str(e, "skin");
+        if (skinId != null)
+        {
+            skin = items.FirstOrDefault(i => i.ID == skinId);
+            if (skin == null || skin.ItemType != ItemType.Skin) return $"\"{id}\": \"{skinId}\" is not a skin of the catalogue";
+        }
+        mission = new SkinMission { ID = id, MissionType = type, Goal = goal, LinkedSkin = skin };
+        return null;
+    }
+
+    private static string? Str(JsonElement e, string key) =>
+        e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+}

@@ -1,0 +1,76 @@
+namespace DigWall.Game;
+
+public static partial class ShopBuilder
+{
+    // One item card: picture, name, owned count, the price button and the video offer under it.
+    private static GameObject Card<T>(string name, Rgba accent, string rvTag) where T : BuyButton, new()
+    {
+        var card = UiObject.RectOf(UiObject.Create(name));
+        card.Place(new Vec2(0, 0.5f), new Vec2(0.5f, 0.5f), Vec2.Zero, CardSize);
+        var back = card.GameObject.AddComponent<Image>();
+        back.Sprite = GameArt.RoundedPanel;
+        back.Type = ImageType.Sliced;
+        back.Color = UiKit.Paper;
+        var row = card.GameObject.AddComponent<T>();
+
+        if (row is SkinBuyButton skin)
+        {
+            var mark = UiKit.Image("Selected", card, new Vec2(0.5f, 0.5f), Vec2.Zero, CardSize + new Vec2(14, 14), UiKit.Green, GameArt.RoundedPanel);
+            mark.Type = ImageType.Sliced;
+            mark.RaycastTarget = false;
+            mark.Transform.SetAsFirstSibling();
+            mark.GameObject.SetActive(false);
+            skin.SelectedMark = mark.GameObject;
+        }
+
+        var well = UiKit.Image("IconWell", card, new Vec2(0.5f, 1), new Vec2(0, -85), new Vec2(150, 150), accent * new Rgba(1, 1, 1, 0.18f), GameArt.Circle);
+        well.RaycastTarget = false;
+        row.icon = UiKit.Icon("Icon", well.Transform, GameArt.Circle, Vec2.Zero, 130, Color.White);
+        row.icon.RaycastTarget = false;
+        row._description = UiKit.Label("Name", card, new Vec2(0.5f, 1), new Vec2(0, -190), new Vec2(210, 44), "", 30, UiKit.Ink);
+
+        var level = UiKit.Image("Level", card, new Vec2(1, 1), new Vec2(-36, -30), new Vec2(60, 44), accent, GameArt.RoundedSmall);
+        level.Type = ImageType.Sliced;
+        row.LevelGroup = level.GameObject;
+        row.LevelText = UiKit.Label("Count", level.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(56, 40), "0", 28, UiKit.Paper);
+
+        var buy = UiKit.Button("Buy", card, new Vec2(0.5f, 0), new Vec2(0, 120), new Vec2(200, 72), "", UiKit.Green, () => row.OnClick(), 32);
+        row._button = buy;
+        var cost = UiKit.Rect("Cost", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60));
+        row.CostText = PriceText("Amount", cost, new Vec2(22, 0));
+        row.CoinIcon = UiKit.Icon("Coin", cost.Transform, GameArt.CoinIcon, new Vec2(-58, 0), 40, Color.White).GameObject;
+        row.MissionText = UiKit.Label("Mission", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60), "", 24, UiKit.Paper);
+        row.MaxPurchaseText = UiKit.Label("Unlocked", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60), "Unlocked", 28, UiKit.Paper);
+
+        var rv = UiKit.Button("VideoOffer", card, new Vec2(0.5f, 0), new Vec2(0, 45), new Vec2(200, 60), "", UiKit.Purple, () => row.WatchRV(), 28);
+        UiKit.Icon("Video", rv.Transform, GameArt.VideoIcon, new Vec2(-66, 0), 36, Color.White);
+        row.rVGroup = new RVGroup { Visuals = rv.GameObject, RVTag = rvTag, RewardAmount = PriceText("Amount", (RectTransform)rv.Transform, new Vec2(20, 0)) };
+        return card.GameObject;
+    }
+
+    private static RichText PriceText(string name, RectTransform parent, Vec2 at)
+    {
+        var text = UiKit.Rect(name, parent, new Vec2(0.5f, 0.5f), at, new Vec2(140, 56)).GameObject.AddComponent<RichText>();
+        text.FontSize = 34;
+        text.Bold = true;
+        text.Color = UiKit.Paper;
+        text.SpriteAsset = GemSprites;
+        return text;
+    }
+
+    private static SkinUnlockPopUp PopUp(Transform menu)
+    {
+        var root = UiKit.Fill("SkinUnlockPopUp", menu);
+        var popup = root.GameObject.AddComponent<SkinUnlockPopUp>();
+        UiKit.Backdrop(root);
+        var card = UiKit.Image("Card", root, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(640, 640), UiKit.Panel, GameArt.RoundedPanel);
+        card.Type = ImageType.Sliced;
+        UiKit.Translate(UiKit.Label("Title", card.Transform, new Vec2(0.5f, 1), new Vec2(0, -70), new Vec2(560, 90), "New!", 60, UiKit.Ink), "Generic_New");
+        var glow = UiKit.Image("Glow", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(300, 300), UiKit.Yellow * new Rgba(1, 1, 1, 0.5f), GameArt.Circle);
+        glow.RaycastTarget = false;
+        popup.icon = UiKit.Icon("Icon", card.Transform, GameArt.Circle, new Vec2(0, 20), 240, Color.White);
+        UiKit.Button("Ok", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 90), new Vec2(300, 100), "OK", UiKit.Green, popup.Hide, 48);
+        root.GameObject.SetActive(false);
+        return popup;
+    }
+}

@@ -1,0 +1,61 @@
+using DigWall.Game.Tests.Support;
+
+namespace DigWall.Game.Tests.Inventory;
+
+/// <summary>
+/// The real main scene for the item shop tests: a returning player whose menu offers the shop, the shop's parts at
+/// hand, and every error the game logs.
+/// </summary>
+internal sealed class ShopGame : IDisposable
+{
+    public readonly GameHarness Game;
+    public readonly List<string> Errors = new();
+    private readonly LogHandler _log;
+
+    public ShopGame(Action<PreferenceStore>? prefs = null, Action? configure = null)
+    {
+        _log = (message, _, kind) =>
+        {
+            if (kind is LogKind.Error or LogKind.Exception or LogKind.Assert) Errors.Add(message);
+        };
+        Debug.LogMessageReceived += _log;
+        Game = new GameHarness(7, p =>
+        {
+            p.WriteInt("First", 1);
+            p.WriteInt("Return_From_Game", 5);
+            prefs?.Invoke(p);
+        }, configure: configure);
+        Game.Frames(2);
+    }
+
+    public InventoryManager Inventory => InventoryManager.Instance!;
+
+    public Item Item(string id) => Inventory.GetItem(id) ?? throw new InvalidOperationException($"No item {id} in the catalogue.");
+
+    public SkinContainer Skins => Objects.FindObjectOfType<SkinContainer>()!;
+
+    public UpgradesContainer Upgrades => Objects.FindObjectOfType<UpgradesContainer>()!;
+
+    public ShopButtonGroup Tabs => Objects.FindObjectOfType<ShopButtonGroup>()!;
+
+    public IncrementalContainer Tracks => Objects.FindObjectOfType<IncrementalContainer>()!;
+
+    public FakePublisher Publisher => Game.Publisher;
+
+    /// <summary>The row of an item on its screen.</summary>
+    public BuyButton Row(string id)
+    {
+        var rows = Skins.buyButtons.Concat(Upgrades.buyButtons);
+        return rows.FirstOrDefault(r => r._item?.ID == id) ?? throw new InvalidOperationException($"No row for {id}.");
+    }
+
+    public void Frames(int n) => Game.Frames(n);
+
+    public void Seconds(double s) => Game.Seconds(s);
+
+    public void Dispose()
+    {
+        Debug.LogMessageReceived -= _log;
+        SkinMissionController.LocalNow = () => DateTime.Now;
+    }
+}
