@@ -13,7 +13,7 @@ public static partial class InterfaceBuilder
     {
         var shop = m.Manager.GetComponent<Shop>()!;
         shop.SetTables(ShopPrices.Shared);
-        var row = UiKit.Rect("Upgrades", menu, new Vec2(0.5f, 0.43f), Vec2.Zero, new Vec2(700, 230));
+        var row = UiKit.Rect("Upgrades", menu, new Vec2(0.5f, 0.475f), Vec2.Zero, new Vec2(700, 230));
         var x = -255f;
         var longCard = TrackCard(row, "Long", "Length", TrackLong, ref x, () => shop.BuyLong(false), () => shop.BuyLong(true));
         var oilCard = TrackCard(row, "Oil", "Fuel", TrackOil, ref x, () => shop.BuyOil(false), () => shop.BuyOil(true));

@@ -66,7 +66,7 @@ public static partial class ShopBuilder
     private static T Tab<T>(string name, RectTransform layer, float x, string caption, string key, Rgba color) where T : ShopButton, new()
     {
         T? tab = null;
-        var button = UiKit.Translate(UiKit.Button(name, layer, new Vec2(x, 0.06f), Vec2.Zero, TabSize, caption, color, () => tab?.OnCLick(), 38), key);
+        var button = UiKit.Translate(UiKit.Button(name, layer, new Vec2(x, 0.125f), Vec2.Zero, TabSize, caption, color, () => tab?.OnCLick(), 38), key);
         tab = button.GameObject.AddComponent<T>();
         tab.thisRect = (RectTransform)button.Transform;
         tab.HiddinSize = TabSize;
