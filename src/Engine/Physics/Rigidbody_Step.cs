@@ -110,7 +110,15 @@ public sealed partial class Rigidbody
         if (_partColliders > 0) CheckParts(world);
         var dynamic = b.BodyType == BodyType.Dynamic;
         if (_moveQueued || _turnQueued) ApplyMoves(b, dt, dynamic);
-        if (!dynamic) return;
+        if (!dynamic)
+        {
+            // A kinematic body at rest (a dug block put back into the wall) sleeps: awake, the library would move
+            // its proxy and solve it as an island of its own every step, and thousands of them cost most of a run.
+            // Setting a velocity wakes it again.
+            if (b.BodyType == BodyType.Kinematic && b.Awake && b.LinearVelocity == AVec.Zero && b.AngularVelocity == 0f)
+                b.Awake = false;
+            return;
+        }
         if (_force != AVec.Zero)
         {
             b.ApplyForce(ref _force);
