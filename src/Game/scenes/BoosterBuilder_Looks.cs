@@ -59,19 +59,9 @@ public static partial class BoosterBuilder
     private static Template ExplosionTemplate() => new("MissileBlast", () =>
     {
         var obj = new GameObject("MissileBlast");
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.8f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 40));
-        ps.MaxParticles = 80;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.25f;
-        ps.StartSpeed = new FloatRange(1.5f, 4f);
-        ps.StartLifetime = new FloatRange(0.3f, 0.8f);
-        ps.StartSize = new FloatRange(0.15f, 0.35f);
+        var ps = EffectKit.SphereBurst(obj.AddComponent<ParticleSystem>(), 0.8f, 40, 80, 0.25f,
+            new FloatRange(1.5f, 4f), new FloatRange(0.3f, 0.8f), new FloatRange(0.15f, 0.35f), Color.FromHex("#FF7B00"));
         ps.EndSizeFactor = 0.1f;
-        ps.StartColor = Color.FromHex("#FF7B00");
         ps.GravityModifier = 0.3f;
         return obj;
     });
@@ -157,17 +147,7 @@ public static partial class BoosterBuilder
         obj.Transform.SetParent(parent, false);
         var ps = obj.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.6f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 24));
-        ps.MaxParticles = 48;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.2f;
-        ps.StartSpeed = new FloatRange(1f, 2.5f);
-        ps.StartLifetime = new FloatRange(0.3f, 0.6f);
-        ps.StartSize = new FloatRange(0.06f, 0.14f);
-        ps.StartColor = color;
+        EffectKit.SphereBurst(ps, 0.6f, 24, 48, 0.2f, new FloatRange(1f, 2.5f), new FloatRange(0.3f, 0.6f), new FloatRange(0.06f, 0.14f), color);
         // Hidden until the power timer first plays it: an awakening effect seeds itself from the game's random stream.
         obj.SetActive(false);
         return ps;

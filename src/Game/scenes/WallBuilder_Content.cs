@@ -29,17 +29,7 @@ public static partial class WallBuilder
         sparkle.Transform.SetParent(fxObj.Transform, false);
         var ps = sparkle.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.6f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 10));
-        ps.MaxParticles = 60;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.1f;
-        ps.StartSpeed = new FloatRange(1.2f, 2.6f);
-        ps.StartLifetime = new FloatRange(0.35f, 0.6f);
-        ps.StartSize = new FloatRange(0.07f, 0.13f);
-        ps.StartColor = Color.FromHex("#FFD23F");
+        EffectKit.SphereBurst(ps, 0.6f, 10, 60, 0.1f, new FloatRange(1.2f, 2.6f), new FloatRange(0.35f, 0.6f), new FloatRange(0.07f, 0.13f), Color.FromHex("#FFD23F"));
         ps.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
         ps.EndSizeFactor = 0.3f;
         ps.GravityModifier = 0.5f;
