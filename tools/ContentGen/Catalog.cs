@@ -6,26 +6,37 @@ namespace DigWall.ContentGen;
 /// <summary>Every level in manifest order: the normal levels in play order, the bonus level, the house set.</summary>
 public static class Catalog
 {
+    // The first wall's picture fills the bottom-left 36 x 36 cells, about what the first arm reaches; from the
+    // tenth wall on pictures fill the whole wall. In between each picture is shrunk so that the block count
+    // grows by the same ratio from wall to wall, whatever each drawing's own density.
+    private const float FirstScale = 0.45f;
+    private const int FullSizeFrom = 9;
+
+    private static readonly (string Name, Func<Picture> Draw)[] NormalArt =
+    [
+        ("heart", Pictures.Heart),
+        ("sun", Pictures.Sun),
+        ("star", Pictures.Star),
+        ("apple", Pictures.Apple),
+        ("fish", Pictures.Fish),
+        ("mushroom", Pictures.Mushroom),
+        ("cat", Pictures.Cat),
+        ("ghost", Pictures.Ghost),
+        ("cupcake", Pictures.Cupcake),
+        ("duck", Pictures.Duck),
+        ("diamond", Pictures.Diamond),
+        ("whale", Pictures.Whale),
+        ("turtle", Pictures.Turtle),
+        ("rocket", Pictures.Rocket),
+        ("crown", Pictures.Crown),
+        ("ice_cream", Pictures.IceCream),
+        ("owl", Pictures.Owl),
+        ("anchor", Pictures.Anchor),
+    ];
+
     public static readonly IReadOnlyList<LevelArt> Levels =
     [
-        new("heart", LevelSet.Normal, Pictures.Heart),
-        new("sun", LevelSet.Normal, Pictures.Sun),
-        new("star", LevelSet.Normal, Pictures.Star),
-        new("apple", LevelSet.Normal, Pictures.Apple),
-        new("fish", LevelSet.Normal, Pictures.Fish),
-        new("mushroom", LevelSet.Normal, Pictures.Mushroom),
-        new("cat", LevelSet.Normal, Pictures.Cat),
-        new("ghost", LevelSet.Normal, Pictures.Ghost),
-        new("cupcake", LevelSet.Normal, Pictures.Cupcake),
-        new("duck", LevelSet.Normal, Pictures.Duck),
-        new("diamond", LevelSet.Normal, Pictures.Diamond),
-        new("whale", LevelSet.Normal, Pictures.Whale),
-        new("turtle", LevelSet.Normal, Pictures.Turtle),
-        new("rocket", LevelSet.Normal, Pictures.Rocket),
-        new("crown", LevelSet.Normal, Pictures.Crown),
-        new("ice_cream", LevelSet.Normal, Pictures.IceCream),
-        new("owl", LevelSet.Normal, Pictures.Owl),
-        new("anchor", LevelSet.Normal, Pictures.Anchor),
+        .. NormalLevels(),
         new("bonus_treasure", LevelSet.Bonus, Pictures.Treasure),
         new("house_cottage", LevelSet.House, Pictures.Cottage),
         new("house_castle", LevelSet.House, Pictures.Castle),
@@ -34,4 +45,31 @@ public static class Catalog
         new("house_barn", LevelSet.House, Pictures.Barn),
         new("house_igloo", LevelSet.House, Pictures.Igloo),
     ];
+
+    private static IEnumerable<LevelArt> NormalLevels()
+    {
+        var scales = NormalScales(NormalArt.Take(FullSizeFrom + 1).Select(art => art.Draw().Count).ToList());
+        return NormalArt.Select((art, index) =>
+            new LevelArt(art.Name, LevelSet.Normal, art.Draw, index < scales.Count ? scales[index] : 1f));
+    }
+
+    /// <summary>
+    /// Scales for the normal walls up to the first full-size one, given their block counts at full size: the first
+    /// at <see cref="FirstScale"/>, the last at 1, the counts in between on a geometric curve, the scales never shrinking.
+    /// </summary>
+    public static IReadOnlyList<float> NormalScales(IReadOnlyList<int> fullCounts)
+    {
+        int last = fullCounts.Count - 1;
+        double first = fullCounts[0] * FirstScale * FirstScale;
+        var scales = new List<float>();
+        float previous = FirstScale;
+        for (int i = 0; i <= last; i++)
+        {
+            double target = first * Math.Pow(fullCounts[last] / first, (double)i / last);
+            float scale = i == 0 ? FirstScale : i == last ? 1f : (float)Math.Min(1, Math.Sqrt(target / fullCounts[i]));
+            previous = MathF.Max(previous, scale);
+            scales.Add(previous);
+        }
+        return scales;
+    }
 }

@@ -33,9 +33,9 @@ if (outDir != null)
         return 1;
     }
     var faults = ContentCheck.Run(outDir, written);
-    faults.AddRange(ContentCheck.CheckRepeatable(written));
+    faults.AddRange(ContentCheck.CheckDrawing(written));
     foreach (var (level, picture) in written)
-        Console.WriteLine($"{level.Set,-7} {level.Name,-20} {picture.Count,5} blocks");
+        Console.WriteLine($"{level.Set,-7} {level.Name,-20} {picture.Count,5} blocks  scale {level.Scale:0.000}");
     if (faults.Count > 0)
     {
         foreach (string f in faults)

@@ -65,6 +65,11 @@ internal static class ResetBench
         sw.Restart();
         host.Step();
         var step = sw.Elapsed.TotalMilliseconds;
+        host.RunFrames(20);
+        sw.Restart();
+        host.RunFrames(500);
+        var idle = sw.Elapsed.TotalMilliseconds / 500;
+        if (seed == 0) Console.WriteLine($"    afterwards, a frame with the {(makeStatic ? "static" : "kinematic")} blocks at rest: {idle * 1000:F0} us ({rt.Physics.RestingBodyCount} bodies resting, {rt.Physics.AwakeBodyCount} awake)");
 
         var wrong = 0;
         for (var k = 0; k < Loosened; k++)

@@ -10,7 +10,7 @@ namespace DigWall.GameBench;
 /// </summary>
 public sealed class DigBench : IBenchmark
 {
-    private const int Loose = 500, WarmFrames = 600, Frames = 1800, TopUpPerFrame = 12;
+    private const int Loose = 500, WarmFrames = 600, Frames = 1800, TopUpPerFrame = 12, FullSizeLevel = 9;
 
     public string Name => "dig";
 
@@ -19,15 +19,21 @@ public sealed class DigBench : IBenchmark
     public void Run(string[] args)
     {
         Console.WriteLine("-- a fresh wall: every dug block gets its body in the frame it is first dug");
-        Measure(bodied: false);
+        Measure(bodied: false, pile: false);
         Console.WriteLine("-- a wall dug before (as from the second run of a level on): every block keeps its body, so no dig makes one");
-        Measure(bodied: true);
+        Measure(bodied: true, pile: false);
+        // Blocks that land on the grate are sold at once, so play rarely holds 500 loose blocks; with the selling
+        // zone switched off they pile up on the tray, which is the heavy case the budget is about.
+        Console.WriteLine("-- the selling zone switched off: 500 loose blocks pile up on the tray while the head digs");
+        Measure(bodied: true, pile: true);
     }
 
-    private static void Measure(bool bodied)
+    private static void Measure(bool bodied, bool pile)
     {
         var runtime = new Runtime(17);
         runtime.Prefs.WriteInt("First", 1);
+        // A full-size wall: the first levels are small pictures.
+        runtime.Prefs.WriteInt("Level", FullSizeLevel);
         GameScenes.Register(runtime);
         var host = new HeadlessHost(runtime, 60);
         runtime.LoadFirstScene(GameScenes.GamePlay);
@@ -40,6 +46,7 @@ public sealed class DigBench : IBenchmark
         var oil = gm.currentOilUI!;
         var rng = new Random(5);
         var intact = new List<BoxCollider>(6400);
+        if (pile) sell.GetComponent<BoxCollider>()!.Enabled = false;
         if (bodied)
         {
             foreach (var b in map.blocks)
@@ -58,7 +65,7 @@ public sealed class DigBench : IBenchmark
             if (gm.IsFinished) break;
             oil.CurrentOilValue = oil.MaxOil;
             var bodies = WithBody(map);
-            var count = TopUp(map, intact, rng);
+            var count = TopUp(map, intact, rng, trim: pile);
             for (var d = 1; d <= 6; d++) sell.EarnCoin(d);
 
             var lib = runtime.Physics.LibraryAllocatedBytes;
@@ -67,6 +74,7 @@ public sealed class DigBench : IBenchmark
             host.Step();
             sw.Stop();
             var after = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == WarmFrames - 1) runtime.Timings.Enabled = true;
             if (frame < WarmFrames) continue;
             times.Add(sw.Elapsed.TotalMilliseconds);
             var libBytes = runtime.Physics.LibraryAllocatedBytes - lib;
@@ -88,17 +96,26 @@ public sealed class DigBench : IBenchmark
         if (quiet.Count > 0) Report($"  in the {quiet.Count} frames where no block got its first body (B)", quiet.Select(b => (double)b).ToList());
         else Console.WriteLine("  every frame gave some block its first body");
         Report("physics library garbage per frame (B)", library.Select(b => (double)b).ToList());
+        var perFrame = Enum.GetValues<FramePhase>().Where(p => runtime.Timings.AllocatedBytes(p) > 0)
+            .Select(p => $"{p} {runtime.Timings.AllocatedBytes(p) / (double)times.Count:F0}");
+        Console.WriteLine("  bytes a frame by phase (the library's inside PhysicsLibrary): " + string.Join(", ", perFrame));
     }
 
     /// <summary>Loosens intact blocks until the loose population is back at 500 (a few per frame, as digging does).</summary>
-    private static int TopUp(Map map, List<BoxCollider> intact, Random rng)
+    private static int TopUp(Map map, List<BoxCollider> intact, Random rng, bool trim)
     {
         var loose = 0;
         intact.Clear();
         foreach (var b in map.blocks)
         {
             if (!b.GameObject.ActiveSelf) continue;
-            if (b.CompareTag("Player") || b.CompareTag("GemCollected")) loose++;
+            if (b.CompareTag("Player") || b.CompareTag("GemCollected"))
+            {
+                // With the selling zone off, the head's own digging would grow the pile past 500: the extra ones go
+                // as the zone would take them.
+                if (trim && loose >= Loose) { b.GameObject.SetActive(false); continue; }
+                loose++;
+            }
             else if (b.CompareTag("Finish") && b.GetComponent<BoxCollider>() is { } c) intact.Add(c);
         }
         for (var i = 0; i < TopUpPerFrame && loose < Loose && intact.Count > 0; i++, loose++)

@@ -55,6 +55,9 @@ public sealed partial class Runtime
     /// <summary>Raised once when the application quits, after the behaviours have heard it.</summary>
     public event Action? Quitting;
 
+    /// <summary>Where the frame's time goes (off unless a benchmark turns it on).</summary>
+    public FrameTimings Timings { get; } = new();
+
     /// <summary>Objects alive now (not destroyed), for diagnostics and tests.</summary>
     public int ObjectCount => Lifecycle.ObjectCount;
 
@@ -69,10 +72,14 @@ public sealed partial class Runtime
     public void Frame(double realDeltaSeconds)
     {
         _current = this;
+        var t = Timings;
+        var mark = t.Start();
         Clock.BeginFrame(realDeltaSeconds);
         Scenes.ApplyPending();
         Lifecycle.FlushStarts();
+        t.Add(FramePhase.Scenes, ref mark);
         Ui.ProcessInput();
+        t.Add(FramePhase.Input, ref mark);
         while (Clock.Accumulator >= Clock.FixedStep - 1e-7)
         {
             Clock.Accumulator -= Clock.FixedStep;
@@ -81,19 +88,29 @@ public sealed partial class Runtime
             {
                 Lifecycle.RunFixedUpdates();
                 Routines.ResumePhysics();
+                t.Add(FramePhase.FixedUpdates, ref mark);
                 Physics.Step(Clock.FixedStep);
+                mark = t.Start();
             }
             finally { Clock.InFixedStep = false; }
             Lifecycle.FlushStarts();
+            t.Add(FramePhase.Scenes, ref mark);
         }
         Lifecycle.RunUpdates();
+        t.Add(FramePhase.Updates, ref mark);
         Routines.ResumeFrame();
+        t.Add(FramePhase.Routines, ref mark);
         Tweens.Update();
+        t.Add(FramePhase.Tweens, ref mark);
         Lifecycle.RunLateUpdates();
+        t.Add(FramePhase.LateUpdates, ref mark);
         Lifecycle.ProcessDestroys();
+        t.Add(FramePhase.Destroys, ref mark);
         Scenes.ApplyPending();
+        t.Add(FramePhase.Scenes, ref mark);
         AfterFrame();
         Input.EndFrame();
+        t.Add(FramePhase.AfterFrame, ref mark);
     }
 
     partial void AfterFrame();

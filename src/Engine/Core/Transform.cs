@@ -20,6 +20,18 @@ public partial class Transform : Component
     /// <summary>Bumped whenever the world placement of this transform may have changed (renderers watch it).</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped when any transform carrying a static collider may have moved, or a component was marked destroyed: the
+    /// physics looks at its static colliders only when it changed. Shared by all runtimes; a bump never hurts.
+    /// </summary>
+    internal static int StaticStamp;
+
+    /// <summary>Static colliders that sit on this transform.</summary>
+    internal int StaticColliders;
+
+    /// <summary>A resting body on this transform that the physics step leaves alone until it is moved or pushed.</summary>
+    internal Rigidbody? RestingBody;
+
     public Transform? Parent => _parent;
 
     public int ChildCount => ChildList.Count;
@@ -160,6 +172,8 @@ public partial class Transform : Component
     private void Invalidate()
     {
         // A dirty transform always has dirty descendants, so the walk can stop there.
+        if (StaticColliders > 0) StaticStamp++;
+        RestingBody?.Wake();
         if (_dirty) { Version++; return; }
         _dirty = true;
         Version++;

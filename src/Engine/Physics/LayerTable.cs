@@ -7,6 +7,7 @@ internal sealed class LayerTable
 
     private readonly string?[] _names = new string?[Count];
     private readonly int[] _collides = new int[Count];
+    private int _queryOnly;
 
     public LayerTable()
     {
@@ -37,6 +38,18 @@ internal sealed class LayerTable
         }
         return before == ignore;
     }
+
+    /// <summary>Sets whether static colliders on the layer are for queries only; true if that changed anything.</summary>
+    public bool SetQueryOnly(int layer, bool queryOnly)
+    {
+        Check(layer);
+        var before = IsQueryOnly(layer);
+        if (queryOnly) _queryOnly |= 1 << layer;
+        else _queryOnly &= ~(1 << layer);
+        return before != queryOnly;
+    }
+
+    public bool IsQueryOnly(int layer) => (_queryOnly & (1 << layer)) != 0;
 
     public bool GetIgnore(int a, int b)
     {

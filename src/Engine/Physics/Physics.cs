@@ -34,6 +34,9 @@ public static class Physics
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => W.GetIgnoreLayerCollision(layerA, layerB);
 
+    /// <summary>Static colliders on the layer stop no rigid body; queries and trigger contacts still see them.</summary>
+    public static void SetQueryOnlyLayer(int layer, bool queryOnly = true) => W.SetQueryOnlyLayer(layer, queryOnly);
+
     /// <summary>The nearest collider on the ray within the distance whose layer is in the mask.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         W.Raycast(ray, out hit, maxDistance, layerMask);

@@ -15,15 +15,22 @@ public sealed partial class PhysicsWorld
 {
     private readonly World _world;
     private readonly StaticChunks _statics;
+
+    // Static colliders of query-only layers live in a library world of their own that is never solved: queries and
+    // trigger contacts look into both, and the bodies of the solved world never pair with them.
+    private readonly World _queryWorld;
+    private readonly StaticChunks _queryStatics;
     private readonly Body _ground;
     private SolverIterations _iterations;
     private int _nextColliderId;
 
     internal readonly LayerTable Layers = new();
 
+    private readonly Runtime _runtime;
+
     internal PhysicsWorld(Runtime runtime)
     {
-        _ = runtime;
+        _runtime = runtime;
         // Continuous collision is the main cost when many blocks move and nothing here is fast enough to tunnel;
         // the shapes are built convex and counter-clockwise, so the hull pass is wasted work.
         Settings.ContinuousPhysics = false;
@@ -32,7 +39,10 @@ public sealed partial class PhysicsWorld
         _statics = new StaticChunks(_world);
         _world.ContactManager.ContactFilter = LayerFilter;
         _ground = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
+        _queryWorld = new World(AVec.Zero);
+        _queryStatics = new StaticChunks(_queryWorld);
         _world2 = new World(new AVec(0, -9.81f));
+        _world2.ContactManager.ContactFilter = LayerFilter2D;
         _statics2 = new StaticChunks(_world2);
         _bodies = new SlotList<Rigidbody>(static r => r.Slot, static (r, i) => r.Slot = i, 1024);
         _colliders = new SlotList<Collider>(static c => c.AllSlot, static (c, i) => c.AllSlot = i, 8192);
@@ -102,8 +112,33 @@ public sealed partial class PhysicsWorld
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => Layers.GetIgnore(layerA, layerB);
 
+    /// <summary>
+    /// Makes static colliders on the layer query-only, or solid again: rigid bodies pass through them, while ray casts,
+    /// overlap queries and trigger contacts see them as before. For a layer of many static colliders that no body
+    /// should ever land on (the intact wall): the bodies that fall past them then cost nothing for them.
+    /// </summary>
+    public void SetQueryOnlyLayer(int layer, bool queryOnly = true)
+    {
+        if (!Layers.SetQueryOnly(layer, queryOnly)) return;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.GameObject.Layer != layer) continue;
+            c.Host?.Wake();
+            if (c.Host == null && !c.OwnsBody) QueueBuild(c);
+        }
+    }
+
+    public bool IsQueryOnlyLayer(int layer) => Layers.IsQueryOnly(layer);
+
+    /// <summary>The chunks a static collider on the layer goes on.</summary>
+    private StaticChunks ChunksFor(int layer) => Layers.IsQueryOnly(layer) ? _queryStatics : _statics;
+
     /// <summary>Rigid bodies in the world.</summary>
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _bodies.Count + _resting.Count;
+
+    /// <summary>Rigid bodies the step leaves alone because they rest (kinematic, asleep, nothing queued).</summary>
+    public int RestingBodyCount => _resting.Count;
 
     /// <summary>Rigid bodies that are awake (moving or not yet settled).</summary>
     public int AwakeBodyCount

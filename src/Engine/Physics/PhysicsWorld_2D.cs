@@ -22,6 +22,17 @@ public sealed partial class PhysicsWorld
         set => _world2.Gravity = PhysicsConvert.ToAether(value);
     }
 
+    /// <summary>The 2D world's own layer matrix; a change applies to contacts that begin afterwards.</summary>
+    internal readonly LayerTable Layers2D = new();
+
+    private bool LayerFilter2D(Fixture a, Fixture b) =>
+        a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || Layers2D.Collide(ca.GameObject.Layer, cb.GameObject.Layer);
+
+    /// <summary>Makes two layers of 2D colliders ignore each other (no contacts), or collide again.</summary>
+    public void IgnoreLayerCollision2D(int layerA, int layerB, bool ignore = true) => Layers2D.SetIgnore(layerA, layerB, ignore);
+
+    public bool GetIgnoreLayerCollision2D(int layerA, int layerB) => Layers2D.GetIgnore(layerA, layerB);
+
     /// <summary>2D bodies in the world.</summary>
     public int BodyCount2D => _bodies2.Count;
 
@@ -143,7 +154,7 @@ public sealed partial class PhysicsWorld
         }
         else if (host != null && StaticChunks.IsChunk(host))
         {
-            _statics2.Released(host);
+            StaticChunks.Released(host);
         }
         _staticColliders2.Remove(c);
     }

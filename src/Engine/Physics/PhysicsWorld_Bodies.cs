@@ -7,6 +7,17 @@ namespace DigWall.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly SlotList<Rigidbody> _bodies;
+
+    /// <summary>
+    /// Kinematic bodies at rest (blocks put back into the wall): out of the step's loops. One whose only collider is its
+    /// own is parked: its library body leaves the library world (which walks every body several times a step) and the
+    /// collider waits on a static chunk, still seen by every query and trigger and still counted as on a rigid body.
+    /// Moving the transform or pushing the body in any way brings it back.
+    /// </summary>
+    private readonly SlotList<Rigidbody> _resting = new(static r => r.RestSlot, static (r, i) => r.RestSlot = i, 1024);
+    private readonly List<Rigidbody> _toRest = new();
+    private const int RestPerStep = 200;
+    private int _restingDestroyStamp;
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<Rigidbody> _typeChanges = new();
     private readonly List<Collider> _toStatic = new();
@@ -58,7 +69,7 @@ public sealed partial class PhysicsWorld
             c.PlaneZ = z;
             c.Scale = PhysicsConvert.PlaneScale(c.Tf);
             c.SyncedVersion = c.Tf.Version;
-            _staticColliders.Add(c);
+            AddStatic(c);
         }
         _toStatic.Clear();
     }
@@ -74,9 +85,70 @@ public sealed partial class PhysicsWorld
         Rehome(rb.Tf);
     }
 
+    internal void NoteResting(Rigidbody rb) => _toRest.Add(rb);
+
+    /// <summary>Moves the bodies found at rest in this pre-step out of the step's loops.</summary>
+    private void FlushResting()
+    {
+        // The library's body list removes by search, so a whole wall put back at once rests over a few steps.
+        for (var i = 0; i < _toRest.Count && i < RestPerStep; i++)
+        {
+            var rb = _toRest[i];
+            if (rb.World != this || rb.Resting || rb.Slot < 0) continue;
+            _bodies.Remove(rb);
+            _resting.Add(rb);
+            rb.Tf.RestingBody = rb;
+            Park(rb);
+        }
+        _toRest.Clear();
+    }
+
+    internal void StopResting(Rigidbody rb)
+    {
+        if (!rb.Resting) return;
+        _resting.Remove(rb);
+        if (rb.Tf.RestingBody == rb) rb.Tf.RestingBody = null;
+        _bodies.Add(rb);
+        if (rb.Parked) Unpark(rb);
+    }
+
+    private void Park(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (rb.Colliders.Count != 1 || body.JointList != null || !body.Enabled) return;
+        var c = rb.Colliders[0];
+        if (c.Tf != rb.Tf || c.World != this || c.BuildQueued || c.OwnsBody || c.Fixtures.Host != body) return;
+        c.Fixtures.Clear();
+        _world.Remove(body);
+        var pose = PhysicsConvert.ReadPose(c.Tf, out _, out _, out _);
+        c.Fixtures.Host = ChunksFor(c.FilterLayer).Acquire();
+        c.BuildShapes(this, pose, c.Scale, 1f);
+        rb.Parked = true;
+    }
+
+    private void Unpark(Rigidbody rb)
+    {
+        rb.Parked = false;
+        var body = rb.Body!;
+        var c = rb.Colliders.Count == 1 ? rb.Colliders[0] : null;
+        if (c != null)
+        {
+            var chunk = c.Fixtures.Host;
+            c.Fixtures.Clear();
+            if (chunk != null && StaticChunks.IsChunk(chunk)) StaticChunks.Released(chunk);
+        }
+        _world.Add(body);
+        if (c == null) return;
+        c.Fixtures.Host = body;
+        c.Pose = Pose2.Identity;
+        c.BuildShapes(this, c.Pose, c.Scale, c.IsTrigger ? 0f : 1f);
+        rb.ApplyMass();
+    }
+
     internal void Unregister(Rigidbody rb)
     {
         if (rb.World != this) return;
+        StopResting(rb);
         rb.SaveMotion();
         var body = rb.Body!;
         rb.Body = null;

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (c.World != this) return;
+        c.Host?.Wake();
         // A plane has no fixtures, and its slot indexes the plane list, not the static colliders.
         if (c.InPlane) Detach(c);
         c.BuildQueued = false;
@@ -47,6 +48,7 @@ public sealed partial class PhysicsWorld
 
     private void QueueBuild(Collider c)
     {
+        c.Host?.Wake();
         if (c.BuildQueued) return;
         c.BuildQueued = true;
         _buildQueue.Add(c);
@@ -127,12 +129,12 @@ public sealed partial class PhysicsWorld
         else
         {
             c.Pose = worldPose;
-            c.Fixtures.Host = _statics.Acquire();
+            c.Fixtures.Host = ChunksFor(c.FilterLayer).Acquire();
             // A static body has no mass whatever the density, but a polygon of density 0 keeps its centroid at the
             // chunk's origin; the polygon test starts its search from the centroids, and a box sliding across that
             // origin was pushed through the floor.
             c.BuildShapes(this, c.Pose, c.Scale, 1f);
-            _staticColliders.Add(c);
+            AddStatic(c);
         }
         c.SyncedVersion = c.Tf.Version;
     }
@@ -159,9 +161,24 @@ public sealed partial class PhysicsWorld
         }
         else if (host != null && StaticChunks.IsChunk(host))
         {
-            _statics.Released(host);
+            StaticChunks.Released(host);
         }
+        RemoveStatic(c);
+    }
+
+    // Static colliders tell their transform, whose moves then ask the next step to look at the static list.
+    private void AddStatic(Collider c)
+    {
+        if (c.StaticSlot >= 0) return;
+        _staticColliders.Add(c);
+        c.Tf.StaticColliders++;
+    }
+
+    private void RemoveStatic(Collider c)
+    {
+        if (c.StaticSlot < 0) return;
         _staticColliders.Remove(c);
+        c.Tf.StaticColliders--;
     }
 
     // A static collider whose transform changed: same lists, new placement if it really moved.
@@ -194,9 +211,9 @@ public sealed partial class PhysicsWorld
             return;
         }
         c.Fixtures.Clear();
-        _statics.Released(host);
+        StaticChunks.Released(host);
         c.Scale = scale;
-        c.Fixtures.Host = _statics.Acquire();
+        c.Fixtures.Host = ChunksFor(c.FilterLayer).Acquire();
         c.BuildShapes(this, pose, scale, 1f);
     }
 

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The collider's layer changed: its contacts are refiltered before the next step.</summary>
     internal void QueueFilter(Collider c)
     {
+        c.Host?.Wake();
         if (c.FilterQueued) return;
         c.FilterQueued = true;
         _filterQueue.Add(c);
@@ -30,6 +31,12 @@ public sealed partial class PhysicsWorld
             if (c.Host is { TypeWillChange: true })
             {
                 c.FilterLayer = c.GameObject.Layer;
+                continue;
+            }
+            // A static collider moving to or from a query-only layer changes library world.
+            if (c.Host == null && !c.OwnsBody && Layers.IsQueryOnly(c.FilterLayer) != Layers.IsQueryOnly(c.GameObject.Layer))
+            {
+                QueueBuild(c);
                 continue;
             }
             ApplyFilter(c);

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
         _overlapRadius = radius;
         var box = new AABB(_overlapCenter, 2 * radius, 2 * radius);
         _world.QueryAABB(_overlapQuery, ref box);
+        if (_overlapArray == null || _overlapCount < _overlapArray.Length) _queryWorld.QueryAABB(_overlapQuery, ref box);
     }
 
     private bool OverlapQuery(Fixture f)

@@ -80,6 +80,7 @@ public sealed partial class PhysicsWorld
             new AVec(MathF.Min(a.X, b.X) - pad, MathF.Min(a.Y, b.Y) - pad),
             new AVec(MathF.Max(a.X, b.X) + pad, MathF.Max(a.Y, b.Y) + pad));
         _world.QueryAABB(_rayQuery, ref box);
+        _queryWorld.QueryAABB(_rayQuery, ref box);
     }
 
     private bool RayQuery(Fixture f)
@@ -102,7 +103,10 @@ public sealed partial class PhysicsWorld
         _rayLength = MathF.Min(_rayBest, FlatRayLength);
         var o = _rayOrigin;
         var d = _rayDirection;
-        _world.RayCast(_rayCast, new AVec(o.X, o.Y), new AVec(o.X + d.X * _rayLength, o.Y + d.Y * _rayLength));
+        var from = new AVec(o.X, o.Y);
+        var to = new AVec(o.X + d.X * _rayLength, o.Y + d.Y * _rayLength);
+        _world.RayCast(_rayCast, from, to);
+        _queryWorld.RayCast(_rayCast, from, to);
     }
 
     private float RayCastFlat(Fixture f, AVec point, AVec normal, float fraction)

@@ -10,21 +10,31 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void Step(float dt)
     {
+        var t = _runtime.Timings;
+        var mark = t.Start();
         DropDestroyedBodies();
         FlushBuilds();
         FlushFilters();
         TakeOutMovedTypeChanges();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt, this);
+        FlushResting();
         SyncStatics();
         FlushBuilds();
         PrepareHinges();
+        t.Add(FramePhase.PhysicsPrepare, ref mark);
         var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, ref _iterations);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        // The query world is never solved; a step of no time only takes in the fixtures added since the last one.
+        _queryWorld.Step(0f, ref _iterations);
+        t.Add(FramePhase.PhysicsLibrary, ref mark);
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
+        t.Add(FramePhase.PhysicsWriteBack, ref mark);
         Step2D(dt);
+        t.Add(FramePhase.Physics2D, ref mark);
         FindTriggerContacts();
         DispatchTriggerContacts();
+        t.Add(FramePhase.Triggers, ref mark);
     }
 
     /// <summary>Makes bodies and static colliders follow transforms moved since the last step, without stepping.</summary>
@@ -38,6 +48,9 @@ public sealed partial class PhysicsWorld
 
     private void SyncStatics()
     {
+        // Nothing static moved and nothing was destroyed since the last look: the common case in a step.
+        if (Transform.StaticStamp == _staticStamp) return;
+        _staticStamp = Transform.StaticStamp;
         for (var i = 0; i < _staticColliders.Count; i++)
         {
             var c = _staticColliders[i];
@@ -61,5 +74,14 @@ public sealed partial class PhysicsWorld
             var rb = _bodies[i];
             if (rb.IsDestroyed || rb.Tf.IsDestroyed) Unregister(rb);
         }
+        if (_restingDestroyStamp == Transform.StaticStamp) return;
+        _restingDestroyStamp = Transform.StaticStamp;
+        for (var i = _resting.Count - 1; i >= 0; i--)
+        {
+            var rb = _resting[i];
+            if (rb.IsDestroyed || rb.Tf.IsDestroyed) Unregister(rb);
+        }
     }
+
+    private int _staticStamp = -1;
 }

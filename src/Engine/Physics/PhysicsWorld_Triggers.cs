@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
                 _queryShape = t.Fixtures[k].Shape;
                 _queryShape.ComputeAABB(out var box, ref _queryXf, 0);
                 _world.QueryAABB(_triggerQuery, ref box);
+                _queryWorld.QueryAABB(_triggerQuery, ref box);
             }
         }
         _queryTrigger = null;

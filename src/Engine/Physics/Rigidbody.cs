@@ -16,6 +16,10 @@ public sealed partial class Rigidbody : Component
     internal PhysicsWorld? World;
     internal Transform Tf = null!;
     internal int Slot = -1;
+    internal int RestSlot = -1;
+
+    /// <summary>Resting with the library body out of the library world and the collider on a static chunk.</summary>
+    internal bool Parked;
     internal PoseSync Sync;
     internal readonly List<Collider> Colliders = new(1);
 
@@ -35,6 +39,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _velocity = new Vector3(value.X, value.Y, 0);
+            Wake();
             if (Body != null) Body.LinearVelocity = PhysicsConvert.ToAether(value);
         }
     }
@@ -48,6 +53,7 @@ public sealed partial class Rigidbody : Component
             // A body that may not turn keeps no spin: the library would still integrate it.
             var spin = FreezesRotation ? 0f : value.Z;
             _angularVelocity = new Vector3(0, 0, spin);
+            Wake();
             if (Body != null) Body.AngularVelocity = spin;
         }
     }
@@ -63,6 +69,7 @@ public sealed partial class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            Wake();
             if (value) _velocity = _angularVelocity = Vector3.Zero;
             if (Body == null) return;
             if (value)
@@ -167,7 +174,17 @@ public sealed partial class Rigidbody : Component
 
     public void WakeUp()
     {
+        Wake();
         if (Body != null) Body.Awake = true;
+    }
+
+    /// <summary>Whether the step leaves this body alone: kinematic, asleep, at rest, with nothing queued.</summary>
+    internal bool Resting => RestSlot >= 0;
+
+    /// <summary>Back into the step's lists (the transform moved, or game code set a velocity, a force or a move).</summary>
+    internal void Wake()
+    {
+        if (RestSlot >= 0) World?.StopResting(this);
     }
 
     public void Sleep()

@@ -14,6 +14,7 @@ public sealed partial class Rigidbody
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (_isKinematic) return;
+        Wake();
         var f = PhysicsConvert.ToAether(force);
         switch (mode)
         {
@@ -36,6 +37,7 @@ public sealed partial class Rigidbody
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (_isKinematic) return;
+        Wake();
         var t = torque.Z;
         var inertia = Body is { BodyType: BodyType.Dynamic } b ? b.Inertia : 0f;
         switch (mode)
@@ -61,6 +63,7 @@ public sealed partial class Rigidbody
     /// </summary>
     public void MovePosition(Vector3 position)
     {
+        Wake();
         _moveQueued = true;
         _moveTarget = PhysicsConvert.ToAether(position);
     }
@@ -73,6 +76,7 @@ public sealed partial class Rigidbody
         var current = Body?.Rotation ?? Sync.Angle;
         // The nearest equivalent angle, so a kinematic body turns the short way.
         target += MathF.Round((current - target) / MathF.Tau) * MathF.Tau;
+        Wake();
         _turnQueued = true;
         _turnTarget = target;
     }

@@ -51,6 +51,7 @@ public sealed partial class Rigidbody
 
     internal void AddCollider(Collider c)
     {
+        Wake();
         Colliders.Add(c);
         if (c.Tf != Tf) _partColliders++;
         ApplyMass();
@@ -64,6 +65,7 @@ public sealed partial class Rigidbody
 
     internal void RemoveCollider(Collider c)
     {
+        Wake();
         if (!Colliders.Remove(c)) return;
         if (c.Tf != Tf) _partColliders--;
         ApplyMass();
@@ -115,8 +117,12 @@ public sealed partial class Rigidbody
             // A kinematic body at rest (a dug block put back into the wall) sleeps: awake, the library would move
             // its proxy and solve it as an island of its own every step, and thousands of them cost most of a run.
             // Setting a velocity wakes it again.
-            if (b.BodyType == BodyType.Kinematic && b.Awake && b.LinearVelocity == AVec.Zero && b.AngularVelocity == 0f)
+            if (b.BodyType == BodyType.Kinematic && b.LinearVelocity == AVec.Zero && b.AngularVelocity == 0f)
+            {
                 b.Awake = false;
+                // Nothing left for the step to do until the transform moves or game code pushes it.
+                if (_partColliders == 0 && !_moveQueued && !_turnQueued && !TypeChanged) world.NoteResting(this);
+            }
             return;
         }
         if (_force != AVec.Zero)

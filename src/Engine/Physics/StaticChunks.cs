@@ -28,24 +28,25 @@ internal sealed class StaticChunks
             _open.Pop();
         }
         var body = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
-        body.Tag = new Chunk { Open = true };
+        body.Tag = new Chunk(this) { Open = true };
         _open.Push(body);
         return body;
     }
 
-    /// <summary>Called after fixtures left the chunk, so it can take new ones again.</summary>
-    public void Released(Body chunk)
+    /// <summary>Called after fixtures left a chunk, so that its set can hand it out again.</summary>
+    public static void Released(Body chunk)
     {
         var info = (Chunk)chunk.Tag;
         if (info.Open || chunk.FixtureList.Count >= Capacity) return;
         info.Open = true;
-        _open.Push(chunk);
+        info.Owner._open.Push(chunk);
     }
 
     public static bool IsChunk(Body body) => body.Tag is Chunk;
 
-    private sealed class Chunk
+    private sealed class Chunk(StaticChunks owner)
     {
+        public readonly StaticChunks Owner = owner;
         public bool Open;
     }
 }

@@ -7,7 +7,27 @@ public sealed partial class PreferenceStore
     public static PreferenceStore? Active { get; set; }
 
     // Values are boxed int, float or string; the boxed type is the stored type.
+    // Numbers sit in cells that a write of the same kind updates in place: the game writes its balance for every
+    // coin, and a boxed number per write would be garbage in most frames of a run.
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    private sealed class IntCell(int value)
+    {
+        public int Value = value;
+    }
+
+    private sealed class FloatCell(float value)
+    {
+        public float Value = value;
+    }
+
+    /// <summary>A loaded or written value as it is kept: numbers in their cells, strings as they are.</summary>
+    private static object Keep(object value) => value switch
+    {
+        int i => new IntCell(i),
+        float f => new FloatCell(f),
+        _ => value,
+    };
     private readonly object gate = new();
     private readonly Func<DateTime> clock;
     private bool dirty;
@@ -50,8 +70,8 @@ public sealed partial class PreferenceStore
             if (!values.TryGetValue(key, out object? value)) return defaultValue;
             return value switch
             {
-                int i => i,
-                float f when RoundsToInt(f, out int rounded) => rounded,
+                IntCell i => i.Value,
+                FloatCell f when RoundsToInt(f.Value, out int rounded) => rounded,
                 _ => defaultValue,
             };
         }
@@ -65,8 +85,8 @@ public sealed partial class PreferenceStore
             if (!values.TryGetValue(key, out object? value)) return defaultValue;
             return value switch
             {
-                float f => f,
-                int i => i,
+                FloatCell f => f.Value,
+                IntCell i => i.Value,
                 _ => defaultValue,
             };
         }
@@ -78,9 +98,36 @@ public sealed partial class PreferenceStore
         lock (gate) return values.TryGetValue(key, out object? value) && value is string s ? s : defaultValue;
     }
 
-    public void WriteInt(string key, int value) => Set(key, value);
+    public void WriteInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out object? old) && old is IntCell cell)
+            {
+                if (cell.Value == value) return;
+                cell.Value = value;
+            }
+            else values[key] = new IntCell(value);
+            MarkDirty();
+        }
+    }
 
-    public void WriteFloat(string key, float value) => Set(key, value);
+    public void WriteFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out object? old) && old is FloatCell cell)
+            {
+                // By bits, so that -0 over 0 (or one NaN over another) still counts as a change.
+                if (BitConverter.SingleToInt32Bits(cell.Value) == BitConverter.SingleToInt32Bits(value)) return;
+                cell.Value = value;
+            }
+            else values[key] = new FloatCell(value);
+            MarkDirty();
+        }
+    }
 
     public void WriteString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
 
@@ -110,7 +157,7 @@ public sealed partial class PreferenceStore
         Flush();
     }
 
-    private void Set(string key, object value)
+    private void Set(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
@@ -130,12 +177,7 @@ public sealed partial class PreferenceStore
         return fits;
     }
 
-    // Floats compare by bits so that -0 over 0 (or one NaN over another) still counts as a change.
-    private static bool SameValue(object old, object value) => (old, value) switch
-    {
-        (float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b),
-        _ => old.Equals(value),
-    };
+    private static bool SameValue(object old, string value) => old is string s && s == value;
 
     private void MarkDirty()
     {

@@ -103,7 +103,7 @@ public sealed partial class PreferenceStore
         }
         if (values.ContainsKey(entry.Name))
             Debug.LogWarning($"Preferences file '{path}': key \"{entry.Name}\" appears more than once; the later value is kept.");
-        values[entry.Name] = value;
+        values[entry.Name] = Keep(value);
     }
 
     // NaN and the infinities have no JSON number form, so they are saved as their names in a string.

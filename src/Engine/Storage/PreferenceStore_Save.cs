@@ -82,8 +82,8 @@ public sealed partial class PreferenceStore
         using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
         {
             writer.WriteStartObject();
-            WriteSection(writer, IntsSection, (w, v) => w.WriteNumberValue((int)v), v => v is int);
-            WriteSection(writer, FloatsSection, WriteFloatValue, v => v is float);
+            WriteSection(writer, IntsSection, (w, v) => w.WriteNumberValue(((IntCell)v).Value), v => v is IntCell);
+            WriteSection(writer, FloatsSection, WriteFloatValue, v => v is FloatCell);
             WriteSection(writer, StringsSection, (w, v) => w.WriteStringValue((string)v), v => v is string);
             writer.WriteEndObject();
         }
@@ -105,7 +105,7 @@ public sealed partial class PreferenceStore
 
     private static void WriteFloatValue(Utf8JsonWriter writer, object value)
     {
-        float f = (float)value;
+        float f = ((FloatCell)value).Value;
         // The writer prints the shortest text that parses back to the same float.
         if (float.IsFinite(f)) writer.WriteNumberValue(f);
         else writer.WriteStringValue(float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");

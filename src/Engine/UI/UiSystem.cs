@@ -62,10 +62,17 @@ public sealed partial class UiSystem
             if (c.IsRootCanvas) LayoutTree(c.RectTransform);
     }
 
-    private static void LayoutTree(Transform t)
+    // Top down, so that each rectangle's parent is already done; hidden branches are brought up to date when they are
+    // read (every layout property does), so the walk leaves them alone.
+    private static void LayoutTree(Transform t, bool parentDone = false)
     {
-        if (t is RectTransform r) r.EnsureLayout();
-        for (var i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i));
+        if (t is RectTransform r) r.EnsureLayout(parentDone && t.Parent is RectTransform);
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.GameObject.ActiveSelf) LayoutTree(child, parentDone: true);
+        }
     }
 
     private void SortCanvases()

@@ -43,18 +43,20 @@ public sealed partial class AutoPlayer
 
     private void PlayMenu(GameManager gm)
     {
-        if (!IsShown(gm._menu) || gm.PlayButton is not { } play || !IsShown(play))
+        if (!IsShown(gm._menu))
         {
             _menuWait = MenuPause;
             return;
         }
         _menuWait -= Time.UnscaledDeltaTime;
         if (_menuWait > 0) return;
+        // Buying comes first even while Play is hidden: in an onboarding game Play returns only once the free level is taken.
         if (BuyCheapest())
         {
             _menuWait = BuyPause;
             return;
         }
+        if (gm.PlayButton is not { } play || !IsShown(play)) return;
         var button = play.GetComponent<Button>();
         if (button == null || !button.IsInteractable()) return;
         Click(button);

@@ -15,6 +15,19 @@ public sealed partial class AutoPlayer
     /// <summary>Random spread added to the distances, so that the head does not sweep the same way every run.</summary>
     private const float Jitter = 0.35f;
 
+    /// <summary>
+    /// Near the end of a wall (from this much progress on) the head holds still on each target this long, the stick
+    /// let go so that no fuel burns, while the block has its chances to come loose: the last scattered blocks of a
+    /// wall are only dug this way. Before that it sweeps on at once, as a player in a hurry does.
+    /// </summary>
+    private const float Dwell = 0.8f;
+    private const int DwellFromPercent = 85;
+
+    private float _dwell;
+
+    // Blocks the arm could not get to in this run; left out of the choice until the arm changes.
+    private readonly HashSet<Transform> _unreachable = new();
+
     private Map? _map;
     private ArmModel? _model;
     private Transform? _headOf;
@@ -40,10 +53,22 @@ public sealed partial class AutoPlayer
             _model = head.Parent?.GetComponent<ArmModel>();
             _extraMargin = 0;
             _target = null;
+            _unreachable.Clear();
         }
         if (_map == null || !_map.Exists) _map = Objects.FindObjectOfType<Map>();
         var at = head.Position;
-        if (_target == null || !Intact(_target) || Flat(_target.Position - at).Length() < Arrive) PickTarget(at);
+        if (_target != null && Intact(_target) && Flat(_target.Position - at).Length() < Arrive)
+        {
+            // Arrived: late in the wall, wait for it to come loose; then go on even if it did not.
+            _extraMargin = 0;
+            if (Progress.Instance is { } progress && progress.Pr() >= DwellFromPercent && (_dwell += Time.DeltaTime) < Dwell)
+            {
+                _direction = Vec2.Zero;
+                return;
+            }
+            _target = null;
+        }
+        if (_target == null || !Intact(_target)) PickTarget(at);
         if (_target == null) return;
         var to = Flat(_target.Position - at);
         var distance = to.Length();
@@ -54,7 +79,9 @@ public sealed partial class AutoPlayer
         }
         else if ((_stall += Time.DeltaTime) > StallTime)
         {
-            // The arm cannot get there (folded too tight or stretched too far): aim further inside the reach.
+            // The arm cannot get there (folded too tight or stretched too far): leave that block out, and aim a
+            // little further inside the reach until a target is reached again.
+            _unreachable.Add(_target);
             _extraMargin = MathF.Min(_extraMargin + StallMargin, MaxExtraMargin);
             _target = null;
             return;
@@ -76,7 +103,7 @@ public sealed partial class AutoPlayer
         for (var i = 0; i < blocks.Count; i++)
         {
             var b = blocks[i];
-            if (!Intact(b)) continue;
+            if (!Intact(b) || _unreachable.Contains(b)) continue;
             var p = Flat(Vector3.Transform(b.LocalPosition, toWorld));
             var d = Vec2.Distance(p, from);
             if (d < Clearance || d > best) continue;
@@ -88,6 +115,7 @@ public sealed partial class AutoPlayer
         }
         _bestDistance = float.MaxValue;
         _stall = 0;
+        _dwell = 0;
     }
 
     private static bool Intact(Transform block) =>

@@ -3,13 +3,22 @@ namespace DigWall.Game;
 // Recomputing the levels, the prices and every button of the four tracks.
 public sealed partial class Shop
 {
+    private static readonly IncrementalButtonStates AllShown = new(true, false, true, false, true, false, true, false);
+
     private bool _canSellForRv;
 
     /// <summary>Recomputes the levels, the next prices and the state of every track button.</summary>
     public void CheckButtons()
     {
-        // The onboarding's per-track visibility and free first purchase join here once the onboarding manager
-        // reports them; until then every track is visible and none is free.
+        var states = OnboardingManager.Instance?.GetIncrementalStates() ?? AllShown;
+        var onboarding = Preloader.OnboardingConfig.IsEnabled;
+        if (onboarding)
+        {
+            IncrementalLong?.SetActive(states.LongVisible);
+            IncrementalOil?.SetActive(states.OilVisible);
+            IncrementalPower?.SetActive(states.PowerVisible);
+            IncrementalSize?.SetActive(states.SizeVisible);
+        }
         _moneyClass?.UpdateValue();
         _canSellForRv = PublisherSdk.IsRewardedVideoAvailable();
         _currentLong = Prefs.ReadInt("Long", 0);
@@ -26,14 +35,28 @@ public sealed partial class Shop
         _currentPowerCost = NextPrice(powerCosts, _currentPower);
         _currentSizeCost = NextPrice(sizeCosts, _currentSize);
 
-        SetIncrementalCost(_currentLongCost, RvlongButton, longButton, _RvlongCost, _longCost, false, IncrementalLongOnboardingArea);
-        SetIncrementalCost(_currentOilCost, RvoilButton, oilButton, _RvoilCost, _oilCost, false, IncrementalOilOnboardingArea);
-        SetIncrementalCost(_currentPowerCost, RvpowerButton, powerButton, _RvpowerCost, _powerCost, false, IncrementalPowerOnboardingArea);
-        SetIncrementalCost(_currentSizeCost, RvsizeButton, sizeButton, _RvsizeCost, _sizeCost, false, IncrementalSizeOnboardingArea);
+        // Only a track still at level 0 takes its free first level; one bought before the onboarding was switched
+        // on keeps its normal price.
+        var freeLong = onboarding && states.LongIsFree && _currentLong == 0;
+        var freeOil = onboarding && states.OilIsFree && _currentOil == 0;
+        var freePower = onboarding && states.PowerIsFree && _currentPower == 0;
+        var freeSize = onboarding && states.SizeIsFree && _currentSize == 0;
+        if (freeLong) _currentLongCost = 0;
+        if (freeOil) _currentOilCost = 0;
+        if (freePower) _currentPowerCost = 0;
+        if (freeSize) _currentSizeCost = 0;
+
+        SetIncrementalCost(_currentLongCost, RvlongButton, longButton, _RvlongCost, _longCost, freeLong, IncrementalLongOnboardingArea);
+        SetIncrementalCost(_currentOilCost, RvoilButton, oilButton, _RvoilCost, _oilCost, freeOil, IncrementalOilOnboardingArea);
+        SetIncrementalCost(_currentPowerCost, RvpowerButton, powerButton, _RvpowerCost, _powerCost, freePower, IncrementalPowerOnboardingArea);
+        SetIncrementalCost(_currentSizeCost, RvsizeButton, sizeButton, _RvsizeCost, _sizeCost, freeSize, IncrementalSizeOnboardingArea);
         ShowLevel(_longLevel, _currentLong);
         ShowLevel(_oilLevel, _currentOil);
         ShowLevel(_powerLevel, _currentPower);
         ShowLevel(_sizeLevel, _currentSize);
+
+        // The next run waits until the free level is taken.
+        if (onboarding) GameManager.Instance?.PlayButton?.SetActive(!(freeLong || freeOil || freePower || freeSize));
 
         foreach (var b in (ReadOnlySpan<Button?>)[longButton, oilButton, powerButton, sizeButton])
             if (b?.Transform.Parent is { } parent) parent.LocalScale = b.Interactable ? Vec3.One : new Vec3(0.9f);

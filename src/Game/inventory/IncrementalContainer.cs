@@ -19,7 +19,14 @@ public sealed class IncrementalContainer : SingletonMB<IncrementalContainer>
 
     public bool IsShown => Panel != null && Panel.ActiveSelf;
 
-    public void Show() => Panel?.SetActive(true);
+    protected override void Start() => Instance?.Show();
+
+    /// <summary>Shows the panel and brings its track buttons up to date.</summary>
+    public void Show()
+    {
+        Panel?.SetActive(true);
+        Shop.Instance?.CheckButtons();
+    }
 
     public void Hide() => Panel?.SetActive(false);
 }

@@ -8,11 +8,28 @@ public sealed class SkinMission
     public int Goal;
     public Item? LinkedSkin;
 
+    // The money mission moves with every coin: its key is made once per ID, not on every read and write.
+    private string? _keyOf;
+    private string _progressKey = "";
+
+    private string ProgressKey
+    {
+        get
+        {
+            if (!ReferenceEquals(_keyOf, ID))
+            {
+                _keyOf = ID;
+                _progressKey = ID + "_Progress";
+            }
+            return _progressKey;
+        }
+    }
+
     /// <summary>Progress so far, persisted under <see cref="ID"/> + "_Progress"; never capped.</summary>
     public int Progress
     {
-        get => Prefs.ReadInt(ID + "_Progress", 0);
-        set => Prefs.WriteInt(ID + "_Progress", value);
+        get => Prefs.ReadInt(ProgressKey, 0);
+        set => Prefs.WriteInt(ProgressKey, value);
     }
 
     /// <summary>The translated progress text, "value of goal" with the value limited to the goal.</summary>

@@ -16,5 +16,8 @@ public static class WallLayers
         LayerMask.SetName(Loose, "Loose");
         Physics.IgnoreLayerCollision(Loose, Wall);
         Physics.IgnoreLayerCollision(Loose, Control.ArmLayer);
+        // Nothing ever lands on the intact wall: the head's trigger and the queries see its blocks, the bodies falling
+        // past them don't.
+        Physics.SetQueryOnlyLayer(Wall);
     }
 }

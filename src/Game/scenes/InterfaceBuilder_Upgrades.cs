@@ -8,12 +8,14 @@ public static partial class InterfaceBuilder
     private static readonly Rgba TrackOil = Color.FromHex("#2E9BFF");
     private static readonly Rgba TrackPower = Color.FromHex("#FF4D4D");
     private static readonly Rgba TrackSize = Color.FromHex("#9B5CFF");
+    private const float CardSpacing = 170f;
 
     private static void UpgradePanel(Transform menu, ManagerBuilder.Parts m)
     {
         var shop = m.Manager.GetComponent<Shop>()!;
         shop.SetTables(ShopPrices.Shared);
         var row = UiKit.Rect("Upgrades", menu, new Vec2(0.5f, 0.475f), Vec2.Zero, new Vec2(700, 230));
+        row.GameObject.AddComponent<ShopTrackRow>().Spacing = CardSpacing;
         var x = -255f;
         var longCard = TrackCard(row, "Long", "Length", TrackLong, ref x, () => shop.BuyLong(false), () => shop.BuyLong(true));
         var oilCard = TrackCard(row, "Oil", "Fuel", TrackOil, ref x, () => shop.BuyOil(false), () => shop.BuyOil(true));
@@ -33,8 +35,13 @@ public static partial class InterfaceBuilder
     private static Track TrackCard(RectTransform row, string key, string title, Rgba accent, ref float x, Action buy, Action buyByVideo)
     {
         var card = UiKit.Rect("Incremental" + key, row, new Vec2(0.5f, 0.5f), new Vec2(x, 10), new Vec2(160, 200));
-        x += 170;
+        x += CardSpacing;
+        // The free first level of an onboarding game: a pulsing yellow frame round the card.
         var highlight = UiKit.Image("OnboardingArea", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(176, 216), UiKit.Yellow);
+        highlight.RaycastTarget = false;
+        var pulse = highlight.GameObject.AddComponent<UIScaleWave>();
+        pulse._speed = 5f;
+        pulse._amount = 0.04f;
         highlight.GameObject.SetActive(false);
         UiKit.Image("Card", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(160, 200), UiKit.Panel);
         var band = UiKit.Image("Band", card, new Vec2(0.5f, 1f), new Vec2(0, -26), new Vec2(160, 52), accent);

@@ -6,10 +6,12 @@ namespace DigWall.Game;
 /// excavator.
 /// </summary>
 /// <remarks>
-/// The ground is a frictionless tray falling towards the hopper left of the excavator: from (17.95, 0.40) under the
-/// wall's right end to (1.88, 0) under its left edge (the wall's lowest blocks sit above y 0.44), then more steeply
-/// behind the excavator down to the hopper's floor at y -0.3. Beyond both ends the ground rises again, so a block
-/// thrown clear of the wall slides back. The hopper's trigger spans x -3.25 to -1.15 and y -0.6 to 1.5.
+/// The ground is a frictionless tray under the wall (whose lowest blocks sit above y 0.44): a ramp from (17.95, 0.40)
+/// under the wall's right end down to (13.4, 0), where the conveyor lies, then flat to (1.88, 0) under the wall's left
+/// edge, then down behind the excavator to the hopper's floor at y -0.3. Beyond both ends the ground rises again, so
+/// a block thrown clear of the wall slides back. The selling zone's trigger spans the floor from the bin's left wall
+/// (x -3.25) to x 13.4, from y -0.6 to 0.3: blocks that fall under most of the wall are sold as they land, on the red
+/// grate; those from the wall's right end slide down the conveyor's ramp into it.
 /// </remarks>
 public static partial class SellBuilder
 {

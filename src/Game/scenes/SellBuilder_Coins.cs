@@ -6,8 +6,13 @@ public static partial class SellBuilder
     // The look sits in front of the bin's front wall; the body itself moves in the wall's plane.
     private const float CoinLookZ = -0.86f;
 
+    /// <summary>The coins' layer: coins land on the bin's ledge and fall through each other, so a shower never jams.</summary>
+    public const int CoinLayer = 12;
+
     private static void SetCoinTemplates(Sell sell)
     {
+        LayerMask.SetName(CoinLayer, "Coin");
+        Physics2D.IgnoreLayerCollision(CoinLayer, CoinLayer);
         sell._quater = Coin("Quater", 0.11f, Color.FromHex("#D08A3C"), gem: false);
         sell._half = Coin("Half", 0.125f, Color.FromHex("#C9D2DC"), gem: false);
         sell._one = Coin("One", 0.14f, Color.FromHex("#E0A21A"), gem: false);
@@ -21,7 +26,7 @@ public static partial class SellBuilder
         var rimMaterial = new Material(name + "Rim", rim);
         return new Template(name, () =>
         {
-            var coin = new GameObject(name);
+            var coin = new GameObject(name) { Layer = CoinLayer };
             coin.Transform.LocalPosition = new Vec3(-30, 0, 0);
             if (gem)
             {

@@ -3,25 +3,43 @@ namespace DigWall.Game;
 // The ground that loose blocks land on: frictionless slabs, each falling towards the hopper.
 public static partial class SellBuilder
 {
-    private static readonly Vec2 RampLow = new(1.88f, 0f);
+    /// <summary>The tray's left end under the wall's left edge; from here to <see cref="GrateEnd"/> it is flat and sells.</summary>
+    private static readonly Vec2 TrayLeft = new(1.88f, 0f);
+
+    /// <summary>The conveyor's stretch: from the grate's end up to under the wall's right end.</summary>
+    private static readonly Vec2 RampLow = new(GrateEnd, 0f);
     private static readonly Vec2 RampHigh = new(17.95f, 0.40f);
-    private static readonly Vec2 HopperLeft = new(-3.25f, -0.3f);
+    /// <summary>The bin's floor, left end: where the selling zone begins.</summary>
+    public static readonly Vec2 HopperLeft = new(-3.25f, -0.3f);
     private static readonly Vec2 HopperRight = new(-1.15f, -0.3f);
+
+    /// <summary>Where the selling zone ends along the tray: right of it the conveyor's stretch falls towards it.</summary>
+    public const float GrateEnd = 13.4f;
+
+    /// <summary>The selling zone's trigger in height: from under the bin's floor to below the wall's lowest blocks (y 0.44).</summary>
+    public const float TriggerBottom = -0.6f, TriggerTop = 0.3f;
 
     private static void BuildGround()
     {
         var ground = new GameObject("Ground");
         var tray = new Material("Tray", Tray);
         var dirt = new Material("Dirt", Color.FromHex("#8C6A4A"));
+        Slab("Tray", ground.Transform, TrayLeft, RampLow, tray);
         Slab("Ramp", ground.Transform, RampLow, RampHigh, tray);
-        Slab("Chute", ground.Transform, HopperRight, RampLow, tray);
+        Slab("Chute", ground.Transform, HopperRight, TrayLeft, tray);
         Slab("HopperFloor", ground.Transform, HopperLeft, HopperRight, dirt);
         Slab("RiseRight", ground.Transform, RampHigh, new Vec2(32f, 2.0f), dirt);
         Slab("RiseLeft", ground.Transform, new Vec2(-16f, 0.8f), HopperLeft, dirt);
-        // A lip along the ramp's front edge, where the eye reads it as the wall's footing.
-        var d = RampHigh - RampLow;
-        Part("RampLip", ground.Transform, Cube, new Material("Lip", SteelDark),
-            new Vec3((RampLow.X + RampHigh.X) / 2, (RampLow.Y + RampHigh.Y) / 2 - 0.03f, -1.02f),
+        // A lip along the tray's front edge, where the eye reads it as the wall's footing.
+        var lip = new Material("Lip", SteelDark);
+        Lip("TrayLip", ground.Transform, TrayLeft, RampLow, lip);
+        Lip("RampLip", ground.Transform, RampLow, RampHigh, lip);
+    }
+
+    private static void Lip(string name, Transform parent, Vec2 left, Vec2 right, Material material)
+    {
+        var d = right - left;
+        Part(name, parent, Cube, material, new Vec3((left.X + right.X) / 2, (left.Y + right.Y) / 2 - 0.03f, -1.02f),
             new Vec3(d.Length(), 0.08f, 0.04f), new Vec3(0, 0, MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg));
     }
 

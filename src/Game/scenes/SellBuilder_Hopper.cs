@@ -1,6 +1,7 @@
 namespace DigWall.Game;
 
-// The hopper: the selling zone's trigger, its red bin with the sign, the coin spawn point and the ledge coins land on.
+// The hopper: the selling zone's trigger, its red bin with the sign, the grate along the tray, the coin spawn point and
+// the ledge coins land on.
 public static partial class SellBuilder
 {
     private const float BinWidth = 2.1f, BinDepth = 1.36f, BackHeight = 1.5f, FrontHeight = 0.9f;
@@ -9,11 +10,17 @@ public static partial class SellBuilder
     {
         var zone = new GameObject("SellZone");
         zone.Transform.Position = HopperPlace;
+        // One trigger for the bin and the floor: from the bin's left wall along the tray to the grate's end, from the
+        // bin's floor up to just under the wall's lowest blocks.
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vec3(0, 0.45f, 0);
-        trigger.Size = new Vec3(BinWidth, 2.1f, 2f);
+        var left = HopperLeft.X - HopperPlace.X;
+        var right = GrateEnd - HopperPlace.X;
+        trigger.Center = new Vec3((left + right) / 2, (TriggerBottom + TriggerTop) / 2, 0);
+        trigger.Size = new Vec3(right - left, TriggerTop - TriggerBottom, 2f);
+        var follower = zone.AddComponent<CoinSpawnFollower>();
         var sell = zone.AddComponent<Sell>();
+        BuildGrate(zone.Transform);
 
         var bin = new GameObject("Hopper");
         bin.Transform.SetParent(zone.Transform, false);
@@ -43,15 +50,34 @@ public static partial class SellBuilder
         spawn.Transform.SetParent(zone.Transform, false);
         spawn.Transform.LocalPosition = new Vec3(0, 2.6f, 0);
         sell._spawnPoint = spawn.Transform;
+        follower.SpawnPoint = spawn.Transform;
         BuildCoinLedge(zone.Transform, half);
         SetCoinTemplates(sell);
         return sell;
+    }
+
+    // Red slats on the flat of the tray where it sells: a block that touches them is paid at once.
+    private static void BuildGrate(Transform zone)
+    {
+        var grate = new GameObject("Grate");
+        grate.Transform.SetParent(zone, false);
+        var red = new Material("GrateRed", HopperRed);
+        var y = TrayLeft.Y;
+        var length = GrateEnd - TrayLeft.X;
+        var mid = (TrayLeft.X + GrateEnd) / 2 - HopperPlace.X;
+        Part("GrateBed", grate.Transform, Cube, new Material("GrateDark", HopperDark), new Vec3(mid, y + 0.012f, -0.2f), new Vec3(length, 0.02f, 1.5f));
+        for (var x = TrayLeft.X + 0.25f; x < GrateEnd - 0.1f; x += 0.5f)
+            Part("Slat", grate.Transform, Cube, red, new Vec3(x - HopperPlace.X, y + 0.03f, -0.2f), new Vec3(0.16f, 0.03f, 1.5f));
+        Part("GrateEdge", grate.Transform, Cube, new Material("GrateEdge", Trim), new Vec3(GrateEnd - HopperPlace.X, y + 0.04f, -0.2f), new Vec3(0.1f, 0.06f, 1.6f));
     }
 
     // The coins' own 2D floor on the bin's front rim, with walls so that none rolls away.
     private static void BuildCoinLedge(Transform zone, float half)
     {
         Collider2DPart("CoinLedge", zone, new Vec2(0, FrontHeight - 0.05f), new Vec2(BinWidth, 0.2f));
+        // Along the grate the coins land on its slats, in front of the wall.
+        var grateLength = GrateEnd - TrayLeft.X;
+        Collider2DPart("CoinGrate", zone, new Vec2((TrayLeft.X + GrateEnd) / 2 - HopperPlace.X, TrayLeft.Y - 0.05f), new Vec2(grateLength, 0.2f));
         Collider2DPart("CoinWallLeft", zone, new Vec2(-half - 0.05f, FrontHeight + 1.5f), new Vec2(0.1f, 3f));
         Collider2DPart("CoinWallRight", zone, new Vec2(half + 0.05f, FrontHeight + 1.5f), new Vec2(0.1f, 3f));
     }

@@ -24,8 +24,35 @@ public static class TextExtension
         return Format(q, value % 1000f > 0 ? 1 : 0) + "k";
     }
 
-    public static void SetNumberText(Label myText, float value, bool needDollar) =>
-        myText.Text = FloatText(value) + (needDollar ? MoneySuffix : "");
+    // The counter shows a new amount in most frames of a run: each text is made once and kept, by the amount's
+    // whole value up to 1000 and by the shown tenth of a thousand above, so steady play makes no garbage for it.
+    private static readonly string?[] SmallTexts = new string?[1001];
+    private static readonly Dictionary<long, string> ThousandTexts = new();
+
+    public static void SetNumberText(Label myText, float value, bool needDollar)
+    {
+        var text = CachedFloatText(value);
+        myText.Text = needDollar && MoneySuffix.Length > 0 ? text + MoneySuffix : text;
+    }
+
+    private static string CachedFloatText(float value)
+    {
+        if (value >= 0 && value <= 1000f && value == MathF.Floor(value))
+            return SmallTexts[(int)value] ??= FloatText(value);
+        if (value <= 1000f) return FloatText(value);
+        // The shown text depends only on the quotient rounded as Format rounds it and on whether it has a tenth.
+        var q = value / 1000f;
+        var decimals = value % 1000f > 0 ? 1 : 0;
+        Span<char> g7 = stackalloc char[32];
+        if (!q.TryFormat(g7, out var n, "G7", CultureInfo.InvariantCulture)) return FloatText(value);
+        var rounded = Math.Round(decimal.Parse(g7[..n], NumberStyles.Float, CultureInfo.InvariantCulture), decimals, MidpointRounding.AwayFromZero);
+        var key = (long)(rounded * 10) * 2 + decimals;
+        if (ThousandTexts.TryGetValue(key, out var text)) return text;
+        if (ThousandTexts.Count >= 20000) ThousandTexts.Clear();
+        text = FloatText(value);
+        ThousandTexts[key] = text;
+        return text;
+    }
 
     public static void SetNumberWorldText(TextMesh myText, int value, bool needDollar) =>
         myText.Text = TextNumber(value) + (needDollar ? MoneySuffix : "");

@@ -75,3 +75,36 @@ public class Body2DTests
         Assert.Equal(new Vector3(0, -9.81f, 0), Physics.Gravity);
     }
 }
+
+public class Layers2DTests
+{
+    [Fact]
+    public void CoinsOnALayerThatIgnoresItself_FallThroughEachOther_ButLandOnTheLedge()
+    {
+        var rig = new PhysicsRig();
+        const int coinLayer = 12;
+        Physics2D.IgnoreLayerCollision(coinLayer, coinLayer);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(coinLayer, coinLayer));
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(10, 1);
+        Rigidbody2D Coin(float y, int layer)
+        {
+            var go = new GameObject("Coin") { Layer = layer };
+            go.Transform.Position = new Vector3(0, y, 0);
+            go.AddComponent<CircleCollider2D>().Radius = 0.1f;
+            return go.AddComponent<Rigidbody2D>();
+        }
+        var low = Coin(1, coinLayer);
+        var high = Coin(1.5f, coinLayer);
+        rig.Step(120);
+        Assert.InRange(low.Position.Y, 0.09f, 0.11f);
+        Assert.InRange(high.Position.Y, 0.09f, 0.11f);
+
+        // Other layers still stack.
+        var a = Coin(1, 0);
+        var b = Coin(1.5f, 0);
+        rig.Step(120);
+        Assert.InRange(Math.Abs(a.Position.Y - b.Position.Y) + Math.Abs(a.Position.X - b.Position.X), 0.15f, 10f);
+    }
+}

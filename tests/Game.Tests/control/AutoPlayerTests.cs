@@ -35,6 +35,24 @@ public class AutoPlayerTests
     }
 
     [Fact]
+    public void InAnOnboardingGame_ItTakesTheFreeLevel_SoPlayComesBack_AndPressesIt()
+    {
+        var g = new GameHarness(7, p =>
+        {
+            p.WriteInt("First", 1);
+            p.WriteInt(OnboardingManager.GameCountKey, 1);
+        }, configure: () => Preloader.OnboardingConfig.IsEnabled = true);
+        var player = AutoPlayer.Install(g.Runtime);
+        g.Frames(1);
+        Assert.False(g.Manager.PlayButton!.ActiveSelf);
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._game), 5), "the player never got past the held-back Play button");
+        Assert.Equal(1, Prefs.ReadInt("Long", 0));
+        Assert.Equal((1, 0f), (player.UpgradesBought, player.MoneySpent));
+        Assert.Equal(1, player.RunsStarted);
+        Assert.Equal(2, Prefs.ReadInt(OnboardingManager.GameCountKey, 0));
+    }
+
+    [Fact]
     public void ItSteersOnlyInARun_AlwaysAtAnIntactBlockWithinTheArmsReach()
     {
         var (g, player) = Play(longLevel: 1);

@@ -1,6 +1,6 @@
 namespace DigWall.Game.Tests.Economy;
 
-/// <summary>Loose blocks in the real scene: they land on the ground, slide to the hopper and are sold there.</summary>
+/// <summary>Loose blocks in the real scene: sold where they land on the grate or in the bin, or after sliding down to them.</summary>
 public class SellZoneTests
 {
     [Theory]
@@ -9,13 +9,17 @@ public class SellZoneTests
     [InlineData(17.5f, 2f)]
     [InlineData(-8f, 3f)]
     [InlineData(24f, 3f)]
-    public void ALooseBlock_SlidesDownTheGroundIntoTheHopper_AndIsSoldAtOnce(float x, float y)
+    public void ALooseBlock_LandsOrSlidesIntoTheSellingZone_AndIsSoldAtOnce(float x, float y)
     {
         using var g = new EconomyGame();
         var block = g.DropBlock(new Vec2(x, y));
         var sold = g.Game.Host.RunUntil(() => !block.ActiveSelf, maxSeconds: 25);
         Assert.True(sold, $"the block stopped at {block.Transform.Position}");
-        Assert.InRange(block.Transform.Position.X, SellBuilder.HopperPlace.X - 1.3f, SellBuilder.HopperPlace.X + 1.3f);
+        var p = block.Transform.Position;
+        Assert.InRange(p.X, SellBuilder.HopperLeft.X - 0.2f, SellBuilder.GrateEnd + 0.2f);
+        Assert.InRange(p.Y, SellBuilder.TriggerBottom, SellBuilder.TriggerTop + 0.2f);
+        // Under the wall's left two thirds a block is sold where it falls, not after a slide.
+        if (x is > 2f and < 13f) Assert.Equal(x, p.X, 0.5f);
         Assert.InRange(g.Money, 0.25f, 5f);
         Assert.Equal(g.Money, g.Zone.deltaMoney, 4);
         Assert.Single(Enumerable.Range(1, 5).SelectMany(g.Falling));
@@ -26,7 +30,7 @@ public class SellZoneTests
     public void ALooseGem_IsSold_AndItsGemStaysBehindHidden_WhereItWas()
     {
         using var g = new EconomyGame(configure: () => Preloader.WallGemsConfig.GemsValueMultiplier = 0);
-        var block = g.DropBlock(new Vec2(SellBuilder.HopperPlace.X, 1.2f), "GemCollected");
+        var block = g.DropBlock(new Vec2(SellBuilder.HopperPlace.X, SellBuilder.TriggerTop + 0.05f), "GemCollected");
         var gem = new GameObject("Gem(Clone)");
         gem.Transform.SetParent(block.Transform, false);
         gem.Transform.LocalPosition = new Vec3(0, 0, -0.14f);
@@ -36,7 +40,7 @@ public class SellZoneTests
         Assert.False(gem.ActiveSelf);
         var at = gem.Transform.Position;
         Assert.Equal(-0.14f, at.Z, 4);
-        Assert.InRange(at.Y, 1.0f, 1.2f);
+        Assert.InRange(at.Y, SellBuilder.TriggerTop - 0.2f, SellBuilder.TriggerTop + 0.05f);
         Assert.Equal(1, Prefs.ReadInt("Gems", 0));
         Assert.Single(g.Falling(6));
     }
@@ -45,7 +49,7 @@ public class SellZoneTests
     public void OtherObjects_InTheZone_AreLeftAlone()
     {
         using var g = new EconomyGame();
-        var block = g.DropBlock(new Vec2(SellBuilder.HopperPlace.X, 1.2f), "Finish");
+        var block = g.DropBlock(new Vec2(6f, SellBuilder.TriggerTop), "Finish");
         g.Frames(5);
         Assert.True(block.ActiveSelf);
         Assert.Equal(0f, g.Money);

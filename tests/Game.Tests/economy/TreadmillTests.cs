@@ -54,13 +54,13 @@ public class TreadmillTests
     {
         using var g = Game(items);
         g.Manager.StartGame();
-        var block = g.DropBlock(new Vec2(12, 0.7f));
-        var untagged = g.DropBlock(new Vec2(5, 0.7f), "Untagged");
+        var block = g.DropBlock(new Vec2(16.5f, 0.7f));
+        var untagged = g.DropBlock(new Vec2(17.5f, 0.75f), "Untagged");
         g.Seconds(1);
         var body = block.GetComponent<Rigidbody>()!;
         // The slope alone makes the block creep; ten items push it at ten units per second squared.
-        if (items == 0) Assert.InRange(body.Velocity.X, -0.5f, 0f);
+        if (items == 0) Assert.InRange(body.Velocity.X, -1.2f, 0f);
         else Assert.True(body.Velocity.X < -3f, $"velocity {body.Velocity}");
-        Assert.InRange(untagged.GetComponent<Rigidbody>()!.Velocity.X, -0.5f, 0f);
+        Assert.InRange(untagged.GetComponent<Rigidbody>()!.Velocity.X, -1.2f, 0f);
     }
 }

@@ -7,8 +7,6 @@ namespace DigWall.ContentGen.Output;
 /// <summary>Reads the written content back the way the game does and lists every way it differs from the pictures.</summary>
 public static partial class ContentCheck
 {
-    public const int MinimumBlocks = 1000;
-
     /// <summary>Faults found; empty when the content is sound.</summary>
     public static List<string> Run(string root, IReadOnlyList<(LevelArt Level, Picture Picture)> written)
     {
@@ -21,16 +19,21 @@ public static partial class ContentCheck
         return faults;
     }
 
-    /// <summary>Draws every level a second time and reports any whose files would not come out byte for byte the same.</summary>
-    public static List<string> CheckRepeatable(IReadOnlyList<(LevelArt Level, Picture Picture)> written)
+    /// <summary>
+    /// Draws every level a second time and reports any whose files would not come out byte for byte the same,
+    /// and any whose drawing is too small or whose shrunk picture strays from its corner or loses its blocks.
+    /// </summary>
+    public static List<string> CheckDrawing(IReadOnlyList<(LevelArt Level, Picture Picture)> written)
     {
         var faults = new List<string>();
         foreach (var (level, picture) in written)
         {
-            Picture again = level.Draw();
+            Picture drawn = level.Draw();
+            Picture again = level.Finish(drawn);
             if (!PngWriter.Encode(ContentWriter.LevelImage(picture)).AsSpan().SequenceEqual(PngWriter.Encode(ContentWriter.LevelImage(again))) ||
                 !PngWriter.Encode(ContentWriter.Texture(picture)).AsSpan().SequenceEqual(PngWriter.Encode(ContentWriter.Texture(again))))
                 faults.Add($"{level.Name}: drawing it twice gives different files");
+            CheckSize(level, drawn, picture, faults);
         }
         return faults;
     }
@@ -61,9 +64,6 @@ public static partial class ContentCheck
 
     private static void CheckLevel(string root, LevelArt level, Picture picture, List<string> faults)
     {
-        if (picture.Count < MinimumBlocks)
-            faults.Add($"{level.Name}: only {picture.Count} blocks, at least {MinimumBlocks} needed");
-
         RgbaImage image, texture;
         try
         {

@@ -40,13 +40,13 @@ public static class ContentWriter
         return image;
     }
 
-    /// <summary>Draws every level, writes its two files under <paramref name="root"/>, then the manifest.</summary>
+    /// <summary>Draws and scales every level, writes its two files under <paramref name="root"/>, then the manifest.</summary>
     public static IReadOnlyList<(LevelArt Level, Picture Picture)> WriteAll(string root, IReadOnlyList<LevelArt> levels)
     {
         var done = new List<(LevelArt, Picture)>();
         foreach (var level in levels)
         {
-            Picture picture = level.Draw();
+            Picture picture = level.Finished();
             PngWriter.Save(LevelImage(picture), Path.Combine(root, level.ImagePath));
             PngWriter.Save(Texture(picture), Path.Combine(root, level.TexturePath));
             done.Add((level, picture));

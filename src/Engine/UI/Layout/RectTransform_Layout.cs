@@ -45,10 +45,13 @@ public sealed partial class RectTransform
     private Vector2 ParentSize() => Parent is RectTransform p ? p.Size : Vector2.Zero;
 
     /// <summary>Brings size and local position up to date with the anchors, the parent and the view.</summary>
-    internal void EnsureLayout()
+    internal void EnsureLayout() => EnsureLayout(parentDone: false);
+
+    /// <summary>The same, skipping the parent when the caller has just brought it up to date (a walk from the root).</summary>
+    internal void EnsureLayout(bool parentDone)
     {
         var parentRect = Parent as RectTransform;
-        parentRect?.EnsureLayout();
+        if (!parentDone) parentRect?.EnsureLayout();
         var ui = Ui;
         var parentChanged = !_hasLayoutParent || !ReferenceEquals(Parent, _layoutParent);
         if (parentChanged) ui.LayoutStamp++;
