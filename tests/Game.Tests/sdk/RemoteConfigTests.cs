@@ -152,7 +152,15 @@ public class RemoteConfigTests
             var fromFile = bind.MakeGenericMethod(type).Invoke(rig.Publisher, null)!;
             var defaults = Activator.CreateInstance(type)!;
             foreach (var f in type.GetFields())
+            {
+                // The one value the shipped game serves against its default: new players get the upgrade onboarding.
+                if (type == typeof(OnboardingConfig) && f.Name == nameof(OnboardingConfig.IsEnabled))
+                {
+                    Assert.Equal(true, f.GetValue(fromFile));
+                    continue;
+                }
                 Assert.Equal(f.GetValue(defaults), f.GetValue(fromFile));
+            }
         }
         Assert.Empty(rig.Warnings);
     }
