@@ -1,8 +1,12 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;
+using RlColor = Raylib_cs.Color;
 
 namespace DigWall.Engine.Raylib;
 
-/// <summary>One loaded font atlas (a face at one size bucket) with a codepoint-to-glyph table.</summary>
+/// <summary>One glyph atlas (a face rasterised at one pixel size) with a codepoint-to-glyph table of the glyphs it holds.</summary>
 internal sealed unsafe class FontFace
 {
     private readonly Dictionary<int, int> _glyphOf;
@@ -26,12 +30,37 @@ internal sealed unsafe class FontFace
 
     public bool Has(int codepoint) => _glyphOf.ContainsKey(codepoint);
 
+    public bool TryGlyph(int codepoint, out int glyph) => _glyphOf.TryGetValue(codepoint, out glyph);
+
     public int GlyphIndex(int codepoint) => _glyphOf.TryGetValue(codepoint, out var i) ? i : _fallback;
 
-    /// <summary>Horizontal advance of a glyph at the atlas size, as raylib measures it.</summary>
+    /// <summary>Horizontal advance of a glyph at the atlas size, as raylib measures it (for raylib's built-in font, whose glyphs have none).</summary>
     public float Advance(int glyph)
     {
         var g = Font.Glyphs[glyph];
         return g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[glyph].Width + g.OffsetX;
+    }
+
+    /// <summary>Where a glyph's ink starts right of its origin, at the atlas size.</summary>
+    public int InkLeft(int glyph) => Font.Glyphs[glyph].OffsetX;
+
+    /// <summary>Width of a glyph's ink at the atlas size.</summary>
+    public float InkWidth(int glyph) => Font.Recs[glyph].Width;
+
+    /// <summary>Draws a glyph with its em box's top-left corner at a point, at a pixel size (as raylib's DrawTextCodepoint does, without its search for the glyph).</summary>
+    public void Draw(int glyph, Vector2 topLeft, float size, RlColor tint)
+    {
+        var scale = size / Font.BaseSize;
+        var pad = (float)Font.GlyphPadding;
+        var r = Font.Recs[glyph];
+        var g = Font.Glyphs[glyph];
+        var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+        var dst = new Rectangle(topLeft.X + (g.OffsetX - pad) * scale, topLeft.Y + (g.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
+        DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0f, tint);
+    }
+
+    public void Unload()
+    {
+        if (Owned) UnloadFont(Font);
     }
 }

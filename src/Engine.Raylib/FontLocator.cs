@@ -2,24 +2,41 @@ using System.Diagnostics;
 
 namespace DigWall.Engine.Raylib;
 
-/// <summary>Finds TrueType files: the engine font's own path, then DejaVu Sans where Debian puts it, then fontconfig by name.</summary>
+/// <summary>Finds TrueType files: the engine font's own path, then known Debian folders, then fontconfig by family name (accepting only the intended files).</summary>
 internal static class FontLocator
 {
-    private static readonly string[] Folders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu", "/usr/local/share/fonts"];
+    private static readonly string[] DejaVuFolders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu", "/usr/local/share/fonts"];
 
+    /// <summary>The main face: the font's own file, else DejaVu Sans (bold or regular).</summary>
     public static string? Find(Font font, bool bold)
     {
         if (font.Path is { } p && File.Exists(p)) return p;
         var file = bold || font.Bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
-        foreach (var dir in Folders)
-        {
-            var candidate = Path.Combine(dir, file);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return FcMatch(bold || font.Bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans");
+        return InFolders([file], DejaVuFolders)
+            ?? FcMatch(bold || font.Bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans", path => path.Contains("DejaVu", StringComparison.OrdinalIgnoreCase));
     }
 
-    private static string? FcMatch(string pattern)
+    /// <summary>A fallback face's file (its bold file first when asked for bold, else the regular one), or none.</summary>
+    public static string? Find(FallbackFont fallback, bool bold)
+    {
+        string[] files = bold ? [.. fallback.BoldFiles, .. fallback.Files] : fallback.Files;
+        var style = bold && fallback.BoldFiles.Length > 0 ? ":style=Bold" : "";
+        return InFolders(files, fallback.Folders)
+            ?? FcMatch(fallback.Family + style, path => files.Contains(Path.GetFileName(path), StringComparer.OrdinalIgnoreCase));
+    }
+
+    private static string? InFolders(string[] files, string[] folders)
+    {
+        foreach (var file in files)
+            foreach (var dir in folders)
+            {
+                var candidate = Path.Combine(dir, file);
+                if (File.Exists(candidate)) return candidate;
+            }
+        return null;
+    }
+
+    private static string? FcMatch(string pattern, Func<string, bool> accept)
     {
         try
         {
@@ -33,8 +50,8 @@ internal static class FontLocator
             if (proc == null) return null;
             var path = proc.StandardOutput.ReadToEnd().Trim();
             proc.WaitForExit(2000);
-            // fontconfig answers with its best substitute; only a DejaVu face has the scripts we need.
-            return path.Length > 0 && File.Exists(path) && path.Contains("DejaVu", StringComparison.OrdinalIgnoreCase) ? path : null;
+            // fontconfig answers with its best substitute, which may lack the script: only the intended files count.
+            return path.Length > 0 && File.Exists(path) && accept(path) ? path : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -30,6 +30,8 @@ public sealed partial class RaylibHost
 
     private void Draw(string? capturePath)
     {
+        // Atlases grown by the texts of the last frame are rebuilt while no draw can still use their old textures.
+        _text.BeginFrame();
         BeginTextureMode(_target);
         _scene.Draw(_runtime.Rendering, _box.Width, _box.Height);
         _ui.Draw(_runtime, _box.Width, _box.Height);

@@ -32,11 +32,12 @@ internal sealed partial class SceneRenderer
             var left = sp.X - widest * ax;
             var top = viewHeight - sp.Y - lines * lineH * ay;
             var color = Rl.Color(tm.Color);
+            var order = RightToLeft.StartsRightToLeft(text) ? LineOrder.LogicalRightToLeft : LineOrder.Logical;
             var row = 0;
             foreach (var line in text.EnumerateLines())
             {
                 var w = _text.Measure(font, line, px, false).X;
-                _text.DrawLine(font, line, new Vector2(left + (widest - w) * ax, top + row * lineH), px, false, color);
+                _text.DrawLine(font, line, new Vector2(left + (widest - w) * ax, top + row * lineH), px, false, color, order);
                 row++;
             }
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,22 +5,29 @@ using static Raylib_cs.Raylib;
 namespace DigWall.Engine.Raylib;
 
 /// <summary>
-/// Real fonts for labels: DejaVu Sans (or the label's own file) with Latin, Cyrillic, Greek, Hebrew, Arabic and
-/// punctuation glyphs, loaded lazily per size bucket and cached; raylib's built-in font stands in (with one
-/// warning) when no file is found. Measures and draws codepoint by codepoint, so nothing is allocated per frame.
+/// Real fonts for labels: DejaVu Sans (or the label's own file) for Latin, Cyrillic, Greek, Hebrew and Arabic,
+/// with fallback faces for the scripts it lacks (Thai; Chinese, Japanese and Korean), in size buckets. The main
+/// face's atlases hold a fixed set of codepoints; the fallbacks' hold only the codepoints texts have asked for,
+/// rebuilt at the start of the frame after new ones appear. raylib's built-in font stands in (with one warning)
+/// when no main font file is found. Nothing is allocated per frame once the glyph sets are stable.
 /// </summary>
-internal sealed class TextRenderer : ITextMeasurer, IDisposable
+internal sealed partial class TextRenderer : ITextMeasurer, IDisposable
 {
     private static readonly int[] Buckets = [16, 24, 36, 54, 72];
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly Dictionary<(string Path, int Bucket), FontFace> _faces = new();
-    private readonly Dictionary<(Font, bool), string?> _paths = new();
+    private readonly Dictionary<(Font, bool), FontStack?> _stackOf = new();
+    private readonly Dictionary<(string Path, bool Bold), FontStack> _stacks = new();
+    private readonly Dictionary<string, TrueTypeFile?> _files = new();
+    private readonly Dictionary<(int Fallback, bool Bold), string?> _fallbackPaths = new();
+    private readonly HashSet<string> _warned = new();
+    private readonly HashSet<int> _warnedCodepoints = new();
+    private readonly AtlasCache _atlases;
     private FontFace? _builtin;
-    private bool _warned;
-    private char[] _scratch = new char[256];
+
+    public TextRenderer() => _atlases = new AtlasCache(Warn);
 
     /// <summary>Whether a real TrueType face was found for the default font.</summary>
-    public bool HasRealFont => Resolve(Font.Default, false) != null;
+    public bool HasRealFont => Stack(Font.Default, false) != null;
 
     private static int[] BuildCodepoints()
     {
@@ -34,6 +40,7 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         Add(0x400, 0x4FF);   // Cyrillic
         Add(0x590, 0x5FF);   // Hebrew
         Add(0x600, 0x6FF);   // Arabic
+        Add(0xFE70, 0xFEFC); // Arabic presentation forms (what the shaper writes)
         Add(0x2000, 0x206F); // General Punctuation
         Add(0x20A0, 0x20BF); // currency signs
         Add(0x2190, 0x2193); // arrows
@@ -41,118 +48,102 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The atlas to draw a font at a pixel size with.</summary>
-    public FontFace Face(Font font, bool bold, float pixelSize)
+    /// <summary>Rebuilds the atlases that texts asked new codepoints of; call at the start of a frame, before anything is drawn.</summary>
+    public void BeginFrame()
     {
-        var path = Resolve(font, bold);
-        if (path == null) return Builtin();
-        var bucket = Buckets[^1];
-        foreach (var b in Buckets)
-            if (b >= pixelSize * 0.95f) { bucket = b; break; }
-        if (_faces.TryGetValue((path, bucket), out var face)) return face;
-        var loaded = LoadFontEx(path, bucket, Codepoints, Codepoints.Length);
-        if (!IsFontValid(loaded) || loaded.Texture.Id == 0)
-        {
-            Warn($"Text: cannot load the font file \"{path}\"; using raylib's built-in font (Latin letters only).");
-            _paths[(font, bold)] = null;
-            return Builtin();
-        }
-        SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-        face = new FontFace(loaded, owned: true);
-        _faces[(path, bucket)] = face;
-        return face;
+        _atlases.RebuildPending();
     }
 
-    private string? Resolve(Font font, bool bold)
+    /// <summary>The faces a font is drawn with, or none when its file (and DejaVu Sans) cannot be found or read.</summary>
+    private FontStack? Stack(Font font, bool bold)
     {
-        if (_paths.TryGetValue((font, bold), out var p)) return p;
-        p = FontLocator.Find(font, bold);
-        if (p == null) Warn("Text: no DejaVu Sans font was found (looked in /usr/share/fonts and asked fc-match); using raylib's built-in font (Latin letters only). Install fonts-dejavu-core for all scripts.");
-        _paths[(font, bold)] = p;
-        return p;
+        if (_stackOf.TryGetValue((font, bold), out var stack)) return stack;
+        var b = bold || font.Bold;
+        var path = FontLocator.Find(font, b);
+        if (path == null)
+            Warn("Text: no DejaVu Sans font was found (looked in /usr/share/fonts and asked fc-match); using raylib's built-in font (Latin letters only). Install fonts-dejavu-core for all scripts.");
+        else if (!_stacks.TryGetValue((path, b), out stack) && LoadFile(path) is { } primary)
+        {
+            stack = NewStack(primary, b);
+            _stacks[(path, b)] = stack;
+        }
+        if (path != null && stack == null)
+            Warn($"Text: cannot use the font file \"{path}\"; using raylib's built-in font (Latin letters only).");
+        _stackOf[(font, bold)] = stack;
+        return stack;
+    }
+
+    // Apart from Stack so that the lookup there allocates no closure.
+    private FontStack NewStack(TrueTypeFile primary, bool bold) =>
+        new(primary, FallbackFont.All.Length, i => Fallback(i, bold), Codepoints, bold, _atlases);
+
+    private TrueTypeFile? Fallback(int index, bool bold)
+    {
+        if (!_fallbackPaths.TryGetValue((index, bold), out var path))
+        {
+            path = FontLocator.Find(FallbackFont.All[index], bold);
+            _fallbackPaths[(index, bold)] = path;
+        }
+        return path == null ? null : LoadFile(path);
+    }
+
+    private TrueTypeFile? LoadFile(string path)
+    {
+        if (_files.TryGetValue(path, out var file)) return file;
+        file = TrueTypeFile.Load(path, out var error);
+        if (file == null) Warn($"Text: cannot read the font file \"{path}\": {error}.");
+        _files[path] = file;
+        return file;
+    }
+
+    /// <summary>Says once why a codepoint no face has is drawn as '?': the missing fallback file and its package, or that no installed font has it.</summary>
+    private void ReportMissing(int codepoint, bool bold)
+    {
+        if (_warnedCodepoints.Contains(codepoint)) return;
+        _warnedCodepoints.Add(codepoint);
+        for (var i = 0; i < FallbackFont.All.Length; i++)
+        {
+            var f = FallbackFont.All[i];
+            if (!f.IsFor(codepoint) || Fallback(i, bold) != null) continue;
+            var looked = string.Join(", ", f.Folders.Take(2));
+            Warn($"Text: {f.Scripts} need the font {f.Family} ({f.Files[0]}, Debian package {f.Package}), which was not found in {looked} or by fc-match; they are drawn as '?'.");
+            return;
+        }
+        if (_warnedCodepoints.Count <= 20)
+            Warn($"Text: no installed font has a glyph for U+{codepoint:X4} ('{char.ConvertFromUtf32(codepoint)}'); it is drawn as '?'.");
     }
 
     private FontFace Builtin() => _builtin ??= new FontFace(GetFontDefault(), owned: false);
 
     private void Warn(string message)
     {
-        if (_warned) return;
-        _warned = true;
-        Debug.LogWarning(message);
+        if (_warned.Add(message)) Debug.LogWarning(message);
     }
 
-    private static float Spacing(FontFace face, float size) => face.Owned ? 0f : size / 10f;
-
-    /// <summary>Width and height of one line in pixels at a font size (the line height is 1.2 x the size).</summary>
-    public Vector2 Measure(Font font, ReadOnlySpan<char> text, float fontSize, bool bold)
+    private static int Bucket(float pixelSize)
     {
-        var face = Face(font, bold, fontSize);
-        var scale = fontSize / face.BaseSize;
-        var width = 0f;
-        var count = 0;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var cp = Codepoint(text, ref i);
-            if (cp is '\n' or '\r') continue;
-            width += face.Advance(face.GlyphIndex(cp)) * scale;
-            count++;
-        }
-        if (count > 1) width += (count - 1) * Spacing(face, fontSize);
-        return new Vector2(width, fontSize * 1.2f);
+        foreach (var b in Buckets)
+            if (b >= pixelSize * 0.95f) return b;
+        return Buckets[^1];
     }
 
-    /// <summary>
-    /// Draws one line with its top-left corner at a point of the current target (pixels, origin top-left),
-    /// reordered for display when it holds right-to-left text or the paragraph reads right to left.
-    /// </summary>
-    public void DrawLine(Font font, ReadOnlySpan<char> logical, Vector2 topLeft, float fontSize, bool bold, Raylib_cs.Color tint, bool rtlParagraph = false)
+    /// <summary>How many of a text's codepoints no face can draw (for checks and tests).</summary>
+    public int CountMissing(string text, bool bold = false)
     {
-        if (logical.IsEmpty || tint.A == 0) return;
-        var face = Face(font, bold, fontSize);
-        ReadOnlySpan<char> text = logical;
-        if (rtlParagraph || RightToLeft.ContainsRtl(logical))
-        {
-            if (_scratch.Length < logical.Length) _scratch = new char[logical.Length * 2];
-            var visual = _scratch.AsSpan(0, logical.Length);
-            RightToLeft.ToVisual(logical, visual, rtlParagraph);
-            text = visual;
-        }
-        var scale = fontSize / face.BaseSize;
-        var spacing = Spacing(face, fontSize);
-        // The 1.2 line box puts the glyphs' em box a tenth of the size down from its top.
-        var pos = new Vector2(topLeft.X, topLeft.Y + fontSize * 0.1f);
-        for (var i = 0; i < text.Length; i++)
-        {
-            var cp = Codepoint(text, ref i);
-            if (cp is '\n' or '\r') continue;
-            var g = face.GlyphIndex(cp);
-            if (cp != ' ' && cp != '\t') DrawTextCodepoint(face.Font, face.Has(cp) ? cp : '?', new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), fontSize, tint);
-            pos.X += face.Advance(g) * scale + spacing;
-        }
-    }
-
-    private static int Codepoint(ReadOnlySpan<char> s, ref int i)
-    {
-        var c = s[i];
-        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
-            return char.ConvertToUtf32(c, s[++i]);
-        return c;
-    }
-
-    /// <summary>How many of a text's codepoints the default face can draw (for checks and tests).</summary>
-    public int CountMissing(string text)
-    {
-        var face = Face(Font.Default, false, 24);
+        var stack = Stack(Font.Default, bold);
         var missing = 0;
         foreach (var r in text.EnumerateRunes())
-            if (!Rune.IsWhiteSpace(r) && !face.Has(r.Value)) missing++;
+        {
+            if (Rune.IsWhiteSpace(r) || CombiningMarks.IsInvisible(r.Value)) continue;
+            if (stack == null ? !Builtin().Has(r.Value) : stack.Find(r.Value) < 0) missing++;
+        }
         return missing;
     }
 
     public void Dispose()
     {
-        foreach (var (_, f) in _faces)
-            if (f.Owned) UnloadFont(f.Font);
-        _faces.Clear();
+        _atlases.Dispose();
+        _stacks.Clear();
+        _stackOf.Clear();
     }
 }

@@ -18,12 +18,13 @@ internal sealed partial class UiRenderer
         var top = _viewHeight - rect.YMax + (rect.Height - lines.Count * lineH) * ay;
         var text = label.Text.AsSpan();
         var tint = Tint(label);
+        var order = RightToLeft.StartsRightToLeft(text) ? LineOrder.LogicalRightToLeft : LineOrder.Logical;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = text[lines[i]];
             var w = _text.Measure(label.Font, line, size, label.Bold).X;
             var x = rect.X + (rect.Width - w) * ax;
-            _text.DrawLine(label.Font, line, new Vector2(x, top + i * lineH + (lineH - size * 1.2f) * 0.5f), size, label.Bold, tint);
+            _text.DrawLine(label.Font, line, new Vector2(x, top + i * lineH + (lineH - size * 1.2f) * 0.5f), size, label.Bold, tint, order);
         }
     }
 
@@ -60,8 +61,9 @@ internal sealed partial class UiRenderer
                 }
                 else
                 {
-                    // Right-to-left labels come already in display order from the model.
-                    _text.DrawLine(rich.Font, run.Text, new Vector2(x, y), size, rich.Bold || run.Bold, Rl.Color(color), rtlParagraph: false);
+                    // Right-to-left labels come already shaped and in display order from the model.
+                    var order = rich.IsRightToLeft ? LineOrder.Display : LineOrder.Logical;
+                    _text.DrawLine(rich.Font, run.Text, new Vector2(x, y), size, rich.Bold || run.Bold, Rl.Color(color), order);
                 }
                 x += RunWidth(rich, run, size);
             }

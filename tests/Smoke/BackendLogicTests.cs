@@ -3,7 +3,7 @@ using DigWall.Engine.Raylib;
 
 namespace DigWall.Smoke;
 
-/// <summary>The window backend's arithmetic that needs no window: letterboxing and right-to-left display order.</summary>
+/// <summary>The window backend's arithmetic that needs no window: letterboxing.</summary>
 public sealed class BackendLogicTests
 {
     [Theory]
@@ -24,19 +24,5 @@ public sealed class BackendLogicTests
         Assert.Equal(new Vector2(540, 0), box.ToView(new Vector2(770, 960)));
         Assert.Equal(new Vector2(0, 860), box.ToView(new Vector2(10, 100)));       // in the left bar
         Assert.Equal(new Vector2(540, 500), box.ToView(new Vector2(999, 460)));   // in the right bar
-    }
-
-    [Theory]
-    [InlineData("Hello", false, "Hello")]
-    [InlineData("שלום", false, "םולש")]
-    [InlineData("Hi שלום עולם!", false, "Hi םלוע םולש!")]
-    [InlineData("(שלום)", true, "(םולש)")]
-    [InlineData("שלום 123", true, "123 םולש")]
-    [InlineData("مرحبا DigWall", true, "DigWall ابحرم")]
-    public void Right_to_left_runs_turn_round_for_display(string logical, bool rtl, string visual)
-    {
-        var buf = new char[logical.Length];
-        RightToLeft.ToVisual(logical, buf, rtl);
-        Assert.Equal(visual, new string(buf));
     }
 }

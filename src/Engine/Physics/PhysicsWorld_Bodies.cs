@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private readonly SlotList<Rigidbody> _resting = new(static r => r.RestSlot, static (r, i) => r.RestSlot = i, 1024);
     private readonly List<Rigidbody> _toRest = new();
-    private const int RestPerStep = 200;
+    private const int RestPerStep = 64;
     private int _restingDestroyStamp;
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<Rigidbody> _typeChanges = new();

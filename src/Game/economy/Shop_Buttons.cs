@@ -125,6 +125,6 @@ public sealed partial class Shop
 
     private static void ShowLevel(Label? label, int level)
     {
-        if (label != null) label.Text = "Lv " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (label != null) label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.GetTranslation("Increment_Level", null, true), level);
     }
 }

@@ -128,10 +128,7 @@ public class BuyButton : Behaviour
         else TextExtension.SetNumberUiText(rVGroup.RewardAmount, rvPrice, true);
     }
 
-    // Skins have no table entries yet; their designer title stands in.
-    private static string ItemName(Item item)
-    {
-        var key = (item.ItemType == ItemType.Upgrade ? "Upgrade_" : "Skin_") + item.Name;
-        return Localization.KeyExist(key) ? Localization.GetTranslation(key, null, true) : item.Title;
-    }
+    /// <summary>The item's name in the current language; an item the table does not know (a new one) shows its title.</summary>
+    public static string ItemName(Item item) =>
+        Localization.KeyExist(item.NameKey) ? Localization.GetTranslation(item.NameKey, null, true) : item.Title;
 }

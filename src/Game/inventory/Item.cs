@@ -37,6 +37,9 @@ public sealed class Item
     /// <summary>Trim paint: spines, bosses and joint pins for a skin.</summary>
     public Material? JointOuter;
 
+    /// <summary>The localization key of the shown name: "Skin_" or "Upgrade_" followed by <see cref="Name"/>.</summary>
+    public string NameKey => (ItemType == ItemType.Upgrade ? "Upgrade_" : "Skin_") + Name;
+
     private string? _unlockedKey;
     private string? _keyOfId;
 

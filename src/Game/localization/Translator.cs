@@ -1,6 +1,6 @@
 namespace Quokka.Distribution;
 
-/// <summary>Fills the label (or rich text) on its object with the text of its key in the current language.</summary>
+/// <summary>Fills the label (rich text, or 3D text) on its object with the text of its key in the current language.</summary>
 public class Translator : Behaviour
 {
     /// <summary>The localization key of this label.</summary>
@@ -14,6 +14,7 @@ public class Translator : Behaviour
 
     private Label? _label;
     private RichText? _richText;
+    private TextMesh? _textMesh;
     private bool _lookedUp;
 
     protected override void OnEnable()
@@ -52,6 +53,7 @@ public class Translator : Behaviour
         LookUp();
         if (_richText != null) _richText.Text = text;
         else if (_label != null) _label.Text = text;
+        else if (_textMesh != null) _textMesh.Text = text;
     }
 
     private void LookUp()
@@ -60,6 +62,7 @@ public class Translator : Behaviour
         _lookedUp = true;
         _label = GetComponent<Label>();
         _richText = GetComponent<RichText>();
-        if (_label == null && _richText == null) Debug.LogWarning($"Translator on \"{Name}\" (key \"{key}\") has no label to fill.");
+        _textMesh = GetComponent<TextMesh>();
+        if (_label == null && _richText == null && _textMesh == null) Debug.LogWarning($"Translator on \"{Name}\" (key \"{key}\") has no label to fill.");
     }
 }

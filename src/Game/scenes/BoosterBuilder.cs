@@ -46,7 +46,7 @@ public static partial class BoosterBuilder
         var video = UiKit.Icon("Video", face.Transform, GameArt.VideoIcon, new Vec2(56, 56), 54, Color.White);
         video.RaycastTarget = false;
         video.GameObject.SetActive(false);
-        var caption = UiKit.Label("Description", root, new Vec2(0.5f, 0.5f), new Vec2(0, -84), new Vec2(240, 60), "", 30, UiKit.Paper);
+        var caption = UiKit.Fit(UiKit.Label("Description", root, new Vec2(0.5f, 0.5f), new Vec2(0, -84), new Vec2(240, 60), "", 30, UiKit.Paper));
         caption.RaycastTarget = false;
 
         controller.BoostButton = root.GameObject;
@@ -55,12 +55,33 @@ public static partial class BoosterBuilder
         controller.icon = icon;
         controller.ButtonSettings = new List<BoostButtonSettings>
         {
-            new() { ButtonType = BoostButtonType.Missile, ButtonText = "MISSILES", sprite = BoosterArt.MissileIcon, color = Color.FromHex("#FFE3C2") },
-            new() { ButtonType = BoostButtonType.Multiplier, ButtonText = "CASH x3", sprite = BoosterArt.MultiplierIcon, color = UiKit.Yellow },
-            new() { ButtonType = BoostButtonType.ExtraOil, ButtonText = "+60 FUEL", sprite = GameArt.FuelIcon, color = Color.White },
+            new() { ButtonType = BoostButtonType.Missile, sprite = BoosterArt.MissileIcon, color = Color.FromHex("#FFE3C2") },
+            new() { ButtonType = BoostButtonType.Multiplier, sprite = BoosterArt.MultiplierIcon, color = UiKit.Yellow },
+            new() { ButtonType = BoostButtonType.ExtraOil, sprite = GameArt.FuelIcon, color = Color.White },
         };
+        DescribeBoosts(controller);
+        UiKit.Retext(controllerObj, () =>
+        {
+            DescribeBoosts(controller);
+            // The button on offer shows its description in the new language.
+            controller.SetBooster(controller.CurrentBoost);
+        });
         root.GameObject.SetActive(false);
         return controller;
+    }
+
+    /// <summary>The localization key of a boost's description on the boost button.</summary>
+    public static string DescriptionKey(BoostButtonType boost) => boost switch
+    {
+        BoostButtonType.Missile => "RocketLauncher",
+        BoostButtonType.Multiplier => "CashBoost",
+        _ => "Boost_ExtraFuel",
+    };
+
+    // The controller shows each boost's text as it stands, so the texts are the translations of the moment.
+    private static void DescribeBoosts(ExcavatorBoosterController controller)
+    {
+        foreach (var s in controller.ButtonSettings) s.ButtonText = Localization.GetTranslation(DescriptionKey(s.ButtonType), null, true);
     }
 
     private static MissileLauncher Launcher()

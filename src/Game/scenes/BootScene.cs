@@ -14,7 +14,7 @@ public static class BootScene
         var bg = root.GameObject.AddComponent<Image>();
         bg.Color = Color.FromHex("#5DB7FF");
         UiKit.Label("Title", root, new Vec2(0.5f, 0.62f), Vec2.Zero, new Vec2(640, 160), "DigWall", 120, UiKit.Paper);
-        UiKit.Label("Loading", root, new Vec2(0.5f, 0.4f), Vec2.Zero, new Vec2(600, 60), "Loading…", 40, UiKit.Paper, bold: false);
+        UiKit.Translate(UiKit.Label("Loading", root, new Vec2(0.5f, 0.4f), Vec2.Zero, new Vec2(600, 60), "Loading…", 40, UiKit.Paper, bold: false), "Generic_Loading");
 
         var preloaderObj = new GameObject("Preloader");
         var preloader = preloaderObj.AddComponent<Preloader>();

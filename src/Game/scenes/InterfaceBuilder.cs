@@ -45,7 +45,8 @@ public static partial class InterfaceBuilder
         var gems = gemsRoot.GameObject.AddComponent<GemsCounter>();
         gems.text = UiKit.Label("Amount", gemsRoot.Transform, new Vec2(0.5f, 0.5f), new Vec2(30, 0), new Vec2(160, 64), "0", 44, UiKit.Paper, TextAnchor.MiddleLeft);
 
-        p.LevelCaption = UiKit.Label("LevelCaption", bar, new Vec2(0.5f, 1), new Vec2(0, -64), new Vec2(360, 70), "Level 1", 48, UiKit.Paper);
+        // Between the coins and the no-ads button, so that a long word for "Level" stays clear of both.
+        p.LevelCaption = UiKit.Label("LevelCaption", bar, new Vec2(0.5f, 1), new Vec2(35, -64), new Vec2(236, 70), "Level 1", 48, UiKit.Paper);
     }
 
     private static GameObject MenuScreen(Transform canvas, ManagerBuilder.Parts m, Parts p)

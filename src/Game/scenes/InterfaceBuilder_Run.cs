@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace DigWall.Game;
 
 // The in-run interface: progress bar, fuel gauge, the joystick, the bonus banner.
@@ -7,6 +9,10 @@ public static partial class InterfaceBuilder
     {
         var run = UiKit.Fill("Game", canvas).GameObject;
         run.SetActive(false);
+        // The level caption in the top bar is written when the scene starts, and again in a new language.
+        var caption = UiKit.Fit(p.LevelCaption);
+        UiKit.Retext(caption.GameObject, () => caption.Text = string.Format(CultureInfo.CurrentCulture,
+            Localization.GetTranslation("Generic_Level", null, true), Prefs.ReadInt("Level", 0) + 1));
 
         var barFrame = UiKit.Image("ProgressFrame", run.Transform, new Vec2(0.5f, 1), new Vec2(0, -130), new Vec2(520, 44), UiKit.Shade);
         var slider = barFrame.GameObject.AddComponent<Slider>();

@@ -3,7 +3,8 @@ namespace DigWall.Game;
 // The settings button on the menu, the settings screen, the screen-fitting helpers and the no-internet popup.
 public static partial class InterfaceBuilder
 {
-    private static readonly Rgba SwitchOff = Color.FromHex("#B8BCC8");
+    private static readonly Rgba SwitchOffColor = Color.FromHex("#B8BCC8");
+    private const string SwitchOn = "Generic_On", SwitchOff = "Generic_Off";
 
     /// <summary>Builds the settings screen and the popup on their own canvases, and the settings button on the menu.</summary>
     private static void SettingsScreens(Transform menu)
@@ -38,7 +39,7 @@ public static partial class InterfaceBuilder
         var card = UiKit.Image("Card", window, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600, 880), UiKit.Panel);
         card.RaycastTarget = true;
         var header = UiKit.Image("Header", card.Transform, new Vec2(0.5f, 1), new Vec2(0, -10), new Vec2(640, 130), UiKit.Blue);
-        UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(420, 120), "Settings", 60, UiKit.Paper);
+        UiKit.Translate(UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(420, 120), "Settings", 60, UiKit.Paper), "Options_Header");
         var secret = UiKit.Image("SecretTaps", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 110), Color.White.WithAlpha(0));
         secret.RaycastTarget = true;
         var cheat = secret.GameObject.AddComponent<MoneyCheat>();
@@ -47,13 +48,13 @@ public static partial class InterfaceBuilder
         UiKit.Button("CloseSettings", card.Transform, new Vec2(1, 1), new Vec2(-8, -8), new Vec2(84, 84), "X", UiKit.Red, close, 44);
 
         // The switches and the two buttons get their clicks from Settings on its first frame.
-        settings.soundSwicherButton = Switch("SoundSwitch", card.Transform, new Vec2(-140, 215), "Sound");
-        settings.hapticSwicherButton = Switch("VibrationSwitch", card.Transform, new Vec2(140, 215), "Vibration");
-        settings.GDPR = UiKit.Button("PrivacyButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(440, 92), "Privacy settings", UiKit.Purple, () => { }, 38);
-        settings.Restore = UiKit.Button("RestoreButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -110), new Vec2(440, 92), "Restore purchases", UiKit.Green, () => { }, 38);
+        settings.soundSwicherButton = Switch("SoundSwitch", card.Transform, new Vec2(-140, 215), "Sound", "Options_Sound");
+        settings.hapticSwicherButton = Switch("VibrationSwitch", card.Transform, new Vec2(140, 215), "Vibration", "Options_Vibration");
+        settings.GDPR = UiKit.Translate(UiKit.Button("PrivacyButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(440, 92), "Privacy settings", UiKit.Purple, () => { }, 38), "Options_PrivacyPolicy");
+        settings.Restore = UiKit.Translate(UiKit.Button("RestoreButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -110), new Vec2(440, 92), "Restore purchases", UiKit.Green, () => { }, 38), "Options_Restore");
         RestorePanel(card.Transform, settings);
 
-        var dev = UiKit.Label("DevBuild", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 40), new Vec2(520, 44), "developer build", 26, UiKit.Ink * new Rgba(1, 1, 1, 0.5f), bold: false);
+        var dev = UiKit.Translate(UiKit.Label("DevBuild", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 40), new Vec2(520, 44), "developer build", 26, UiKit.Ink * new Rgba(1, 1, 1, 0.5f), bold: false), "Options_DevBuild");
         dev.GameObject.AddComponent<DevelopmentModeOnly>();
 
         settings.SettingsPanel = card.GameObject;
@@ -68,21 +69,22 @@ public static partial class InterfaceBuilder
         // A tap on the result puts it away; the screen itself stays open.
         panel.GameObject.AddComponent<Button>().OnClick.AddListener(() => panel.GameObject.SetActive(false));
         settings.restorePanel = panel.GameObject;
-        settings.restoreSuccessPanel = UiKit.Label("RestoreSuccess", panel.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(480, 110), "Purchases restored!", 38, UiKit.Green).GameObject;
-        settings.restoreFailPanel = UiKit.Label("RestoreFailed", panel.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(480, 110), "Nothing could be restored", 36, UiKit.Red).GameObject;
+        settings.restoreSuccessPanel = UiKit.Translate(UiKit.Label("RestoreSuccess", panel.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(480, 110), "Purchases restored!", 38, UiKit.Green), "Options_RestoreSuccess").GameObject;
+        settings.restoreFailPanel = UiKit.Translate(UiKit.Label("RestoreFailed", panel.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(480, 110), "Nothing to restore", 36, UiKit.Red), "Options_RestoreFailed").GameObject;
         settings.restoreFailPanel.SetActive(false);
         panel.GameObject.SetActive(false);
     }
 
     /// <summary>A caption over an on/off switch; the whole column is the button, its animator's "on" moves the knob.</summary>
-    private static Button Switch(string name, Transform parent, Vec2 position, string caption)
+    private static Button Switch(string name, Transform parent, Vec2 position, string caption, string key)
     {
         var column = UiKit.Image(name, parent, new Vec2(0.5f, 0.5f), position, new Vec2(240, 160), Color.White.WithAlpha(0));
         column.RaycastTarget = true;
         column.GameObject.Tag = "Button";
-        UiKit.Label("Caption", column.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 45), new Vec2(240, 56), caption, 40, UiKit.Ink);
+        UiKit.Translate(UiKit.Label("Caption", column.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 45), new Vec2(240, 56), caption, 40, UiKit.Ink), key);
         var track = UiKit.Image("Track", column.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -30), new Vec2(156, 80), UiKit.Green);
-        var state = UiKit.Label("State", track.Transform, new Vec2(0.5f, 0.5f), new Vec2(-30, 0), new Vec2(80, 60), "ON", 26, UiKit.Paper);
+        var state = UiKit.Translate(UiKit.Label("State", track.Transform, new Vec2(0.5f, 0.5f), new Vec2(-30, 0), new Vec2(80, 60), "ON", 26, UiKit.Paper), SwitchOn);
+        var stateText = state.GetComponent<Translator>()!;
         var knob = UiKit.Image("Knob", track.Transform, new Vec2(0.5f, 0.5f), new Vec2(38, 0), new Vec2(66, 66), UiKit.Paper, GameArt.Circle);
         knob.Type = ImageType.Simple;
 
@@ -96,8 +98,10 @@ public static partial class InterfaceBuilder
             Tween.Kill(knob.RectTransform);
             Tween.Kill(track);
             knob.RectTransform.DoAnchorPos(new Vec2(on ? 38 : -38, 0), 0.15f).SetUpdate(true);
-            track.DoColor(on ? UiKit.Green : SwitchOff, 0.15f).SetUpdate(true);
-            state.Text = on ? "ON" : "OFF";
+            track.DoColor(on ? UiKit.Green : SwitchOffColor, 0.15f).SetUpdate(true);
+            // The word follows the switch; the translator keeps it in the current language.
+            stateText.key = on ? SwitchOn : SwitchOff;
+            stateText.Translate(null);
             state.RectTransform.AnchoredPosition = new Vec2(on ? -30 : 30, 0);
         });
         return button;
@@ -115,7 +119,7 @@ public static partial class InterfaceBuilder
         var badge = UiKit.Image("Badge", card.Transform, new Vec2(0.5f, 1), new Vec2(0, -110), new Vec2(140, 140), UiKit.Red, GameArt.Circle);
         badge.Type = ImageType.Simple;
         UiKit.Label("Mark", badge.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 4), new Vec2(120, 120), "!", 96, UiKit.Paper);
-        UiKit.Label("Caption", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -30), new Vec2(540, 80), "No internet connection", 46, UiKit.Ink);
-        UiKit.Label("Hint", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -120), new Vec2(500, 110), "Check your connection; the game goes on once you are back online.", 30, UiKit.Ink * new Rgba(1, 1, 1, 0.7f), bold: false);
+        UiKit.Translate(UiKit.Label("Caption", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -30), new Vec2(540, 80), "No internet connection", 46, UiKit.Ink), "NoInternetPopup");
+        UiKit.Translate(UiKit.Label("Hint", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -120), new Vec2(500, 110), "Check your connection; the game goes on once you are back online.", 30, UiKit.Ink * new Rgba(1, 1, 1, 0.7f), bold: false), "NoInternetPopup_Hint");
     }
 }

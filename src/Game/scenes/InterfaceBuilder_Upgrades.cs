@@ -9,6 +9,7 @@ public static partial class InterfaceBuilder
     private static readonly Rgba TrackPower = Color.FromHex("#FF4D4D");
     private static readonly Rgba TrackSize = Color.FromHex("#9B5CFF");
     private const float CardSpacing = 170f;
+    private const float SmallestPrice = 15f;
 
     private static void UpgradePanel(Transform menu, ManagerBuilder.Parts m)
     {
@@ -17,10 +18,10 @@ public static partial class InterfaceBuilder
         var row = UiKit.Rect("Upgrades", menu, new Vec2(0.5f, 0.475f), Vec2.Zero, new Vec2(700, 230));
         row.GameObject.AddComponent<ShopTrackRow>().Spacing = CardSpacing;
         var x = -255f;
-        var longCard = TrackCard(row, "Long", "Length", TrackLong, ref x, () => shop.BuyLong(false), () => shop.BuyLong(true));
-        var oilCard = TrackCard(row, "Oil", "Fuel", TrackOil, ref x, () => shop.BuyOil(false), () => shop.BuyOil(true));
-        var powerCard = TrackCard(row, "Power", "Power", TrackPower, ref x, () => shop.BuyPower(false), () => shop.BuyPower(true));
-        var sizeCard = TrackCard(row, "Size", "Size", TrackSize, ref x, () => shop.BuySize(false), () => shop.BuySize(true));
+        var longCard = TrackCard(row, "Long", "Length", "Increment_Length", TrackLong, ref x, () => shop.BuyLong(false), () => shop.BuyLong(true));
+        var oilCard = TrackCard(row, "Oil", "Fuel", "Increment_Fuel", TrackOil, ref x, () => shop.BuyOil(false), () => shop.BuyOil(true));
+        var powerCard = TrackCard(row, "Power", "Power", "Increment_Power", TrackPower, ref x, () => shop.BuyPower(false), () => shop.BuyPower(true));
+        var sizeCard = TrackCard(row, "Size", "Size", "Increment_Size", TrackSize, ref x, () => shop.BuySize(false), () => shop.BuySize(true));
 
         (shop.IncrementalLong, shop.longButton, shop._longCost, shop.RvlongButton, shop._RvlongCost, shop._longLevel, shop.IncrementalLongOnboardingArea) = longCard;
         (shop.IncrementalOil, shop.oilButton, shop._oilCost, shop.RvoilButton, shop._RvoilCost, shop._oilLevel, shop.IncrementalOilOnboardingArea) = oilCard;
@@ -28,11 +29,13 @@ public static partial class InterfaceBuilder
         (shop.IncrementalSize, shop.sizeButton, shop._sizeCost, shop.RvsizeButton, shop._RvsizeCost, shop._sizeLevel, shop.IncrementalSizeOnboardingArea) = sizeCard;
         shop.ForceRvPowerButton = ForcedOffer(powerCard.Card, "ForceRvPowerButton", shop.BuyPowerByForceRV);
         shop.ForceRvSizeButton = ForcedOffer(sizeCard.Card, "ForceRvSizeButton", shop.BuySizeByForceRV);
+        // Levels and the free and max prices are written by the shop; it writes them again in a new language.
+        UiKit.Retext(m.Manager, shop.CheckButtons);
     }
 
     private readonly record struct Track(GameObject Card, Button Buy, Label Price, Button RvBuy, Label RvPrice, Label Level, GameObject Highlight);
 
-    private static Track TrackCard(RectTransform row, string key, string title, Rgba accent, ref float x, Action buy, Action buyByVideo)
+    private static Track TrackCard(RectTransform row, string key, string title, string titleKey, Rgba accent, ref float x, Action buy, Action buyByVideo)
     {
         var card = UiKit.Rect("Incremental" + key, row, new Vec2(0.5f, 0.5f), new Vec2(x, 10), new Vec2(160, 200));
         x += CardSpacing;
@@ -45,24 +48,26 @@ public static partial class InterfaceBuilder
         highlight.GameObject.SetActive(false);
         UiKit.Image("Card", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(160, 200), UiKit.Panel);
         var band = UiKit.Image("Band", card, new Vec2(0.5f, 1f), new Vec2(0, -26), new Vec2(160, 52), accent);
-        UiKit.Label("Title", band.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(150, 48), title, 30, UiKit.Paper);
-        var level = UiKit.Label("Level", card, new Vec2(0.5f, 0.5f), new Vec2(0, 22), new Vec2(150, 44), "Lv 0", 32, UiKit.Ink);
-        var button = UiKit.Button(key.ToLowerInvariant() + "Button", card, new Vec2(0.5f, 0f), new Vec2(0, 46), new Vec2(140, 70), "0", UiKit.Green, buy, 34);
-        UiKit.Icon("Coin", button.Transform, GameArt.CoinIcon, new Vec2(-46, 0), 34, Color.White);
-        var price = button.Transform.Find("Caption")!.GetComponent<Label>()!;
-        price.RectTransform.AnchoredPosition = new Vec2(16, 0);
+        UiKit.Translate(UiKit.Label("Title", band.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(150, 48), title, 30, UiKit.Paper), titleKey);
+        var level = UiKit.Fit(UiKit.Label("Level", card, new Vec2(0.5f, 0.5f), new Vec2(0, 22), new Vec2(150, 44), "Lv 0", 32, UiKit.Ink));
+        var button = UiKit.Button(key.ToLowerInvariant() + "Button", card, new Vec2(0.5f, 0f), new Vec2(0, 46), new Vec2(150, 70), "0", UiKit.Green, buy, 34);
+        UiKit.Icon("Coin", button.Transform, GameArt.CoinIcon, new Vec2(-52, 0), 30, Color.White);
+        // The price may be a word ("Free", "Max") that runs long in some languages: it may shrink further than a caption.
+        var price = UiKit.FitCaption(button);
+        price.MinFontSize = SmallestPrice;
         var rv = UiKit.Button("Rv" + key.ToLowerInvariant() + "Button", card, new Vec2(0.5f, 0f), new Vec2(0, -32), new Vec2(140, 56), "0", UiKit.Purple, buyByVideo, 28);
         UiKit.Icon("Video", rv.Transform, GameArt.VideoIcon, new Vec2(-46, 0), 32, Color.White);
-        var rvPrice = rv.Transform.Find("Caption")!.GetComponent<Label>()!;
-        rvPrice.RectTransform.AnchoredPosition = new Vec2(16, 0);
+        var rvPrice = UiKit.FitCaption(rv);
         rv.GameObject.SetActive(false);
         return new Track(card.GameObject, button, price, rv, rvPrice, level, highlight.GameObject);
     }
 
     private static Button ForcedOffer(GameObject card, string name, Action take)
     {
-        var offer = UiKit.Button(name, card.Transform, new Vec2(0.5f, 1f), new Vec2(0, 34), new Vec2(140, 52), "FREE", UiKit.Blue, take, 28);
-        UiKit.Icon("Video", offer.Transform, GameArt.VideoIcon, new Vec2(-48, 0), 30, Color.White);
+        // As wide as the card: "Free" is a long word in some languages.
+        var offer = UiKit.Button(name, card.Transform, new Vec2(0.5f, 1f), new Vec2(0, 34), new Vec2(156, 52), "FREE", UiKit.Blue, take, 28);
+        UiKit.Icon("Video", offer.Transform, GameArt.VideoIcon, new Vec2(-56, 0), 28, Color.White);
+        UiKit.Translate(offer, "Generic_Free");
         offer.GameObject.SetActive(false);
         return offer;
     }

@@ -44,7 +44,8 @@ public static partial class SellBuilder
         Box("PostL", t, new Vec3(-0.55f, BackHeight + 0.3f, BinDepth / 2 - 0.06f), new Vec3(0.08f, 0.6f, 0.08f), new Material("Post", SteelDark));
         Box("PostR", t, new Vec3(0.55f, BackHeight + 0.3f, BinDepth / 2 - 0.06f), new Vec3(0.08f, 0.6f, 0.08f), new Material("Post", SteelDark));
         Box("SignBoard", t, new Vec3(0, BackHeight + 0.5f, BinDepth / 2 - 0.1f), new Vec3(1.5f, 0.46f, 0.06f), trim);
-        Sign("SignText", t, new Vec3(0, BackHeight + 0.5f, BinDepth / 2 - 0.16f), "SELL", 0.34f, UiKit.Ink);
+        // The board is 1.5 wide; a long word shrinks to keep a margin at each end.
+        UiKit.Translate(Sign("SignText", t, new Vec3(0, BackHeight + 0.5f, BinDepth / 2 - 0.16f), "SELL", 0.34f, UiKit.Ink), "Sell_Sign", 1.3f);
 
         var spawn = new GameObject("CoinSpawn");
         spawn.Transform.SetParent(zone.Transform, false);

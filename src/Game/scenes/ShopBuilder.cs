@@ -61,6 +61,9 @@ public static partial class ShopBuilder
         group.UpgradesButton = Tab<UpgradesButton>("UpgradesTab", layer, 0.78f, "Items", "Generic_Upgrades", UiKit.Orange);
 
         skins.UnlockPopUp = PopUp(menu);
+        // The rows' names, missions and "Unlocked" are written in code; the screens write them again in a new language.
+        UiKit.Retext(skins.GameObject, skins.Refresh);
+        UiKit.Retext(upgrades.GameObject, upgrades.Refresh);
     }
 
     private static T Tab<T>(string name, RectTransform layer, float x, string caption, string key, Rgba color) where T : ShopButton, new()

@@ -27,7 +27,8 @@ public static partial class ShopBuilder
         well.RaycastTarget = false;
         row.icon = UiKit.Icon("Icon", well.Transform, GameArt.Circle, Vec2.Zero, 130, Color.White);
         row.icon.RaycastTarget = false;
-        row._description = UiKit.Label("Name", card, new Vec2(0.5f, 1), new Vec2(0, -190), new Vec2(210, 44), "", 30, UiKit.Ink);
+        // Item names, mission texts and "Unlocked" are translated by the row itself, and shrink to fit in every language.
+        row._description = UiKit.Fit(UiKit.Label("Name", card, new Vec2(0.5f, 1), new Vec2(0, -192), new Vec2(222, 56), "", 30, UiKit.Ink));
 
         var level = UiKit.Image("Level", card, new Vec2(1, 1), new Vec2(-36, -30), new Vec2(60, 44), accent, GameArt.RoundedSmall);
         level.Type = ImageType.Sliced;
@@ -38,9 +39,10 @@ public static partial class ShopBuilder
         row._button = buy;
         var cost = UiKit.Rect("Cost", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60));
         row.CostText = PriceText("Amount", cost, new Vec2(22, 0));
-        row.CoinIcon = UiKit.Icon("Coin", cost.Transform, GameArt.CoinIcon, new Vec2(-58, 0), 40, Color.White).GameObject;
-        row.MissionText = UiKit.Label("Mission", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60), "", 24, UiKit.Paper);
-        row.MaxPurchaseText = UiKit.Label("Unlocked", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60), "Unlocked", 28, UiKit.Paper);
+        // The coin belongs to the price: it goes when a mission text or "Unlocked" takes the price's place.
+        row.CoinIcon = UiKit.Icon("Coin", row.CostText.Transform, GameArt.CoinIcon, new Vec2(-80, 0), 40, Color.White).GameObject;
+        row.MissionText = UiKit.Fit(UiKit.Label("Mission", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60), "", 24, UiKit.Paper));
+        row.MaxPurchaseText = UiKit.Fit(UiKit.Label("Unlocked", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60), "Unlocked", 28, UiKit.Paper));
 
         var rv = UiKit.Button("VideoOffer", card, new Vec2(0.5f, 0), new Vec2(0, 45), new Vec2(200, 60), "", UiKit.Purple, () => row.WatchRV(), 28);
         UiKit.Icon("Video", rv.Transform, GameArt.VideoIcon, new Vec2(-66, 0), 36, Color.White);
@@ -65,11 +67,12 @@ public static partial class ShopBuilder
         UiKit.Backdrop(root);
         var card = UiKit.Image("Card", root, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(640, 640), UiKit.Panel, GameArt.RoundedPanel);
         card.Type = ImageType.Sliced;
-        UiKit.Translate(UiKit.Label("Title", card.Transform, new Vec2(0.5f, 1), new Vec2(0, -70), new Vec2(560, 90), "New!", 60, UiKit.Ink), "Generic_New");
+        UiKit.Translate(UiKit.Label("Title", card.Transform, new Vec2(0.5f, 1), new Vec2(0, -70), new Vec2(560, 90), "New skin!", 60, UiKit.Ink), "SkinUnlockedPopup_Header");
         var glow = UiKit.Image("Glow", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(300, 300), UiKit.Yellow * new Rgba(1, 1, 1, 0.5f), GameArt.Circle);
         glow.RaycastTarget = false;
         popup.icon = UiKit.Icon("Icon", card.Transform, GameArt.Circle, new Vec2(0, 20), 240, Color.White);
-        UiKit.Button("Ok", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 90), new Vec2(300, 100), "OK", UiKit.Green, popup.Hide, 48);
+        // The skin is worn by the time the popup shows; the button confirms it and closes.
+        UiKit.Translate(UiKit.Button("Ok", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 90), new Vec2(300, 100), "Use it", UiKit.Green, popup.Hide, 48), "SkinUnlockedPopup_Select");
         root.GameObject.SetActive(false);
         return popup;
     }

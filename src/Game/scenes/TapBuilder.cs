@@ -29,8 +29,8 @@ public static partial class TapBuilder
     public static readonly Rgba NearColor = Color.FromHex("#3CCB5A");
     public static readonly Rgba FarColor = Color.FromHex("#FF8A1F");
 
-    /// <summary>The guide's caption.</summary>
-    public const string GuideText = "Tap where to dig";
+    /// <summary>The guide's caption in English, and its localization key.</summary>
+    public const string GuideText = "Tap where to dig", GuideKey = "Tap_Guide";
 
     /// <summary>Builds the tap steering parts; returns the tap panel (hidden until the steering is chosen).</summary>
     public static GameObject Build()
@@ -126,7 +126,7 @@ public static partial class TapBuilder
         bob._speed = 6f;
         bob._amount = 0.05f;
         var pill = UiKit.Image("Caption", root, new Vec2(0.5f, 0.5f), new Vec2(0, -115), new Vec2(380, 76), UiKit.Shade);
-        UiKit.Label("Text", pill.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(360, 70), GuideText, 38, UiKit.Paper);
+        UiKit.Translate(UiKit.Label("Text", pill.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(360, 70), GuideText, 38, UiKit.Paper), GuideKey);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

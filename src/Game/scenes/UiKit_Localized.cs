@@ -1,11 +1,13 @@
 namespace DigWall.Game;
 
-// Translated texts: a translator on each fixed label, which is sized so that longer languages still fit.
+// Translated texts: a translator on each fixed label, which is sized so that longer languages still fit; signs in the
+// scene; and the texts that code composes, written again when the language changes.
 public static partial class UiKit
 {
     // Translations run longer than English; a text may shrink to this share of its size to fit its rectangle.
     private const float SmallestFit = 0.6f;
     private const float IconGap = 6f;
+    private const float CaptionMargin = 10f;
 
     private static Translation? _translation;
 
@@ -44,8 +46,10 @@ public static partial class UiKit
         var caption = button.Transform.Find("Caption")?.GetComponent<Label>()
             ?? throw new InvalidOperationException($"Button \"{button.Name}\" has no caption.");
         var rect = caption.RectTransform;
-        var left = -rect.Size.X / 2;
-        var right = rect.Size.X / 2;
+        // A caption that fills the width still keeps off the button's rounded ends; a small button spares less.
+        var margin = MathF.Min(CaptionMargin, rect.Size.X * 0.05f);
+        var left = -rect.Size.X / 2 + margin;
+        var right = rect.Size.X / 2 - margin;
         for (var i = 0; i < button.Transform.ChildCount; i++)
         {
             // Icons are the aspect-keeping images that Icon makes; the button's lip is not one.
@@ -62,6 +66,32 @@ public static partial class UiKit
         caption.Text = caption.Text.Trim();
         FitText(caption);
         return caption;
+    }
+
+    /// <summary>Lets a label that code fills with translated words shrink to fit its rectangle; returns it.</summary>
+    public static Label Fit(Label label)
+    {
+        FitText(label);
+        return label;
+    }
+
+    /// <summary>Shows the text of a key on a sign in the 3D scene; a long translation shrinks to <paramref name="maxWidth"/>.</summary>
+    public static TextMesh Translate(TextMesh sign, string key, float maxWidth)
+    {
+        var translator = sign.GameObject.AddComponent<SignTranslator>();
+        translator.key = key;
+        translator.MaxWidth = maxWidth;
+        translator.CharacterSize = sign.CharacterSize;
+        translator._onEnable = true;
+        return sign;
+    }
+
+    /// <summary>Runs <paramref name="refresh"/> on <paramref name="host"/> each time the language changes, for texts that code composes.</summary>
+    public static LanguageRefresh Retext(GameObject host, Action refresh)
+    {
+        var r = host.AddComponent<LanguageRefresh>();
+        r.Refresh += refresh;
+        return r;
     }
 
     private static void FitText(Label label)

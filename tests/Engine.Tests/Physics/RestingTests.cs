@@ -117,7 +117,9 @@ public class RestingTests
             PhysicsRig.Body(b, kinematic: true);
             blocks.Add(b);
         }
-        rig.Step(12);
+        rig.Step(3);
+        Assert.InRange(rig.World.RestingBodyCount, 1, 899);
+        rig.Step(20);
         Assert.Equal(900, rig.World.RestingBodyCount);
         Assert.All(blocks, b => Assert.True(SeenAt(b.Transform.Position, b)));
     }

@@ -62,6 +62,21 @@ public class RichTextTests
         Assert.Equal("אב \nגד", label.PlainText);
     }
 
+    [Theory]
+    [InlineData("שלב 12", "12 בלש")]                       // numbers keep their order
+    [InlineData("سلام", "\uFEE1\uFEFC\uFEB3")]             // Arabic joined, then turned round
+    [InlineData("شُكرًا", "\uFE8D\uFEAE\u064B\uFEDC\uFEB7\u064F")] // marks stay after their letters
+    public void Right_to_left_runs_are_shaped_before_they_are_turned_round(string text, string display)
+    {
+        var w = new UiWorld();
+        var label = UiObject.Create<RichText>("Price", w.Canvas().Transform);
+        label.Text = text;
+        label.IsRightToLeft = true;
+
+        Assert.Equal(["T:" + display], label.DisplayRuns.Select(Describe));
+        Assert.Equal(text, label.PlainText);
+    }
+
     [Fact]
     public void Runs_follow_text_changes()
     {

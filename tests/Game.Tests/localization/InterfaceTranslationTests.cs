@@ -11,6 +11,8 @@ public sealed class InterfaceTranslationTests
 
     private static List<Translator> AllTranslators() => Objects.FindObjectsOfType<Translator>(includeInactive: true);
 
+    private static List<Translator> LabelTranslators() => AllTranslators().Where(t => t.GetComponent<Label>() != null).ToList();
+
     // Tabs and offers may be hidden by their own rules; their captions are looked up all the same.
     private static Label CaptionOf(string button) =>
         AllTranslators().Single(t => t.Name == "Caption" && t.Transform.Parent!.Name == button).GetComponent<Label>()!;
@@ -65,7 +67,7 @@ public sealed class InterfaceTranslationTests
 
         Localization.SetLanguage("FR");
         foreach (var t in Objects.FindObjectsOfType<Translator>())
-            Assert.Equal(Localization.GetTranslation(t.key, "FR", true), t.GetComponent<Label>()!.Text);
+            Assert.Equal(Localization.GetTranslation(t.key, "FR", true), t.GetComponent<Label>()?.Text ?? t.GetComponent<TextMesh>()!.Text);
         Assert.Equal("Out of fuel!", title.Text);
         g.Manager.StartGame();
         g.Manager.OilLostNoRV();
@@ -92,16 +94,9 @@ public sealed class InterfaceTranslationTests
     {
         var g = Launch(SystemLanguage.English);
         g.Runtime.Ui.TextMeasurer = new GlyphWidthMeasurer();
-        var overflowing = new List<string>();
-        foreach (var t in AllTranslators())
-        {
-            var label = t.GetComponent<Label>()!;
-            label.Text = Localization.GetTranslation(t.key, code, true);
-            var size = label.RectTransform.Size;
-            var tooWide = Enumerable.Range(0, label.Lines.Count).Any(i => label.MeasureLine(i).X > size.X + 0.5f);
-            var tooTall = label.Lines.Count * label.LineHeight > size.Y + 0.5f;
-            if (tooWide || tooTall) overflowing.Add($"{t.key} \"{label.Text}\" in {size.X}x{size.Y} at {label.EffectiveFontSize}");
-        }
+        var overflowing = LabelTranslators()
+            .Select(t => LabelFit.Overflow(t.GetComponent<Label>()!, Localization.GetTranslation(t.key, code, true), t.key))
+            .OfType<string>().ToList();
         Assert.Empty(overflowing);
     }
 

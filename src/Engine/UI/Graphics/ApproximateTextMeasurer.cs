@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace DigWall.Engine;
 
-/// <summary>The headless stand-in for font metrics: every character is 0.55 of the size wide (0.6 bold), lines 1.2 high.</summary>
+/// <summary>The headless stand-in for font metrics: every character is 0.55 of the size wide (0.6 bold) but combining marks take no width, lines 1.2 high.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
     public static readonly ApproximateTextMeasurer Instance = new();
@@ -11,7 +11,7 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     {
         var n = 0;
         foreach (var ch in text)
-            if (!char.IsLowSurrogate(ch)) n++;
+            if (!char.IsLowSurrogate(ch) && !CombiningMarks.IsZeroAdvance(ch)) n++;
         return new Vector2(n * fontSize * (bold ? 0.6f : 0.55f), fontSize * 1.2f);
     }
 }

@@ -35,7 +35,10 @@ public static class RichTextMarkup
         state.Flush();
     }
 
-    /// <summary>Writes the runs in right-to-left display order: each line's runs reversed, and each text run's characters.</summary>
+    /// <summary>
+    /// Writes the runs in right-to-left display order: each line's runs reversed, and each text run shaped (Arabic
+    /// joined) and laid out from the right, Latin words and numbers keeping their own order.
+    /// </summary>
     public static void ToRightToLeft(List<TextRun> logical, List<TextRun> display)
     {
         display.Clear();
@@ -46,24 +49,18 @@ public static class RichTextMarkup
             for (var j = i - 1; j >= lineStart; j--)
             {
                 var r = logical[j];
-                display.Add(r.Kind == TextRunKind.Text ? r with { Text = Reverse(r.Text) } : r);
+                display.Add(r.Kind == TextRunKind.Text ? r with { Text = ToDisplay(r.Text) } : r);
             }
             if (i < logical.Count) display.Add(logical[i]);
             lineStart = i + 1;
         }
     }
 
-    private static string Reverse(string s)
+    private static string ToDisplay(string logical)
     {
-        var chars = s.ToCharArray();
-        Array.Reverse(chars);
-        // Surrogate pairs must keep their order to stay one character.
-        for (var i = 0; i + 1 < chars.Length; i++)
-            if (char.IsLowSurrogate(chars[i]) && char.IsHighSurrogate(chars[i + 1]))
-            {
-                (chars[i], chars[i + 1]) = (chars[i + 1], chars[i]);
-                i++;
-            }
+        var shaped = ArabicShaper.Shape(logical);
+        var chars = new char[shaped.Length];
+        RightToLeft.ToVisual(shaped, chars, rtlParagraph: true);
         return new string(chars);
     }
 

@@ -1,6 +1,6 @@
 namespace DigWall.Engine;
 
-/// <summary>Breaks text into lines: at every "\n", and at spaces where a line would grow wider than allowed.</summary>
+/// <summary>Breaks text into lines: at every "\n", and where a line would grow wider than allowed at spaces (or between Chinese and Japanese characters, see <see cref="LineBreaks"/>).</summary>
 public static class TextLayout
 {
     /// <summary>Fills <paramref name="lines"/> with the ranges of <paramref name="text"/> that make each line (spaces at a break dropped).</summary>
@@ -27,7 +27,7 @@ public static class TextLayout
             var fitEnd = -1;
             for (var b = lineStart; b <= end; b++)
             {
-                if (b < end && text[b] != ' ') continue;
+                if (b < end && text[b] != ' ' && (b == lineStart || !LineBreaks.CanBreakBefore(text, b))) continue;
                 if (m.Measure(font, text.AsSpan(lineStart, b - lineStart), size, bold).X > maxWidth)
                 {
                     if (fitEnd < 0) fitEnd = b;
@@ -37,7 +37,8 @@ public static class TextLayout
             }
             lines.Add(new Range(lineStart, fitEnd));
             if (fitEnd >= end) return;
-            lineStart = fitEnd + 1;
+            // A break at a space drops the space; one between two characters drops nothing.
+            lineStart = text[fitEnd] == ' ' ? fitEnd + 1 : fitEnd;
         }
     }
 }
