@@ -64,6 +64,11 @@ public sealed partial class RaylibHost : IDisposable
 
     public bool Paused => _paused;
 
+    /// <summary>The pause overlay's title and hint in the player's language (read while paused); English when unset.</summary>
+    public Func<string>? PauseTitle { get; set; }
+
+    public Func<string>? PauseHint { get; set; }
+
     /// <summary>Runs until the window closes, the game quits, or the frame or time limit is reached.</summary>
     public void Run()
     {

@@ -56,10 +56,10 @@ public sealed partial class RaylibHost
         int w = _box.Width, h = _box.Height;
         DrawRectangle(0, 0, w, h, new Raylib_cs.Color(0, 0, 0, 150));
         var size = h * 0.06f;
-        var title = "Paused";
+        var title = PauseTitle?.Invoke() ?? "Paused";
         var tw = _text.Measure(Font.Default, title, size, true).X;
         _text.DrawLine(Font.Default, title, new Vector2((w - tw) * 0.5f, h * 0.42f), size, true, Raylib_cs.Color.White);
-        var hint = "Press Escape to resume";
+        var hint = PauseHint?.Invoke() ?? "Press Escape to resume";
         var hs = size * 0.4f;
         var hw = _text.Measure(Font.Default, hint, hs, false).X;
         _text.DrawLine(Font.Default, hint, new Vector2((w - hw) * 0.5f, h * 0.42f + size * 1.5f), hs, false, new Raylib_cs.Color(230, 230, 230, 255));
