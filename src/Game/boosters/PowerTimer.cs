@@ -56,12 +56,25 @@ public sealed class PowerTimer : Behaviour
         effect.Play();
     }
 
+    // The countdown is written every physics step but changes once a second: each text is made once.
+    private static readonly Dictionary<int, string> Texts = new();
+
+    private static string SecondsText(int seconds)
+    {
+        if (!Texts.TryGetValue(seconds, out var text))
+        {
+            text = seconds.ToString(CultureInfo.InvariantCulture) + "s";
+            if (Texts.Count < 1000) Texts[seconds] = text;
+        }
+        return text;
+    }
+
     private IEnumerator<Wait> Countdown()
     {
         while (true)
         {
             yield return Wait.PhysicsStep;
-            if (_t != null) _t.Text = ((int)timer).ToString(CultureInfo.InvariantCulture) + "s";
+            if (_t != null) _t.Text = SecondsText((int)timer);
             if (timer <= 0)
             {
                 Play(_finish);
