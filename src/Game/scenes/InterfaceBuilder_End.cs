@@ -38,7 +38,11 @@ public static partial class InterfaceBuilder
 
         p.Finish = Screen(canvas, "Finish", "Level complete!", UiKit.Green, out var done);
         UiKit.Translate(p.Finish.Transform, "Card/Header/Title", "Generic_LevelCompleted");
-        UiKit.Label("Stars", done, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(440, 120), "★ ★ ★", 90, UiKit.Yellow);
+        var summary = p.Finish.AddComponent<LevelCompleteSummary>();
+        summary.LevelText = UiKit.Fit(UiKit.Label("Level", done, new Vec2(0.5f, 0.5f), new Vec2(0, 150), new Vec2(440, 80), "Level 1", 56, UiKit.Ink));
+        UiKit.Label("Stars", done, new Vec2(0.5f, 0.5f), new Vec2(0, 30), new Vec2(440, 140), "★ ★ ★", 110, UiKit.Yellow);
+        UiKit.Icon("Coin", done, GameArt.CoinIcon, new Vec2(-120, -120), 80, Color.White);
+        summary.Earned = UiKit.Label("Earned", done, new Vec2(0.5f, 0.5f), new Vec2(50, -120), new Vec2(320, 90), "+0", 64, UiKit.Ink, TextAnchor.MiddleLeft);
     }
 
     /// <summary>A hidden full-screen overlay with a dimmed backdrop, a card and a coloured header; returns the card.</summary>

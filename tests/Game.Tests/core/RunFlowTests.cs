@@ -83,6 +83,21 @@ public class RunFlowTests
     }
 
     [Fact]
+    public void TheLevelCompleteCard_NamesTheFinishedLevel_AndWhatTheRunEarned()
+    {
+        var g = LaterLaunch(p => p.WriteInt("Level", 4));
+        var gm = g.Manager;
+        gm.StartGame();
+        Objects.FindObjectOfType<Sell>()!.deltaMoney = 317.2f;
+        gm.FinishLevel();
+        Assert.True(g.IsShown(gm._finish));
+        var summary = gm._finish!.GetComponent<LevelCompleteSummary>()!;
+        Assert.Equal("Level 5", summary.LevelText!.Text);
+        Assert.Equal("+318", summary.Earned!.Text);
+        Assert.Equal(5, Prefs.ReadInt("Level", 0));
+    }
+
+    [Fact]
     public void GetXMoney_AddsTwiceTheRoundedUpEarnings()
     {
         var g = LaterLaunch(p => p.WriteFloat("Money", 100f));
