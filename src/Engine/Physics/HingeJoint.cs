@@ -84,6 +84,12 @@ public sealed class HingeJoint : Component
     internal void Prepare(World world, Body ground)
     {
         var own = GetComponent<Rigidbody>();
+        // A resting body may have been parked out of the library world; a joint needs both bodies in it.
+        if (_joint == null || _dirty)
+        {
+            own?.Wake();
+            _connectedBody?.Wake();
+        }
         var b = own?.Body;
         // A connected body that is gone (or not in the world yet) holds nothing: the hinge waits, it does not pin to the world.
         var a = _connectedBody == null ? ground : _connectedBody.IsDestroyed ? null : _connectedBody.Body;

@@ -137,4 +137,26 @@ public class RestingTests
         Assert.True(SeenAt(Home + new Vector3(3, 0, 0), block));
         Assert.False(SeenAt(Home, block));
     }
+
+    [Fact]
+    public void AHingeMadeOnARestingBody_HoldsTheSwingingLink()
+    {
+        var (rig, block, rb) = RestingBlock();
+        var link = PhysicsRig.Box("Link", Home + new Vector3(0.5f, 0, 0));
+        link.Size = new Vector3(1f, 0.1f, 0.1f);
+        PhysicsRig.Body(link, gravity: true);
+        var hinge = link.GameObject.AddComponent<HingeJoint>();
+        hinge.ConnectedBody = rb;
+        hinge.Anchor = new Vector3(-0.5f, 0, 0);
+        // Pinned at the resting block's centre, the link swings under it instead of falling away.
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 100; i++)
+        {
+            rig.Step();
+            Assert.InRange(Vector3.Distance(link.Transform.Position, Home), 0.45f, 0.55f);
+            lowest = MathF.Min(lowest, link.Transform.Position.Y);
+        }
+        Assert.Equal(Home, block.Transform.Position);
+        Assert.True(lowest < Home.Y - 0.45f, $"lowest {lowest}");
+    }
 }
