@@ -30,11 +30,30 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device; none (with one warning) when there is no usable device.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        if (NoSoundHardware())
+        {
+            // Probing every Linux sound back end on a machine without any (a server, a CI box) only prints errors.
+            Debug.LogWarning("Audio: this machine has no sound device (no /dev/snd and no sound server); the game runs silent.");
+            return null;
+        }
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudioBackend();
         CloseAudioDevice();
         Debug.LogWarning("Audio: no sound device could be opened; the game runs silent.");
         return null;
+    }
+
+    /// <summary>True on Linux when there is neither a sound card nor a PulseAudio / PipeWire server to talk to.</summary>
+    private static bool NoSoundHardware()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        if (Directory.Exists("/dev/snd")) return false;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return false;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtimeDir) &&
+            (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))))
+            return false;
+        return true;
     }
 
     public float MasterVolume
