@@ -7,7 +7,8 @@ namespace DigWall.Game;
 public static partial class ShopBuilder
 {
     private static readonly Vec2 TabSize = new(260, 90), TabOpenSize = new(300, 104);
-    private static readonly Vec2 ScreenSize = new(1000, 600), CardSize = new(230, 380);
+    // The screens fit the 720-wide canvas with a margin; the strip shows two and a half cards, the cut one hinting at more.
+    private static readonly Vec2 ScreenSize = new(690, 600), CardSize = new(230, 380);
 
     /// <summary>The gem icon as inline sprite 0 of gem prices.</summary>
     public static SpriteAsset GemSprites => _gemSprites ??= new SpriteAsset("Gems", [GameArt.GemIcon]);
@@ -90,7 +91,7 @@ public static partial class ShopBuilder
         UiKit.Translate(UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600, 80), title, 52, UiKit.Paper), key);
         UiKit.Button("Close", header.Transform, new Vec2(1, 0.5f), new Vec2(-60, 0), new Vec2(76, 76), "X", UiKit.Red, close, 40);
 
-        var view = UiKit.Rect("Scroll", panel.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -45), new Vec2(ScreenSize.X - 60, CardSize.Y + 30));
+        var view = UiKit.Rect("Scroll", panel.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -45), new Vec2(ScreenSize.X - 100, CardSize.Y + 30));
         scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Vertical = false;
         strip = UiKit.Rect("Content", view, new Vec2(0, 0.5f), Vec2.Zero, new Vec2(0, CardSize.Y), new Vec2(0, 0.5f));
@@ -100,7 +101,7 @@ public static partial class ShopBuilder
 
     private static GameObject Arrow(string name, Transform screen, int side)
     {
-        var arrow = UiKit.Label(name, screen, new Vec2(side < 0 ? 0 : 1, 0.5f), new Vec2(side * -22f, -45), new Vec2(44, 90), side < 0 ? "<" : ">", 64, UiKit.Ink);
+        var arrow = UiKit.Label(name, screen, new Vec2(side < 0 ? 0 : 1, 0.5f), new Vec2(side * -25f, -45), new Vec2(44, 90), side < 0 ? "<" : ">", 64, UiKit.Ink);
         arrow.RaycastTarget = false;
         return arrow.GameObject;
     }
