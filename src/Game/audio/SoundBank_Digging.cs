@@ -52,7 +52,7 @@ public sealed partial class SoundBank
         var s = new float[n];
         var rumble = Circular(n, new Noise(0xE61u), new BandPass(300, 0.7f));
         var phases = new Noise(0xE62u);
-        ReadOnlySpan<float> amps = [0.7f, 0.7f, 0.5f, 0.4f, 0.3f, 0.2f, 0.12f, 0.08f];
+        ReadOnlySpan<float> amps = [0.6f, 0.7f, 0.6f, 0.5f, 0.4f, 0.32f, 0.25f, 0.18f, 0.12f, 0.08f];
         const float f0 = 80f, whine = 640f;
         Span<Phasor> tone = stackalloc Phasor[amps.Length];
         for (var k = 0; k < amps.Length; k++) tone[k] = new Phasor((k + 1) * f0, phases.Unit());

@@ -6,7 +6,7 @@ namespace DigWall.Game;
 /// </summary>
 public static class AudioBuilder
 {
-    private const float MachineVolume = 0.3f;
+    private const float MachineVolume = 0.6f;
 
     public static void Wire(ManagerBuilder.Parts m)
     {

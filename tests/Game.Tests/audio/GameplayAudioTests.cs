@@ -191,4 +191,22 @@ public class GameplayAudioTests
         Assert.True(pitches.Distinct().Count() > 10, "the pitch should waver a little");
         Assert.True(a.Machine.IsPlaying);
     }
+
+    [Fact]
+    public void AtFullPush_TheMachineIsHeardOverTheBackground_AndADigOverBoth()
+    {
+        var a = new AudioGame();
+        a.Gameplay.PlaySound(GameplaySoundType.DigSound);
+        var dig = a.Sound.Played.Single(v => v.Clip.Name.StartsWith("dig-"));
+        var machine = a.Sound.Of("machine-loop").Single();
+        var ambient = a.Sound.Of("ambient-loop").Single();
+
+        // As loud as they are played in the scene, at the machine's own pitch (a full push).
+        var machineDb = Spectrum.LoudestWeightedDb(machine.Clip, machine.Volume);
+        var ambientDb = Spectrum.LoudestWeightedDb(ambient.Clip, ambient.Volume);
+        var quietestDig = SoundBank.Shared.Dig.Min(c => Spectrum.LoudestWeightedDb(c, dig.Volume));
+
+        Assert.True(machineDb > ambientDb - 2, $"the machine ({machineDb:0.0} dB) is lost under the background ({ambientDb:0.0} dB)");
+        Assert.True(quietestDig > machineDb, $"a dig ({quietestDig:0.0} dB) does not stand out over the machine ({machineDb:0.0} dB)");
+    }
 }

@@ -32,6 +32,46 @@ internal static class Spectrum
         return total > 0 ? above / total : 0;
     }
 
+    /// <summary>
+    /// How loud the clip's loudest stretch (a window of about 43 ms) sounds when played at <paramref name="volume"/>:
+    /// its level in dB of full scale, A-weighted as the ear hears it (a rumble under 100 Hz counts for little).
+    /// </summary>
+    public static double LoudestWeightedDb(AudioClip clip, float volume = 1f)
+    {
+        var s = clip.Samples;
+        var buf = new Complex[Window];
+        double windowPower = 0;
+        for (var i = 0; i < Window; i++) windowPower += Math.Pow(0.5 - 0.5 * Math.Cos(2 * Math.PI * i / Window), 2);
+        double loudest = 0;
+        for (var start = 0; ; start += Window / 2)
+        {
+            for (var i = 0; i < Window; i++)
+            {
+                var x = start + i < s.Length ? s[start + i] : 0f;
+                buf[i] = x * volume * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / Window));
+            }
+            Fft(buf);
+            double sum = 0;
+            for (var k = 1; k < Window / 2; k++)
+            {
+                var a = AWeight(k * (double)clip.SampleRate / Window);
+                sum += buf[k].Magnitude * buf[k].Magnitude * a * a;
+            }
+            loudest = Math.Max(loudest, 2 * sum / (Window * windowPower));
+            if (start + Window >= s.Length) break;
+        }
+        return 10 * Math.Log10(loudest + 1e-20);
+    }
+
+    /// <summary>The A-weighting curve as a gain, 1 at 1 kHz.</summary>
+    private static double AWeight(double f)
+    {
+        var f2 = f * f;
+        var r = 12194.0 * 12194.0 * f2 * f2
+            / ((f2 + 20.6 * 20.6) * Math.Sqrt((f2 + 107.7 * 107.7) * (f2 + 737.9 * 737.9)) * (f2 + 12194.0 * 12194.0));
+        return r * 1.2589;
+    }
+
     /// <summary>Root mean square level in dB of full scale.</summary>
     public static double RmsDb(AudioClip clip)
     {
