@@ -124,14 +124,15 @@ public sealed partial class SoundBank
 
     private static AudioClip MakeWin()
     {
-        var s = Synth.Buffer(2.2f);
+        // Done within 1.9 s: the next level loads 2 s after the win, and the interface's source goes with the old one.
+        var s = Synth.Buffer(1.9f);
         ReadOnlySpan<float> brass = [1f, 0.5f, 0.33f, 0.25f, 0.2f, 0.16f];
         // The run-up: G4 C5 E5 G5, then a held C major chord.
         Note(s, 0f, 0.12f, 392f, brass, 0.8f);
         Note(s, 0.14f, 0.12f, 523.25f, brass, 0.8f);
         Note(s, 0.28f, 0.12f, 659.25f, brass, 0.8f);
         Note(s, 0.42f, 0.2f, 783.99f, brass, 0.9f);
-        foreach (var f in (ReadOnlySpan<float>)[523.25f, 659.25f, 783.99f, 1046.5f]) Note(s, 0.66f, 1.5f, f, brass, 0.5f, vibrato: true);
+        foreach (var f in (ReadOnlySpan<float>)[523.25f, 659.25f, 783.99f, 1046.5f]) Note(s, 0.66f, 1.2f, f, brass, 0.5f, vibrato: true);
         var noise = new Noise(0x317u);
         var shimmer = new BandPass(8000, 0.7f);
         var start = Synth.Frames(0.66f);

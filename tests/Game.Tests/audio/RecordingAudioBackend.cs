@@ -9,10 +9,18 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     }
 
     private readonly SilentAudioBackend _inner;
+    private readonly Runtime _runtime;
 
-    public RecordingAudioBackend(Runtime runtime) => _inner = new SilentAudioBackend(() => runtime.Clock.RealTime);
+    public RecordingAudioBackend(Runtime runtime)
+    {
+        _runtime = runtime;
+        _inner = new SilentAudioBackend(() => runtime.Clock.RealTime);
+    }
 
     public readonly List<Voice> Played = new();
+
+    /// <summary>Real time at which each voice was started, and at which one was stopped while it still sounded.</summary>
+    public readonly Dictionary<int, double> StartedAt = new(), CutAt = new();
 
     public float MasterVolume { get => _inner.MasterVolume; set => _inner.MasterVolume = value; }
 
@@ -23,6 +31,7 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     {
         var id = _inner.Play(clip, volume, pitch, loop);
         Played.Add(new Voice(id, clip, volume, loop) { Pitch = pitch });
+        StartedAt[id] = _runtime.Clock.RealTime;
         return id;
     }
 
@@ -35,7 +44,11 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public bool IsPlaying(int voice) => _inner.IsPlaying(voice);
 
-    public void Stop(int voice) => _inner.Stop(voice);
+    public void Stop(int voice)
+    {
+        if (_inner.IsPlaying(voice)) CutAt[voice] = _runtime.Clock.RealTime;
+        _inner.Stop(voice);
+    }
 
     public void Pause(int voice) => _inner.Pause(voice);
 

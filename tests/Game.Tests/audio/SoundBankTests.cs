@@ -8,7 +8,7 @@ public class SoundBankTests
     {
         { "dig-1", 0.22f }, { "dig-5", 0.22f }, { "scratch-1", 0.28f }, { "scratch-3", 0.28f },
         { "coin-1", 0.45f }, { "coin-4", 0.45f }, { "gem-chime", 1.2f }, { "button-click", 0.05f },
-        { "level-up", 1f }, { "lost-fuel", 1.7f }, { "win-fanfare", 2.2f },
+        { "level-up", 1f }, { "lost-fuel", 1.7f }, { "win-fanfare", 1.9f },
         { "machine-loop", SoundBank.MachineLoopSeconds }, { "ambient-loop", SoundBank.AmbientLoopSeconds },
     };
 

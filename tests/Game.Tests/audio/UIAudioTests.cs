@@ -72,4 +72,24 @@ public class UIAudioTests
         Assert.True(a.Game.IsShown(a.Game.Manager._game));
         Assert.Empty(a.Sound.Played);
     }
+
+    [Fact]
+    public void TheWinFanfare_HasDiedAway_BeforeTheNextLevelLoadsOverIt()
+    {
+        var a = new AudioGame();
+        var gm = a.Game.Manager;
+        gm.StartGame();
+        gm.FinishLevel();
+        var win = a.Sound.Of("win-fanfare").Single();
+        Assert.True(a.Game.Host.RunUntil(() => GameManager.Instance != gm, maxSeconds: 5), "the next level never loaded");
+        a.Game.Frames(2);
+
+        // Reloading the scene takes the interface's source with it; whatever of the clip was left is cut off.
+        if (!a.Sound.CutAt.TryGetValue(win.Id, out var cut)) return;
+        var s = win.Clip.Samples;
+        var from = (int)((cut - a.Sound.StartedAt[win.Id]) * win.Pitch * win.Clip.SampleRate);
+        var rest = 0f;
+        for (var i = Math.Max(0, from); i < s.Length; i++) rest = MathF.Max(rest, MathF.Abs(s[i]));
+        Assert.True(rest < 0.005f, $"the fanfare is cut off {from / 48000f:0.00} s in, at {rest:0.000}: a click");
+    }
 }
