@@ -68,6 +68,7 @@ public sealed partial class SoundBank
             var pump = 0.07f * MathF.Sin(Synth.Tau * whine * t + 8f * waver.Next());
             s[i] = chug * (sum + 2.5f * rumble[i]) + pump;
         }
+        Synth.StartQuietly(s);
         return Synth.Clip("machine-loop", s);
     }
 
@@ -101,6 +102,7 @@ public sealed partial class SoundBank
             s[i] = air + 0.05f * chord;
         }
         foreach (var at in (ReadOnlySpan<float>)[2.1f, 2.28f, 5.6f, 5.74f, 5.88f]) Chirp(s, at);
+        Synth.StartQuietly(s);
         return Synth.Clip("ambient-loop", s);
     }
 

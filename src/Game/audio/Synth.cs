@@ -39,6 +39,50 @@ internal static class Synth
         for (var i = 0; i < b; i++) s[s.Length - 1 - i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / b);
     }
 
+    /// <summary>
+    /// Turns a loop round (the same loop, begun elsewhere) so that it begins at a zero crossing in its quietest
+    /// stretch: a loop started from the top, or started again, then fades in on its own instead of clicking.
+    /// </summary>
+    public static void StartQuietly(float[] loop)
+    {
+        var n = loop.Length;
+        var window = Frames(0.01f);
+        if (n < 2 * window) return;
+        // The energy of the window starting at each sample, kept up to date as it slides round the loop.
+        double energy = 0;
+        for (var i = 0; i < window; i++) energy += loop[i] * loop[i];
+        var best = 0;
+        var bestEnergy = energy;
+        for (var i = 1; i < n; i++)
+        {
+            var leaving = loop[i - 1];
+            var entering = loop[(i + window - 1) % n];
+            energy += entering * entering - leaving * leaving;
+            if (energy < bestEnergy)
+            {
+                bestEnergy = energy;
+                best = i;
+            }
+        }
+        // The sign change in that window closest to zero.
+        var start = best;
+        var smallest = float.MaxValue;
+        for (var i = best; i < best + window; i++)
+        {
+            float a = loop[i % n], b = loop[(i + 1) % n];
+            if ((a <= 0) == (b <= 0) && a != 0) continue;
+            var at = MathF.Abs(a) < MathF.Abs(b) ? i : i + 1;
+            if (MathF.Abs(loop[at % n]) < smallest)
+            {
+                smallest = MathF.Abs(loop[at % n]);
+                start = at % n;
+            }
+        }
+        var turned = new float[n];
+        for (var i = 0; i < n; i++) turned[i] = loop[(start + i) % n];
+        turned.CopyTo(loop, 0);
+    }
+
     /// <summary>Scales the samples so the loudest one sits at <see cref="Peak"/>.</summary>
     public static void Normalise(float[] s)
     {

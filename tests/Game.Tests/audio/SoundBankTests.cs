@@ -96,6 +96,17 @@ public class SoundBankTests
     }
 
     [Fact]
+    public void Loops_BeginSoftly_SoStartingOneDoesNotClick()
+    {
+        foreach (var clip in new[] { Bank.Machine, Bank.Ambient })
+        {
+            var s = clip.Samples;
+            Assert.True(MathF.Abs(s[0]) < 0.01f, $"{clip.Name} starts at {s[0]:0.000}");
+            Assert.True(Rms(s, 0, 480) < Rms(s, 0, s.Length), $"{clip.Name} starts in a loud stretch");
+        }
+    }
+
+    [Fact]
     public void ADig_IsPercussive_LoudAtOnceAndSoonGone()
     {
         foreach (var clip in Bank.Dig)
