@@ -111,10 +111,13 @@ public sealed partial class RaylibHost : IDisposable
         {
             _scaleBeforePause = Time.TimeScale;
             Time.TimeScale = 0f;
+            // Loops would go on sounding over the frozen game; the game's own volume is kept for the resume.
+            _runtime.Audio.Backend.MasterVolume = 0f;
         }
         else
         {
             Time.TimeScale = _scaleBeforePause;
+            _runtime.Audio.Backend.MasterVolume = _runtime.Audio.MasterVolume;
         }
     }
 
