@@ -71,6 +71,9 @@ public sealed partial class Sell : Behaviour
         }
     }
 
+    /// <summary>A coin of this denomination (6: a gem) has just popped out.</summary>
+    public event Action<int>? OnCoinShown;
+
     /// <summary>Pays a coin of denomination 1 to 5 (a block) or 6 (a gem), and shows it if its pool has a free one.</summary>
     public void EarnCoin(int d)
     {
@@ -103,6 +106,7 @@ public sealed partial class Sell : Behaviour
         var spawn = _spawnPoint?.Position ?? Transform.Position;
         coin.Position = new Vec2(spawn.X + Rng.Range(-0.2f, 0.2f), spawn.Y);
         _falling.Enqueue((coin, Time.TimeSinceStart + CoinSeconds));
+        OnCoinShown?.Invoke(d);
     }
 
     // Retires coins as they fall due: one routine for all, so that showing a coin costs no allocation.

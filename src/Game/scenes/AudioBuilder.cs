@@ -41,8 +41,13 @@ public static class AudioBuilder
         background.PlayOnAwake = false;
         ambient.AddComponent<AmbientAuidio>();
 
+        var chime = new GameObject("CoinSounds").AddComponent<CoinChime>();
+        chime._coinClips = [.. bank.Coins];
+        chime._gemClip = bank.Gem;
+        chime._sell = Objects.FindObjectOfType<Sell>(includeInactive: true);
+
         var swicher = m.Manager.GetComponent<ASMRSwicher>();
-        if (swicher != null) swicher.soundObjects = [gameplay.GameObject, ui.GameObject, ambient];
+        if (swicher != null) swicher.soundObjects = [gameplay.GameObject, ui.GameObject, ambient, chime.GameObject];
     }
 
     private static bool InsideCanvas(Transform t)
