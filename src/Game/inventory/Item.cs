@@ -28,13 +28,19 @@ public sealed class Item
     public int GemBasePrice;
     public int GemIncreaseRate;
 
-    /// <summary>Paint of the arm's links, deck and cab for a skin.</summary>
+    /// <summary>The digging head model of a skin.</summary>
+    public Template? HeadObject;
+
+    /// <summary>The digging head model of a skin during a bonus level.</summary>
+    public Template? HeadBonusObject;
+
+    /// <summary>Paint of the arm's links for a skin.</summary>
     public Material? CylindarMaterial;
 
-    /// <summary>Paint of the digging head's drum for a skin.</summary>
+    /// <summary>Paint of the pins at the centre of the arm's joints for a skin.</summary>
     public Material? JointCenter;
 
-    /// <summary>Trim paint: spines, bosses and joint pins for a skin.</summary>
+    /// <summary>Trim paint of the arm's spines and joint bosses for a skin.</summary>
     public Material? JointOuter;
 
     /// <summary>The localization key of the shown name: "Skin_" or "Upgrade_" followed by <see cref="Name"/>.</summary>

@@ -38,9 +38,14 @@ public static partial class ItemCatalog
         {
             var colours = ReadColours(e, id, out var error);
             if (error != null) return $"\"{id}\": {error}";
-            it.CylindarMaterial = new Material("Skin_" + id + "_Paint", colours[0]);
-            it.JointOuter = new Material("Skin_" + id + "_Trim", colours[1]);
-            it.JointCenter = new Material("Skin_" + id + "_Head", colours[2]);
+            var paint = new Material("Skin_" + id + "_Paint", colours[0]);
+            var trim = new Material("Skin_" + id + "_Trim", colours[1]);
+            var head = new Material("Skin_" + id + "_Head", colours[2]);
+            it.CylindarMaterial = paint;
+            it.JointOuter = trim;
+            it.JointCenter = head;
+            it.HeadObject = new Template("Skin_" + id + "_HeadModel", () => ArmBuilder.HeadModel(paint, trim, head, false));
+            it.HeadBonusObject = new Template("Skin_" + id + "_BonusHeadModel", () => ArmBuilder.HeadModel(paint, trim, head, true));
             it.Icon = SkinIcons.For(colours[0], colours[1], colours[2]);
             it.IconBonus = it.Icon;
         }

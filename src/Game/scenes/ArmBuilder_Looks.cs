@@ -1,6 +1,6 @@
 namespace DigWall.Game;
 
-// How the excavator looks: the tracked body, the painted links with their rams, and the toothed steel drum.
+// How the excavator looks: the tracked body, the painted links with their rams, and the digging head's models.
 public static partial class ArmBuilder
 {
     /// <summary>Spin of the drum at animation speed 1, in degrees per second about its upright axis.</summary>
@@ -47,19 +47,31 @@ public static partial class ArmBuilder
         ArmLooks.Part("StripeA", link, ArmLooks.Cube, ArmLooks.Stripe, new Vec3(-half + 0.45f * k, 0, -0.16f * k), new Vec3(0.1f * k, 0.35f * k, 0.01f * k));
         ArmLooks.Part("StripeB", link, ArmLooks.Cube, ArmLooks.Stripe, new Vec3(half - 0.45f * k, 0, -0.16f * k), new Vec3(0.1f * k, 0.35f * k, 0.01f * k));
         ArmLooks.Pin("Boss", link, new Vec3(-half, 0, 0), 0.46f * k, 0.36f * k, ArmLooks.PaintDark);
-        ArmLooks.Pin("Pin", link, new Vec3(-half, 0, -0.2f * k), 0.22f * k, 0.1f * k, ArmLooks.Chrome);
+        ArmLooks.Pin("Pin", link, new Vec3(-half, 0, -0.2f * k), 0.22f * k, 0.1f * k, ArmLooks.JointPin);
     }
 
-    private static void BuildHeadLook(Transform head)
+    /// <summary>Name of the head model's root under the arm's head; the skin applicator replaces it.</summary>
+    public const string HeadModelName = "HeadModel";
+
+    /// <summary>
+    /// A digging head model: the toothed drum in <paramref name="drum"/>, spinning about its upright axis (the model's
+    /// animator float "speed" sets the spin), the yoke's caps in <paramref name="paint"/> and its hub in
+    /// <paramref name="trim"/>. The bonus-level head has bigger teeth in the trim colour and a rotation constraint,
+    /// so that it can be turned with the arm's last link.
+    /// </summary>
+    public static GameObject HeadModel(Material paint, Material trim, Material drum, bool bonus)
     {
-        // The drum spins about its upright axis; its teeth show the turning.
-        var drum = ArmLooks.Part("Drum", head, ArmLooks.Capsule, ArmLooks.Steel, Vec3.Zero, new Vec3(1.0f, 0.8f, 0.875f));
-        var spin = drum.AddComponent<Rotate>();
+        var model = new GameObject(HeadModelName) { Layer = Control.ArmLayer };
+        var t = model.Transform;
+        var body = ArmLooks.Part("Drum", t, ArmLooks.Capsule, drum, Vec3.Zero, new Vec3(1.0f, 0.8f, 0.875f));
+        var spin = body.AddComponent<Rotate>();
         spin.eulerAngles = new Vec3(0, DrumSpin, 0);
         spin.speed = 1f;
-        var animator = drum.AddComponent<Animator>();
+        var animator = model.AddComponent<Animator>();
         animator.AddFloat("speed", 1f);
         animator.OnFloat("speed", v => spin.speed = v);
+        var tooth = bonus ? new Vec3(0.34f, 0.16f, 0.16f) : new Vec3(0.26f, 0.12f, 0.12f);
+        var teeth = bonus ? trim : ArmLooks.SteelDark;
         for (var ring = 0; ring < 4; ring++)
         {
             var y = -0.6f + ring * 0.4f;
@@ -67,13 +79,15 @@ public static partial class ArmBuilder
             {
                 var a = (n * 60f + ring * 30f) * MathUtil.Deg2Rad;
                 var at = new Vec3(0.5f * MathF.Cos(a), y, 0.5f * MathF.Sin(a));
-                ArmLooks.Part("Tooth", drum.Transform, ArmLooks.Cube, ArmLooks.SteelDark, at, new Vec3(0.26f, 0.12f, 0.12f), new Vec3(0, -a * MathUtil.Rad2Deg, 0));
+                ArmLooks.Part("Tooth", body.Transform, ArmLooks.Cube, teeth, at, tooth, new Vec3(0, -a * MathUtil.Rad2Deg, 0));
             }
         }
         // The yoke: painted caps at both ends of the axle and the pin where the last link holds the head.
-        ArmLooks.Part("CapTop", head, ArmLooks.Cylinder, ArmLooks.Paint, new Vec3(0, 0.86f, 0), new Vec3(0.6f, 0.08f, 0.7f));
-        ArmLooks.Part("CapBottom", head, ArmLooks.Cylinder, ArmLooks.Paint, new Vec3(0, -0.86f, 0), new Vec3(0.6f, 0.08f, 0.7f));
-        ArmLooks.Pin("HubBoss", head, new Vec3(0, 0, -0.7f), 0.75f, 0.3f, ArmLooks.PaintDark);
-        ArmLooks.Pin("HubPin", head, new Vec3(0, 0, -0.9f), 0.4f, 0.1f, ArmLooks.Chrome);
+        ArmLooks.Part("CapTop", t, ArmLooks.Cylinder, paint, new Vec3(0, 0.86f, 0), new Vec3(0.6f, 0.08f, 0.7f));
+        ArmLooks.Part("CapBottom", t, ArmLooks.Cylinder, paint, new Vec3(0, -0.86f, 0), new Vec3(0.6f, 0.08f, 0.7f));
+        ArmLooks.Pin("HubBoss", t, new Vec3(0, 0, -0.7f), 0.75f, 0.3f, trim);
+        ArmLooks.Pin("HubPin", t, new Vec3(0, 0, -0.9f), 0.4f, 0.1f, ArmLooks.Chrome);
+        if (bonus) model.AddComponent<RotationConstraint>();
+        return model;
     }
 }

@@ -65,7 +65,8 @@ public static partial class ArmBuilder
         bodies[layout.Links] = headBody;
         var head = headObj.AddComponent<Head>();
         head._rigs = bodies;
-        BuildHeadLook(headObj.Transform);
+        // The head is born in the builder's paint; the skin applicator swaps in the selected skin's model.
+        HeadModel(ArmLooks.Paint, ArmLooks.PaintDark, ArmLooks.Steel, false).Transform.SetParent(headObj.Transform, false);
         return root;
     }
 
@@ -76,7 +77,7 @@ public static partial class ArmBuilder
         mount.Transform.SetParent(root, false);
         mount.Transform.LocalPosition = at;
         ArmLooks.Pin("Boss", mount.Transform, Vec3.Zero, 0.62f * k, 0.5f * k, ArmLooks.PaintDark);
-        ArmLooks.Pin("Pin", mount.Transform, new Vec3(0, 0, -0.2f * k), 0.3f * k, 0.2f * k, ArmLooks.Chrome);
+        ArmLooks.Pin("Pin", mount.Transform, new Vec3(0, 0, -0.2f * k), 0.3f * k, 0.2f * k, ArmLooks.JointPin);
         return mount.Transform;
     }
 

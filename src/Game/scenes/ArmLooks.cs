@@ -11,6 +11,8 @@ public static class ArmLooks
     public static readonly Material Paint = new("ArmPaint", Color.FromHex("#FFC21A"));
     public static readonly Material PaintDark = new("ArmPaintDark", Color.FromHex("#E39A00"));
     public static readonly Material Steel = new("HeadSteel", Color.FromHex("#B8C2CC"));
+    /// <summary>The pins at the centre of the arm's joints; a skin gives them its head colour.</summary>
+    public static readonly Material JointPin = new("JointPin", Color.FromHex("#B8C2CC"));
     public static readonly Material SteelDark = new("SteelDark", Color.FromHex("#59636E"));
     public static readonly Material Chrome = new("Chrome", Color.FromHex("#EEF3F7"));
     public static readonly Material Rubber = new("Rubber", Color.FromHex("#2B2D36"));

@@ -51,7 +51,7 @@ public static partial class ShopBuilder
         var upgradeScreen = Screen("UpgradesScreen", layer, "Upgrades", "Generic_Upgrades", UiKit.Orange, () => upgrades.OnCloseClick(), out var upgradeStrip, out _);
         upgrades.Screen = upgradeScreen;
         upgrades.content = upgradeStrip;
-        upgrades.buttonTemplate = new Template("UpgradeCard", () => Card<BuyButton>("UpgradeCard", UiKit.Orange, "UpgradeShopRV"));
+        upgrades.buttonTemplate = new Template("UpgradeCard", () => Card<BuyUpgradeButton>("UpgradeCard", UiKit.Orange, "UpgradeShopRV"));
         upgrades.OnCloseClicked += () =>
         {
             upgrades.Hide();

@@ -7,21 +7,23 @@ public static partial class ShopBuilder
     {
         var card = UiObject.RectOf(UiObject.Create(name));
         card.Place(new Vec2(0, 0.5f), new Vec2(0.5f, 0.5f), Vec2.Zero, CardSize);
-        var back = card.GameObject.AddComponent<Image>();
-        back.Sprite = GameArt.RoundedPanel;
-        back.Type = ImageType.Sliced;
-        back.Color = UiKit.Paper;
+        // The card's own graphic only catches the pointer (drags scroll the strip); its paper is a child, so that the
+        // selection frame can lie under it.
+        var hit = card.GameObject.AddComponent<Image>();
+        hit.Sprite = null;
+        hit.Color = new Rgba(1, 1, 1, 0);
         var row = card.GameObject.AddComponent<T>();
 
         if (row is SkinBuyButton skin)
         {
-            var mark = UiKit.Image("Selected", card, new Vec2(0.5f, 0.5f), Vec2.Zero, CardSize + new Vec2(14, 14), UiKit.Green, GameArt.RoundedPanel);
+            var mark = UiKit.Image("Selected", card, new Vec2(0.5f, 0.5f), Vec2.Zero, CardSize + new Vec2(16, 16), UiKit.Green, GameArt.RoundedPanel);
             mark.Type = ImageType.Sliced;
             mark.RaycastTarget = false;
-            mark.Transform.SetAsFirstSibling();
             mark.GameObject.SetActive(false);
             skin.SelectedMark = mark.GameObject;
         }
+        var back = UiKit.Image("Back", card, new Vec2(0.5f, 0.5f), Vec2.Zero, CardSize, UiKit.Paper, GameArt.RoundedPanel);
+        back.Type = ImageType.Sliced;
 
         var well = UiKit.Image("IconWell", card, new Vec2(0.5f, 1), new Vec2(0, -85), new Vec2(150, 150), accent * new Rgba(1, 1, 1, 0.18f), GameArt.Circle);
         well.RaycastTarget = false;

@@ -67,23 +67,25 @@ public static partial class UiKit
     public static Button Button(string name, Transform parent, Vec2 anchor, Vec2 position, Vec2 size, string caption, Rgba color, Action onClick, float fontSize = 44)
     {
         var rt = Rect(name, parent, anchor, position, size);
-        // A darker lip under the face gives the button its depth.
-        var lip = Image("Lip", rt, new Vec2(0.5f, 0.5f), new Vec2(0, -8), size, color * new Rgba(0.7f, 0.7f, 0.7f, 1));
-        lip.RaycastTarget = false;
-        var face = rt.GameObject.AddComponent<Image>();
-        face.Sprite = GameArt.RoundedPanel;
-        face.Type = ImageType.Sliced;
-        face.Color = color;
-        face.RaycastTarget = true;
+        // A parent draws before its children, so the button's own graphic only catches the pointer; the darker lip
+        // and then the face are children, the lip under the face, and both follow the button's size.
+        var hit = rt.GameObject.AddComponent<Image>();
+        hit.Sprite = null;
+        hit.Color = new Rgba(1, 1, 1, 0);
+        hit.RaycastTarget = true;
+        var lip = Image("Lip", rt, new Vec2(0.5f, 0.5f), Vec2.Zero, size, color * new Rgba(0.7f, 0.7f, 0.7f, 1));
+        ((RectTransform)lip.Transform).Stretch(0, -8, 0, 8);
+        var face = Image("Face", rt, new Vec2(0.5f, 0.5f), Vec2.Zero, size, color);
+        ((RectTransform)face.Transform).Stretch();
         rt.GameObject.Tag = "Button";
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedScale = 0.94f;
+        // A button that cannot be pressed turns grey and flat: the tint dims the face to the lip's shade.
+        button.Colors = ColorBlock.Default with { Disabled = new Color(0.62f, 0.62f, 0.62f, 1f) };
         button.OnClick.AddListener(onClick);
         var label = Label("Caption", rt, new Vec2(0.5f, 0.5f), Vec2.Zero, size, caption, fontSize, Paper);
         label.RaycastTarget = false;
-        // The lip draws first, under the face.
-        lip.Transform.SetAsFirstSibling();
         return button;
     }
 

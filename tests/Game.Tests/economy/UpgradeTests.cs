@@ -85,7 +85,7 @@ public class UpgradeTests
         var digger = head.GetComponent<Head>()!;
         Assert.Equal(amount, digger.amount);
         Assert.Equal(MathF.Min(0.9f + 0.1f * amount, 1.5f), digger.rotationSpeed, 4);
-        Assert.Equal(digger.rotationSpeed, head.GetChild(0).GetComponent<Rotate>()!.speed, 4);
+        Assert.Equal(digger.rotationSpeed, head.GetChild(0).GetComponentInChildren<Rotate>()!.speed, 4);
     }
 
     [Fact]

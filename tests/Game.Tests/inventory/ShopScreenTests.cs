@@ -134,6 +134,32 @@ public class ShopScreenTests
         Assert.False(((SkinBuyButton)g.Row("Default")).SelectedMark!.ActiveSelf);
     }
 
+    // What the player sees of a card: a locked skin's button is drawn greyed (its face over its lip, tinted), an owned
+    // one in full colour, and the worn skin's frame lies under the card's paper.
+    [Fact]
+    public void ALockedCardLooksLocked_AndTheWornSkinIsFramed()
+    {
+        using var g = new ShopGame(p => p.WriteInt("Unlocked_OceanBlue", 1));
+        g.Game.Click("SkinsTab");
+        g.Frames(1);
+        Runtime.Current.Ui.CollectDrawList();
+        Graphic Part(BuyButton row, string path) => row.Transform.Find(path.Split('/')[0])!.Find(path.Split('/')[1])!.GetComponent<Graphic>()!;
+
+        var locked = g.Row("FireRed");
+        var owned = g.Row("OceanBlue");
+        foreach (var row in new[] { locked, owned })
+            Assert.True(Part(row, "Buy/Face").DrawOrder > Part(row, "Buy/Lip").DrawOrder, $"{row._item}: the lip covers the face");
+        Assert.False(locked._button!.Interactable);
+        Assert.True(Part(locked, "Buy/Face").EffectiveColor.G < Part(owned, "Buy/Face").EffectiveColor.G * 0.8f);
+
+        var worn = (SkinBuyButton)g.Row("Default");
+        Assert.True(worn.SelectedMark!.ActiveInHierarchy);
+        var mark = worn.SelectedMark.GetComponent<Graphic>()!;
+        var paper = worn.Transform.Find("Back")!.GetComponent<Graphic>()!;
+        Assert.True(mark.DrawOrder < paper.DrawOrder);
+        Assert.True(mark.RectTransform.ScreenRect.Width > paper.RectTransform.ScreenRect.Width);
+    }
+
     [Fact]
     public void WithoutShopMissions_ABoughtSkinPopsUp_AndIsWornAtOnce()
     {
