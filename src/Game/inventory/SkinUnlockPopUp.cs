@@ -5,6 +5,9 @@ public sealed class SkinUnlockPopUp : Behaviour
 {
     public Image? icon;
 
+    /// <summary>The skin's name under its picture.</summary>
+    public Label? nameText;
+
     /// <summary>The skin shown last.</summary>
     public Item? Shown { get; private set; }
 
@@ -12,9 +15,16 @@ public sealed class SkinUnlockPopUp : Behaviour
     {
         Shown = item;
         if (icon != null) icon.Sprite = item.Icon;
+        if (nameText != null) nameText.Text = BuyButton.ItemName(item);
         // Drawn over the rest of the menu.
         Transform.SetAsLastSibling();
         GameObject.SetActive(true);
+    }
+
+    /// <summary>Writes the shown skin's name again (the language changed).</summary>
+    public void Refresh()
+    {
+        if (Shown != null && nameText != null) nameText.Text = BuyButton.ItemName(Shown);
     }
 
     public void Hide() => GameObject.SetActive(false);

@@ -70,9 +70,11 @@ public static partial class ShopBuilder
         var card = UiKit.Image("Card", root, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(640, 640), UiKit.Panel, GameArt.RoundedPanel);
         card.Type = ImageType.Sliced;
         UiKit.Translate(UiKit.Label("Title", card.Transform, new Vec2(0.5f, 1), new Vec2(0, -70), new Vec2(560, 90), "New skin!", 60, UiKit.Ink), "SkinUnlockedPopup_Header");
-        var glow = UiKit.Image("Glow", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(300, 300), UiKit.Yellow * new Rgba(1, 1, 1, 0.5f), GameArt.Circle);
+        var glow = UiKit.Image("Glow", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 45), new Vec2(290, 290), UiKit.Yellow * new Rgba(1, 1, 1, 0.5f), GameArt.Circle);
         glow.RaycastTarget = false;
-        popup.icon = UiKit.Icon("Icon", card.Transform, GameArt.Circle, new Vec2(0, 20), 240, Color.White);
+        popup.icon = UiKit.Icon("Icon", card.Transform, GameArt.Circle, new Vec2(0, 45), 230, Color.White);
+        popup.nameText = UiKit.Fit(UiKit.Label("Name", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 192), new Vec2(560, 64), "", 44, UiKit.Ink));
+        UiKit.Retext(root.GameObject, popup.Refresh);
         // The skin is worn by the time the popup shows; the button confirms it and closes.
         UiKit.Translate(UiKit.Button("Ok", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 90), new Vec2(300, 100), "Use it", UiKit.Green, popup.Hide, 48), "SkinUnlockedPopup_Select");
         root.GameObject.SetActive(false);

@@ -58,6 +58,7 @@ public class MissionTests
         g.Game.Manager.TryShowSkinUnlock();
         Assert.True(g.Skins.UnlockPopUp.GameObject.ActiveInHierarchy);
         Assert.Same(red.Icon, g.Skins.UnlockPopUp.icon!.Sprite);
+        Assert.Equal("Fire Red", g.Skins.UnlockPopUp.nameText!.Text);
         Assert.Same(red, g.Inventory.CurrentlySelected(ItemType.Skin));
         Assert.Equal("", SkinMissionController.UnlockedItem);
     }
