@@ -7,7 +7,7 @@ public sealed partial class LocalPublisher
     public AdInfo? CurrentAd => _modal is AdSession ad ? new AdInfo(ad.Kind, ad.Tag, ad.CanClose, ad.Progress(Now)) : null;
 
     /// <summary>
-    /// Shows an interstitial card, or skips it: before init, for premium players, while another overlay shows, and,
+    /// Shows an interstitial card, or skips it: before init, for premium players, while offline, while another overlay shows, and,
     /// unless <paramref name="ignoreConditions"/>, within the start delay after init or the gap since the last one.
     /// <paramref name="onComplete"/> runs once: when the card is closed, or at once when skipped.
     /// </summary>
@@ -17,6 +17,7 @@ public sealed partial class LocalPublisher
         var skip = !IsInitialized ? "the service has not initialised"
             : !Running ? "the service is not running"
             : _state.Premium ? "adverts were removed"
+            : Offline ? "the network is not reachable"
             : _modal != null ? "another overlay is showing"
             : !ignoreConditions && !_pacing.Allows(now, _initTime) ? "too soon after init or the last interstitial"
             : null;
@@ -27,11 +28,12 @@ public sealed partial class LocalPublisher
             return;
         }
         _pacing.Shown(now);
+        Debug.Log($"Interstitial \"{interstitialType}\" shown.");
         OpenModal(new AdSession(AdKind.Interstitial, interstitialType, now, _options.InterstitialCountdownSeconds, _ => onComplete?.Invoke()));
     }
 
-    /// <summary>True once a request would complete promptly: after init and while no other overlay shows.</summary>
-    public bool IsInterstitialAvailable() => IsInitialized && CanOpenModal;
+    /// <summary>True once an interstitial can be shown: after init, while the network is reachable and no other overlay shows.</summary>
+    public bool IsInterstitialAvailable() => IsInitialized && !Offline && CanOpenModal;
 
     /// <summary>
     /// Plays a rewarded video; <paramref name="onComplete"/> runs once: true when it was watched to the end,
@@ -45,10 +47,14 @@ public sealed partial class LocalPublisher
             Call(onComplete, false);
             return;
         }
+        Debug.Log($"Rewarded video \"{rewardedType}\" shown.");
         OpenModal(new AdSession(AdKind.RewardedVideo, rewardedType, Now, _options.RewardedVideoSeconds, onComplete));
     }
 
-    public bool IsRewardedVideoAvailable() => IsInitialized && !_options.NoVideo && CanOpenModal;
+    public bool IsRewardedVideoAvailable() => IsInitialized && !_options.NoVideo && !Offline && CanOpenModal;
+
+    // Adverts come over the network: without it there is none to show.
+    private bool Offline => (_runtime?.Platform ?? PlatformInfo.Current).Reachability == NetworkReachability.NotReachable;
 
     /// <summary>Presses the close control of the advert on screen; false when there is none or it cannot be closed yet.</summary>
     public bool CloseCurrentAd()

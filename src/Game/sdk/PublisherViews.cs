@@ -25,6 +25,8 @@ internal sealed class PublisherViews
     public GameObject BuildBanner()
     {
         var strip = UiObject.Create<Image>("Banner", _canvas.Transform);
+        // Beneath any advert or dialog on the canvas, even one opened before it: a modal covers the whole view.
+        strip.Transform.SetAsFirstSibling();
         var rect = strip.RectTransform;
         rect.AnchorMin = Vec2.Zero;
         rect.AnchorMax = new Vec2(1f, 0f);

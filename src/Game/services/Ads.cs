@@ -45,8 +45,10 @@ public sealed class Ads : Behaviour
     {
         if (instance != this) return;
         gameProperties ??= Objects.FindObjectOfType<GameProperties>();
-        PublisherSdk.SubscribeOnInitFinishedEvent(GetCohort);
+        // Read before subscribing: a publisher that has already initialised calls back at once, and the timer's
+        // first length depends on whether an earlier launch had its first interstitial.
         _firstInterProcessed = Prefs.ReadInt("FirstLevelInterProcessed", 0) == 1;
+        PublisherSdk.SubscribeOnInitFinishedEvent(GetCohort);
         ShowDelayedBanner();
         PublisherSdk.SubscribeToOnPrivacyClosed(ShowDelayedBanner);
     }

@@ -6,6 +6,7 @@ namespace DigWall.Game.Tests.Support;
 internal sealed class FakePublisher : IPublisherService
 {
     private readonly List<Action> _initSubscribers = new();
+    private readonly List<Action> _privacySubscribers = new();
     public readonly List<string> Calls = new();
     public readonly Dictionary<Type, object> Records = new();
     public bool VideoAvailable = true;
@@ -83,5 +84,11 @@ internal sealed class FakePublisher : IPublisherService
         onSettingsClosed?.Invoke();
     }
 
-    public void SubscribeToOnPrivacyClosed(Action onPrivacyClose) { }
+    public void SubscribeToOnPrivacyClosed(Action onPrivacyClose) => _privacySubscribers.Add(onPrivacyClose);
+
+    /// <summary>The player closes the privacy screen: every subscriber hears it.</summary>
+    public void ClosePrivacy()
+    {
+        foreach (var s in _privacySubscribers.ToList()) s();
+    }
 }

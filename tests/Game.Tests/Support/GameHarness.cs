@@ -14,7 +14,9 @@ internal sealed class GameHarness
 
     /// <param name="configure">Sets remote configuration records before the scene builds (e.g. <c>Preloader.TapControlConfig</c>).</param>
     /// <param name="setup">Adjusts the fresh runtime before the scene builds (platform facts, an audio backend).</param>
-    public GameHarness(int seed = 7, Action<PreferenceStore>? seedPrefs = null, bool bootFirst = false, Action? configure = null, Action<Runtime>? setup = null)
+    /// <param name="publisher">Prepares the publisher before the scene builds (its records, an init that has already finished).</param>
+    public GameHarness(int seed = 7, Action<PreferenceStore>? seedPrefs = null, bool bootFirst = false, Action? configure = null, Action<Runtime>? setup = null,
+        Action<FakePublisher>? publisher = null)
     {
         Preloader.ResetRecords();
         configure?.Invoke();
@@ -23,6 +25,7 @@ internal sealed class GameHarness
         seedPrefs?.Invoke(Runtime.Prefs);
         setup?.Invoke(Runtime);
         PublisherSdk.Service = Publisher;
+        publisher?.Invoke(Publisher);
         GameScenes.Register(Runtime);
         Host = new HeadlessHost(Runtime);
         Runtime.LoadFirstScene(bootFirst ? GameScenes.Boot : GameScenes.GamePlay);

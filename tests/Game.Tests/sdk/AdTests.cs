@@ -88,6 +88,29 @@ public class AdTests
     }
 
     [Fact]
+    public void Offline_there_is_no_advert_to_show_and_back_online_there_is()
+    {
+        using var rig = InitialisedRig();
+        rig.Run(60);
+        rig.Runtime.Platform.Reachability = NetworkReachability.NotReachable;
+        var completed = 0;
+        var results = new List<bool>();
+
+        Assert.False(rig.Publisher.IsInterstitialAvailable());
+        Assert.False(rig.Publisher.IsRewardedVideoAvailable());
+        rig.Publisher.ShowInterstitial(() => completed++, ignoreConditions: true, "Boost_Missile");
+        rig.Publisher.ShowRewardedVideo(results.Add, "FillTank");
+        Assert.Equal(1, completed);
+        Assert.Equal([false], results);
+        Assert.Null(rig.Publisher.CurrentAd);
+
+        rig.Runtime.Platform.Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        Assert.True(rig.Publisher.IsRewardedVideoAvailable());
+        rig.Publisher.ShowInterstitial(() => completed++, ignoreConditions: false, "SignificantActionInter");
+        Assert.Equal(AdKind.Interstitial, rig.Publisher.CurrentAd!.Kind);
+    }
+
+    [Fact]
     public void While_an_advert_shows_no_video_is_available_and_a_second_request_fails_at_once()
     {
         using var rig = InitialisedRig();

@@ -36,4 +36,22 @@ public class BannerTests
         rig.Publisher.ShowBanner(null);
         Assert.False(rig.Publisher.IsBannerShown);
     }
+
+    [Fact]
+    public void A_banner_that_appears_under_an_open_dialog_stays_beneath_it()
+    {
+        using var rig = new SdkRig();
+        rig.RunToInit();
+        rig.Publisher.ShowGDPRSettings(null);
+        rig.Publisher.ShowBanner(null);
+        rig.Host.Step();
+        Assert.True(rig.Publisher.IsBannerShown);
+
+        var strip = GameObject.Find("Banner")!.RectTransform.ScreenRect.Center;
+        Assert.Equal("DialogOverlay", rig.Runtime.Ui.Raycast(strip)!.Name);
+
+        rig.Publisher.ChooseInDialog("Close");
+        rig.Host.Step();
+        Assert.Equal("Banner", rig.Runtime.Ui.Raycast(strip)!.Name);
+    }
 }
