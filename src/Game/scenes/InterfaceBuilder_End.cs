@@ -38,8 +38,13 @@ public static partial class InterfaceBuilder
         UiKit.Translate(p.BonusLevelRv.Transform, "Card/Header/Title", "BonusLevel_Header");
         var treasure = UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, Vec2.Zero, 150, Color.White);
         var take = UiKit.Button("PlayBonus", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 110), "PLAY BONUS", UiKit.Green, () => BonusLevelManager.Instance?.OnRVClicked(), 46);
-        p.BonusVideoIcon = UiKit.Icon("Video", take.Transform, GameArt.VideoIcon, new Vec2(-170, 0), 56, Color.White).GameObject;
         UiKit.Translate(take, "BonusLevel_Go");
+        // The first bonus level is free and shows no video: the video is a badge on the button's corner, so that the
+        // caption keeps the whole button, centred, with or without it.
+        var badge = UiKit.Image("Video", take.Transform, new Vec2(0, 1), new Vec2(14, 4), new Vec2(60, 60), UiKit.Red, GameArt.Circle);
+        badge.Type = ImageType.Simple;
+        UiKit.Icon("Play", badge.Transform, GameArt.VideoIcon, Vec2.Zero, 40, Color.White);
+        p.BonusVideoIcon = badge.GameObject;
         var skip = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks");
         p.BonusNoThanks = skip.GameObject;
         Stack(bonus, treasure.RectTransform, take.RectTransform, skip.RectTransform);
