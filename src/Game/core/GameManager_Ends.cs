@@ -22,6 +22,7 @@ public sealed partial class GameManager
     public void OilLostNoRV()
     {
         if (finised) return;
+        _outOf?.GetComponent<RunResultTitle>()?.OutOfFuel();
         _outOf?.SetActive(true);
         _game?.SetActive(false);
         StartRoutine(OilLostNoRVRoutine());
@@ -114,6 +115,7 @@ public sealed partial class GameManager
     public void BackToMenu()
     {
         if (finised) return;
+        _outOf?.GetComponent<RunResultTitle>()?.Stopped();
         _outOf?.SetActive(true);
         _game?.SetActive(false);
         StartRoutine(BackToMenuRoutine());

@@ -54,12 +54,12 @@ public static partial class InterfaceBuilder
         var menu = UiKit.Fill("Menu", canvas).GameObject;
         menu.SetActive(false);
         var view = menu.AddComponent<MenuView>();
-        UiKit.Label("Title", menu.Transform, new Vec2(0.5f, 0.78f), Vec2.Zero, new Vec2(680, 170), "DigWall", 132, UiKit.Paper);
-        UiKit.Translate(UiKit.Label("Tagline", menu.Transform, new Vec2(0.5f, 0.7f), Vec2.Zero, new Vec2(680, 60), "Dig the picture out of the wall!", 36, UiKit.Paper, bold: false), "Menu_Tagline");
+        UiKit.Label("Title", menu.Transform, new Vec2(0.5f, 0.79f), Vec2.Zero, new Vec2(680, 170), "DigWall", 132, UiKit.Paper);
+        UiKit.Translate(UiKit.Label("Tagline", menu.Transform, new Vec2(0.5f, 0.71f), Vec2.Zero, new Vec2(680, 60), "Dig the picture out of the wall!", 36, UiKit.Paper, bold: false), "Menu_Tagline");
         // The bottom 100 pixels belong to the banner strip; the menu's controls stand above it.
         var play = UiKit.Translate(UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.255f), Vec2.Zero, new Vec2(420, 130), "PLAY", UiKit.Green, () => GameManager.Instance?.StartGame(), 72), "Generic_Play");
         p.PlayButton = play.GameObject;
-        var boost = UiKit.Button("BoostRV", menu.Transform, new Vec2(0.5f, 0.345f), Vec2.Zero, new Vec2(420, 100), "   BOOST x3", UiKit.Purple, () => view.OnClick_BoostGame(), 44);
+        var boost = UiKit.Button("BoostRV", menu.Transform, new Vec2(0.5f, 0.37f), Vec2.Zero, new Vec2(420, 100), "   BOOST x3", UiKit.Purple, () => view.OnClick_BoostGame(), 44);
         UiKit.Icon("Video", boost.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
         UiKit.Translate(boost, "CashBoost");
         view.BoostRV = boost.GameObject;

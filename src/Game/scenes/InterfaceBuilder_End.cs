@@ -1,48 +1,62 @@
 namespace DigWall.Game;
 
-// The end-of-run screens: the plain result, the refill offer, the bonus offer, the level-complete screen.
+// The end-of-run screens: the plain result, the refill offer, the bonus offer, the level-complete screen. Each card
+// stacks its rows under the header and takes their height (CardLayout); an amount of coins is a coin and its number
+// centred together (CoinAmountRow).
 public static partial class InterfaceBuilder
 {
+    private static readonly Rgba Dim = UiKit.Ink * new Rgba(1, 1, 1, 0.55f);
+
     private static void EndScreens(Transform canvas, ManagerBuilder.Parts m, Parts p)
     {
         p.OutOf = Screen(canvas, "OutOf", "Out of fuel!", UiKit.Orange, out var card);
-        UiKit.Translate(p.OutOf.Transform, "Card/Header/Title", "Generic_OutOfFuel");
+        var title = UiKit.Translate(p.OutOf.Transform, "Card/Header/Title", "Generic_OutOfFuel");
+        p.OutOf.AddComponent<RunResultTitle>().Title = title.GetComponent<Quokka.Distribution.Translator>();
         p.OutOf.AddComponent<Animator>();
-        UiKit.Icon("Coin", card, GameArt.CoinIcon, new Vec2(-120, 0), 90, Color.White);
-        p.ResultEarned = UiKit.Label("Earned", card, new Vec2(0.5f, 0.5f), new Vec2(50, 0), new Vec2(320, 100), "+0", 72, UiKit.Ink, TextAnchor.MiddleLeft);
+        var result = CoinAmount(card, 90, 72, out p.ResultEarned);
+        Stack(card, result);
 
         p.OutOfOilRv = Screen(canvas, "OutOfOilRv", "Out of fuel!", UiKit.Orange, out var offer);
         UiKit.Translate(p.OutOfOilRv.Transform, "Card/Header/Title", "Generic_OutOfFuel");
         p.OutOfOilRv.AddComponent<Animator>();
-        UiKit.Icon("Coin", offer, GameArt.CoinIcon, new Vec2(-120, 150), 80, Color.White);
-        p.OfferEarned = UiKit.Label("Earned", offer, new Vec2(0.5f, 0.5f), new Vec2(50, 150), new Vec2(320, 90), "+0", 64, UiKit.Ink, TextAnchor.MiddleLeft);
-        var refill = UiKit.Button("Refill", offer, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(440, 110), "   REFILL", UiKit.Green, () => GameManager.Instance?.FIllTank(), 50);
+        var earned = CoinAmount(offer, 80, 64, out p.OfferEarned);
+        var refill = UiKit.Button("Refill", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 110), "   REFILL", UiKit.Green, () => GameManager.Instance?.FIllTank(), 50);
         UiKit.Icon("Video", refill.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 60, Color.White);
         UiKit.Translate(refill, "Generic_FillTank");
-        var getX = UiKit.Button("GetX", offer, new Vec2(0.5f, 0.5f), new Vec2(0, -110), new Vec2(440, 100), "   Get x3", UiKit.Purple, () => GameManager.Instance?.GetXMoney(), 44);
+        var getX = UiKit.Button("GetX", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 100), "   Get x3", UiKit.Purple, () => GameManager.Instance?.GetXMoney(), 44);
         UiKit.Icon("Video", getX.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
         p.GetXButton = getX.GameObject;
         p.GetXCaption = UiKit.FitCaption(getX);
-        UiKit.Translate(UiKit.Button("NoThanks", offer, new Vec2(0.5f, 0.5f), new Vec2(0, -230), new Vec2(300, 80), "No thanks", UiKit.Ink * new Rgba(1, 1, 1, 0.55f), () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks");
+        var decline = UiKit.Translate(UiKit.Button("NoThanks", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks");
+        Stack(offer, earned, refill.RectTransform, getX.RectTransform, decline.RectTransform);
 
-        p.OutOfMoneyRv = Screen(canvas, "OutOfMoneyRv", "More coins?", UiKit.Purple, out _);
+        p.OutOfMoneyRv = Screen(canvas, "OutOfMoneyRv", "More coins?", UiKit.Purple, out var more);
         UiKit.Translate(p.OutOfMoneyRv.Transform, "Card/Header/Title", "Generic_MoreCoins");
+        Stack(more, CoinAmount(more, 80, 64, out _));
 
         p.BonusLevelRv = Screen(canvas, "BonusLevelRv", "Bonus level!", UiKit.Yellow, out var bonus);
         UiKit.Translate(p.BonusLevelRv.Transform, "Card/Header/Title", "BonusLevel_Header");
-        UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, new Vec2(0, 130), 150, Color.White);
-        var take = UiKit.Button("PlayBonus", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, -40), new Vec2(440, 110), "PLAY BONUS", UiKit.Green, () => BonusLevelManager.Instance?.OnRVClicked(), 46);
-        p.BonusVideoIcon = UiKit.Icon("Video", take.Transform, GameArt.VideoIcon, new Vec2(-170, 0), 56, Color.White).GameObject;
+        var treasure = UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, Vec2.Zero, 150, Color.White);
+        var take = UiKit.Button("PlayBonus", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 110), "PLAY BONUS", UiKit.Green, () => BonusLevelManager.Instance?.OnRVClicked(), 46);
         UiKit.Translate(take, "BonusLevel_Go");
-        p.BonusNoThanks = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, -180), new Vec2(300, 80), "No thanks", UiKit.Ink * new Rgba(1, 1, 1, 0.55f), () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks").GameObject;
+        // The first bonus level is free and shows no video: the video is a badge on the button's corner, so that the
+        // caption keeps the whole button, centred, with or without it.
+        var badge = UiKit.Image("Video", take.Transform, new Vec2(0, 1), new Vec2(14, 4), new Vec2(60, 60), UiKit.Red, GameArt.Circle);
+        badge.Type = ImageType.Simple;
+        UiKit.Icon("Play", badge.Transform, GameArt.VideoIcon, Vec2.Zero, 40, Color.White);
+        p.BonusVideoIcon = badge.GameObject;
+        var skip = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks");
+        p.BonusNoThanks = skip.GameObject;
+        Stack(bonus, treasure.RectTransform, take.RectTransform, skip.RectTransform);
 
         p.Finish = Screen(canvas, "Finish", "Level complete!", UiKit.Green, out var done);
         UiKit.Translate(p.Finish.Transform, "Card/Header/Title", "Generic_LevelCompleted");
         var summary = p.Finish.AddComponent<LevelCompleteSummary>();
-        summary.LevelText = UiKit.Fit(UiKit.Label("Level", done, new Vec2(0.5f, 0.5f), new Vec2(0, 150), new Vec2(440, 80), "Level 1", 56, UiKit.Ink));
-        UiKit.Label("Stars", done, new Vec2(0.5f, 0.5f), new Vec2(0, 30), new Vec2(440, 140), "★ ★ ★", 110, UiKit.Yellow);
-        UiKit.Icon("Coin", done, GameArt.CoinIcon, new Vec2(-120, -120), 80, Color.White);
-        summary.Earned = UiKit.Label("Earned", done, new Vec2(0.5f, 0.5f), new Vec2(50, -120), new Vec2(320, 90), "+0", 64, UiKit.Ink, TextAnchor.MiddleLeft);
+        summary.LevelText = UiKit.Fit(UiKit.Label("Level", done, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 80), "Level 1", 56, UiKit.Ink));
+        var stars = UiKit.Label("Stars", done, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 130), "★ ★ ★", 110, UiKit.Yellow);
+        var won = CoinAmount(done, 80, 64, out var wonText);
+        summary.Earned = wonText;
+        Stack(done, summary.LevelText.RectTransform, stars.RectTransform, won);
     }
 
     /// <summary>A hidden full-screen overlay with a dimmed backdrop, a card and a coloured header; returns the card.</summary>
@@ -56,5 +70,24 @@ public static partial class InterfaceBuilder
         root.SetActive(false);
         card = panel.Transform;
         return root;
+    }
+
+    /// <summary>A row with a coin and an amount ("+0") beside it, centred together on the card.</summary>
+    private static RectTransform CoinAmount(Transform card, float coinSize, float fontSize, out Label amount)
+    {
+        var row = UiKit.Rect("Earnings", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(520, coinSize + 10));
+        var coin = UiKit.Icon("Coin", row, GameArt.CoinIcon, Vec2.Zero, coinSize, Color.White);
+        amount = UiKit.Label("Earned", row, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(400, coinSize + 10), "+0", fontSize, UiKit.Ink, TextAnchor.MiddleLeft);
+        var group = row.GameObject.AddComponent<CoinAmountRow>();
+        group.Icon = coin.RectTransform;
+        group.Amount = amount;
+        return row;
+    }
+
+    private static void Stack(Transform card, params RectTransform[] rows)
+    {
+        var layout = card.GameObject.AddComponent<CardLayout>();
+        layout.Rows = rows;
+        layout.Layout();
     }
 }

@@ -15,7 +15,8 @@ public static partial class InterfaceBuilder
     {
         var shop = m.Manager.GetComponent<Shop>()!;
         shop.SetTables(ShopPrices.Shared);
-        var row = UiKit.Rect("Upgrades", menu, new Vec2(0.5f, 0.475f), Vec2.Zero, new Vec2(700, 230));
+        // Right under the tagline: the folded arm rests below the row, where the player sees it grow with each purchase.
+        var row = UiKit.Rect("Upgrades", menu, new Vec2(0.5f, 0.586f), Vec2.Zero, new Vec2(700, 230));
         row.GameObject.AddComponent<ShopTrackRow>().Spacing = CardSpacing;
         var x = -255f;
         var longCard = TrackCard(row, "Long", "Length", "Increment_Length", TrackLong, ref x, () => shop.BuyLong(false), () => shop.BuyLong(true));
@@ -64,8 +65,9 @@ public static partial class InterfaceBuilder
 
     private static Button ForcedOffer(GameObject card, string name, Action take)
     {
-        // As wide as the card: "Free" is a long word in some languages.
-        var offer = UiKit.Button(name, card.Transform, new Vec2(0.5f, 1f), new Vec2(0, 34), new Vec2(156, 52), "FREE", UiKit.Blue, take, 28);
+        // In the slot of the track's rewarded-video button, which the forced offers replace; as wide as the card, for
+        // "Free" is a long word in some languages.
+        var offer = UiKit.Button(name, card.Transform, new Vec2(0.5f, 0f), new Vec2(0, -32), new Vec2(156, 56), "FREE", UiKit.Blue, take, 28);
         UiKit.Icon("Video", offer.Transform, GameArt.VideoIcon, new Vec2(-56, 0), 28, Color.White);
         UiKit.Translate(offer, "Generic_Free");
         offer.GameObject.SetActive(false);

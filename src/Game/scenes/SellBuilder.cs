@@ -32,6 +32,7 @@ public static partial class SellBuilder
         belt.TreadmillItem = treadmill;
         var tank = BuildFuelTank();
         tank.upgradeItem = oilTank;
+        BuildUpgradeEffects(tank, sell, belt);
         return new Parts(sell, belt, tank);
     }
 

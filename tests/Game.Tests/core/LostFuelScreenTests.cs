@@ -91,6 +91,36 @@ public class LostFuelScreenTests
         Assert.True(g.IsShown(g.Manager._outOf) || g.IsShown(g.Manager._menu));
     }
 
+    [Theory]
+    [InlineData(0.30f, 4)]
+    [InlineData(0.80f, 3)]
+    public void TheOfferCard_StacksTheShownRowsEvenly_AndTheCoinStaysClearOfTheAmount(float bar, int rows)
+    {
+        var g = Running(video: true);
+        SetProgress(bar);
+        Objects.FindObjectOfType<Sell>()!.deltaMoney = 1234f;
+        Objects.FindObjectOfType<LostFuelScreen>()!.FuelLost();
+        g.Frames(1);
+        var card = (RectTransform)g.Manager._outOfOilRv!.Transform.Find("Card")!;
+        var shown = card.GetComponent<CardLayout>()!.Rows.Where(r => r.GameObject.ActiveInHierarchy).Select(r => r.ScreenRect).ToList();
+        Assert.Equal(rows, shown.Count);
+        // Without the money offer "No thanks" moves up under the refill: every gap is the same, and so is the
+        // panel left under the last row.
+        var gaps = shown.Zip(shown.Skip(1), (upper, lower) => upper.YMin - lower.YMax).ToList();
+        Assert.All(gaps, gap => Assert.InRange(gap, gaps[0] - 0.5f, gaps[0] + 0.5f));
+        Assert.True(gaps[0] > 0);
+        Assert.InRange(shown[^1].YMin - card.ScreenRect.YMin, gaps[0], 3 * gaps[0]);
+
+        var row = card.Find("Earnings")!;
+        var coin = ((RectTransform)row.Find("Coin")!).ScreenRect;
+        var amount = row.Find("Earned")!.GetComponent<Label>()!;
+        Assert.Equal("+1234", amount.Text);
+        var text = amount.RectTransform.ScreenRect;
+        var textRight = text.XMin + amount.MeasureLine(0).X * text.Width / amount.RectTransform.Size.X;
+        Assert.True(coin.XMax < text.XMin, $"the coin {coin} runs into the amount {text}");
+        Assert.InRange((coin.XMin + textRight) / 2, card.ScreenRect.Center.X - 2, card.ScreenRect.Center.X + 2);
+    }
+
     private sealed class Steady(Vec2 d) : MoveDirection
     {
         public Vec2 Direction => d;

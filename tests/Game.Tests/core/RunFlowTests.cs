@@ -38,6 +38,25 @@ public class RunFlowTests
         Assert.Equal(0f, gm._joy!.AnchoredPosition.X);
     }
 
+    [Theory]
+    [InlineData(true, "Out of fuel!")]
+    [InlineData(false, "Round over!")]
+    public void TheResultCard_SaysWhyTheRunEnded(bool fuelRanOut, string title)
+    {
+        var g = LaterLaunch();
+        g.Publisher.VideoAvailable = false;
+        g.Click("PlayButton");
+        g.Seconds(1);
+        if (fuelRanOut) Objects.FindObjectOfType<LostFuelScreen>()!.FuelLost();
+        else g.Click("HomeButton");
+        var gm = g.Manager;
+        Assert.True(g.IsShown(gm._outOf));
+        Assert.Equal(title, gm._outOf!.Transform.Find("Card")!.Find("Header")!.Find("Title")!.GetComponent<Label>()!.Text);
+        g.Seconds(2);
+        Assert.True(g.IsShown(gm._menu));
+        Assert.False(g.IsShown(gm._outOf));
+    }
+
     [Fact]
     public void FinishedFlag_BlocksEveryGuardedEntry()
     {

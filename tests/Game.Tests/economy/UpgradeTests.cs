@@ -169,5 +169,35 @@ public class UpgradeTests
         }
     }
 
+    [Fact]
+    public void BuyingAnotherItemShopUpgrade_RestartsItsEffect_WhichAnotherPurchaseOrARunStartSwitchesOff()
+    {
+        var g = new GameHarness(seedPrefs: p =>
+        {
+            p.WriteInt("First", 1);
+            p.WriteInt("Unlocked_OilTank", 1);
+        });
+        var effects = Objects.FindObjectsOfType<UpgradeFX>();
+        var tank = effects.Single(e => e.upgradeItem!.ID == "OilTank");
+        var multiplier = effects.Single(e => e.upgradeItem!.ID == "Multiplier");
+        Assert.Equal(3, effects.Count);
+        // The first look at the counts plays nothing, whatever is already owned.
+        Assert.All(effects, e => Assert.False(e.FX!.ActiveSelf));
+        Assert.Equal(1, tank.lastUpgradeLevel);
+        Assert.Empty(Haptics.Recent);
+
+        InventoryManager.Instance!.UnlockItem(tank.upgradeItem!);
+        Assert.True(tank.FX!.ActiveSelf);
+        Assert.False(multiplier.FX!.ActiveSelf);
+        Assert.Equal(HapticPattern.LightImpact, Assert.Single(Haptics.Recent));
+
+        InventoryManager.Instance.UnlockItem(multiplier.upgradeItem!);
+        Assert.False(tank.FX.ActiveSelf);
+        Assert.True(multiplier.FX.ActiveSelf);
+
+        g.Manager.StartGame();
+        Assert.All(effects, e => Assert.False(e.FX!.ActiveSelf));
+    }
+
     private static Shop ShopOf(GameHarness g) => g.Manager.GetComponent<Shop>()!;
 }

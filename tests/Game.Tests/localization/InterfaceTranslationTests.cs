@@ -104,7 +104,7 @@ public sealed class InterfaceTranslationTests
     public void Captions_beside_an_icon_keep_clear_of_it()
     {
         var g = Launch(SystemLanguage.English);
-        foreach (var name in new[] { "BoostRV", "Refill", "PlayBonus" })
+        foreach (var name in new[] { "BoostRV", "Refill" })
         {
             var caption = CaptionOf(name).RectTransform;
             var icon = (RectTransform)caption.Parent!.Find("Video")!;
@@ -112,6 +112,14 @@ public sealed class InterfaceTranslationTests
             Assert.True(caption.AnchoredPosition.X + caption.Size.X / 2 <= ((RectTransform)caption.Parent).Size.X / 2, name);
         }
         Assert.Equal("CASH x3", Caption(g, "BoostRV"));
+
+        // The bonus offer's video is a badge on the button's corner (a free bonus shows none): the caption stays
+        // centred and the badge keeps above its line.
+        var bonus = CaptionOf("PlayBonus");
+        Assert.Equal(0f, bonus.RectTransform.AnchoredPosition.X);
+        var badge = ((RectTransform)bonus.Transform.Parent!.Find("Video")!).ScreenRect;
+        var line = bonus.RectTransform.ScreenRect;
+        Assert.True(badge.YMin >= line.Center.Y + bonus.LineHeight / 2 * line.Height / bonus.RectTransform.Size.Y, $"badge {badge}, caption {line}");
     }
 
     public static TheoryData<string> EveryLanguage() => new(ShippedDataTests.Languages);
