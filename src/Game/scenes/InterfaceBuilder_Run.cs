@@ -88,6 +88,27 @@ public static partial class InterfaceBuilder
         sw.NewJoystick = newJoy;
         sw.TapPanel = tapPanel;
         sw.thisCanvas = canvas;
+        JoystickGuide(area);
+    }
+
+    public const string JoystickGuideText = "Drag to steer", JoystickGuideKey = "Joystick_Guide";
+
+    // A first launch's hint over the joystick: a hand tracing a circle where the stick rests, and a caption above.
+    private static void JoystickGuide(RectTransform area)
+    {
+        var root = UiKit.Rect("JoystickGuide", area, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(420, 420));
+        var anchor = UiKit.Rect("HandPath", root, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(10, 10));
+        const float handSize = 150;
+        var hand = UiKit.Icon("Hand", anchor, TapBuilder.Hand, -TapBuilder.HandTipOffset(handSize), handSize, Color.White);
+        hand.RaycastTarget = false;
+        var pill = UiKit.Image("Caption", root, new Vec2(0.5f, 0.5f), new Vec2(0, 195), new Vec2(380, 76), UiKit.Shade, GameArt.RoundedSmall);
+        pill.Type = ImageType.Sliced;
+        pill.RaycastTarget = false;
+        var text = UiKit.Translate(UiKit.Label("Text", pill.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(360, 70), JoystickGuideText, 38, UiKit.Paper), JoystickGuideKey);
+        text.RaycastTarget = false;
+        var guide = area.GameObject.AddComponent<JoystickGuide>();
+        guide._guide = root.GameObject;
+        guide._hand = anchor;
     }
 
     private static Joystick MakeJoystick(string name, RectTransform area, JoystickVariant variant)

@@ -29,6 +29,9 @@ public static partial class TapBuilder
 
     public static Sprite Hand => _hand.Value;
 
+    /// <summary>Where the fingertip lies from the centre of the hand drawn <paramref name="size"/> units wide.</summary>
+    public static Vec2 HandTipOffset(float size) => new((HandTip.X / HandSize - 0.5f) * size, (HandTip.Y / HandSize - 0.5f) * size);
+
     private static Sprite ArrowLayer(string name, Func<float, float> alpha)
     {
         var t = new Texture2D(ArrowLength, ArrowHeight, name) { Repeat = false };
