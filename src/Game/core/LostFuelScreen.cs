@@ -51,7 +51,13 @@ public sealed class LostFuelScreen : Behaviour
         if (p < 60)
         {
             _GetXButton?.SetActive(true);
-            if (_getX != null) _getX.Text = string.Format(CultureInfo.CurrentCulture, Localization.GetTranslation("Generic_GetX", null, false), 3);
+            WriteGetX();
         }
+    }
+
+    /// <summary>Writes the multiplier offer's caption in the current language.</summary>
+    public void WriteGetX()
+    {
+        if (_getX != null) _getX.Text = string.Format(CultureInfo.CurrentCulture, Localization.GetTranslation("Generic_GetX", null, false), 3);
     }
 }

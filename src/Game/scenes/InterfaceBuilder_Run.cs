@@ -73,7 +73,9 @@ public static partial class InterfaceBuilder
         var badge = UiKit.Image("FuelBadge", gauge, new Vec2(0.5f, 0), new Vec2(0, -30), new Vec2(64, 64), UiKit.Orange, GameArt.Circle);
         badge.Type = ImageType.Simple;
         p.GaugeIcon = UiKit.Icon("FuelIcon", badge.Transform, GameArt.FuelIcon, new Vec2(0, 2), 38, Color.White);
-        p.GaugeCaption = UiKit.Translate(UiKit.Label("FuelCaption", gauge, new Vec2(0.5f, 1), new Vec2(0, 24), new Vec2(120, 36), "FUEL", 26, UiKit.Paper), "Generic_Fuel");
+        // The tube stands 56 from the screen's left edge: a caption centred over it may be at most 100 wide to stay
+        // on the screen ("GASOLINA" and "ESSENCE" shrink instead of losing their first letter).
+        p.GaugeCaption = UiKit.Translate(UiKit.Label("FuelCaption", gauge, new Vec2(0.5f, 1), new Vec2(0, 24), new Vec2(100, 36), "FUEL", 26, UiKit.Paper), "Generic_Fuel");
     }
 
     private static void Controls(Canvas canvas, Parts p)

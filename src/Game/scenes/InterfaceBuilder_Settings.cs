@@ -6,6 +6,12 @@ public static partial class InterfaceBuilder
     private static readonly Rgba SwitchOffColor = Color.FromHex("#B8BCC8");
     private const string SwitchOn = "Generic_On", SwitchOff = "Generic_Off";
 
+    // The switch: the knob sits at one end and the word fills the room left at the other, clear of the knob, so
+    // that a long word ("NYALA", "تشغيل") shrinks instead of running under it.
+    private const float SwitchWidth = 156f, SwitchKnob = 66f, SwitchKnobX = 38f, SwitchGap = 4f;
+    private const float SwitchWordWidth = SwitchWidth / 2 + SwitchKnobX - SwitchKnob / 2 - 3 * SwitchGap;
+    private const float SwitchWordX = SwitchWidth / 2 - SwitchGap - SwitchWordWidth / 2;
+
     /// <summary>Builds the settings screen and the popup on their own canvases, and the settings button on the menu.</summary>
     private static void SettingsScreens(Transform menu)
     {
@@ -82,10 +88,10 @@ public static partial class InterfaceBuilder
         column.RaycastTarget = true;
         column.GameObject.Tag = "Button";
         UiKit.Translate(UiKit.Label("Caption", column.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 45), new Vec2(240, 56), caption, 40, UiKit.Ink), key);
-        var track = UiKit.Image("Track", column.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -30), new Vec2(156, 80), UiKit.Green);
-        var state = UiKit.Translate(UiKit.Label("State", track.Transform, new Vec2(0.5f, 0.5f), new Vec2(-30, 0), new Vec2(80, 60), "ON", 26, UiKit.Paper), SwitchOn);
+        var track = UiKit.Image("Track", column.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -30), new Vec2(SwitchWidth, 80), UiKit.Green);
+        var state = UiKit.Translate(UiKit.Label("State", track.Transform, new Vec2(0.5f, 0.5f), new Vec2(-SwitchWordX, 0), new Vec2(SwitchWordWidth, 60), "ON", 26, UiKit.Paper), SwitchOn);
         var stateText = state.GetComponent<Translator>()!;
-        var knob = UiKit.Image("Knob", track.Transform, new Vec2(0.5f, 0.5f), new Vec2(38, 0), new Vec2(66, 66), UiKit.Paper, GameArt.Circle);
+        var knob = UiKit.Image("Knob", track.Transform, new Vec2(0.5f, 0.5f), new Vec2(SwitchKnobX, 0), new Vec2(SwitchKnob, SwitchKnob), UiKit.Paper, GameArt.Circle);
         knob.Type = ImageType.Simple;
 
         var button = column.GameObject.AddComponent<Button>();
@@ -97,12 +103,14 @@ public static partial class InterfaceBuilder
         {
             Tween.Kill(knob.RectTransform);
             Tween.Kill(track);
-            knob.RectTransform.DoAnchorPos(new Vec2(on ? 38 : -38, 0), 0.15f).SetUpdate(true);
+            knob.RectTransform.DoAnchorPos(new Vec2(on ? SwitchKnobX : -SwitchKnobX, 0), 0.15f).SetUpdate(true);
             track.DoColor(on ? UiKit.Green : SwitchOffColor, 0.15f).SetUpdate(true);
-            // The word follows the switch; the translator keeps it in the current language.
+            // The word follows the switch; the translator keeps it in the current language. White on the pale
+            // grey of "off" could hardly be read, so that word is dark.
             stateText.key = on ? SwitchOn : SwitchOff;
             stateText.Translate(null);
-            state.RectTransform.AnchoredPosition = new Vec2(on ? -30 : 30, 0);
+            state.Color = on ? UiKit.Paper : UiKit.Ink;
+            state.RectTransform.AnchoredPosition = new Vec2(on ? -SwitchWordX : SwitchWordX, 0);
         });
         return button;
     }

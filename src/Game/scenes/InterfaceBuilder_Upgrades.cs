@@ -49,7 +49,8 @@ public static partial class InterfaceBuilder
         highlight.GameObject.SetActive(false);
         UiKit.Image("Card", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(160, 200), UiKit.Panel);
         var band = UiKit.Image("Band", card, new Vec2(0.5f, 1f), new Vec2(0, -26), new Vec2(160, 52), accent);
-        UiKit.Translate(UiKit.Label("Title", band.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(150, 48), title, 30, UiKit.Paper), titleKey);
+        // Narrower than the band, so that a long name ("Lunghezza", "Dimensione") keeps off its rounded ends.
+        UiKit.Translate(UiKit.Label("Title", band.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(136, 48), title, 30, UiKit.Paper), titleKey);
         var level = UiKit.Fit(UiKit.Label("Level", card, new Vec2(0.5f, 0.5f), new Vec2(0, 22), new Vec2(150, 44), "Lv 0", 32, UiKit.Ink));
         var button = UiKit.Button(key.ToLowerInvariant() + "Button", card, new Vec2(0.5f, 0f), new Vec2(0, 46), new Vec2(150, 70), "0", UiKit.Green, buy, 34);
         UiKit.Icon("Coin", button.Transform, GameArt.CoinIcon, new Vec2(-52, 0), 30, Color.White);

@@ -71,6 +71,7 @@ public static class ManagerBuilder
         m.LostFuel._GetXButton = ui.GetXButton;
         m.LostFuel._earned = ui.OfferEarned;
         m.LostFuel._getX = ui.GetXCaption;
+        UiKit.Retext(ui.GetXButton, m.LostFuel.WriteGetX);
 
         m.Oil._fillImage = ui.GaugeFill;
         m.Oil._lowOil = ui.LowFuel;

@@ -108,6 +108,23 @@ public sealed partial class LanguageFollowTests
     }
 
     [Fact]
+    public void The_multiplier_offer_re_texts_its_caption_while_it_shows()
+    {
+        var g = Launch();
+        g.Publisher.VideoAvailable = true;
+        g.Frames(2);
+        g.Manager.StartGame();
+        g.Frames(1);
+        var screen = Objects.FindObjectOfType<LostFuelScreen>()!;
+        screen.ShowScreen();
+        g.Frames(1);
+        Assert.True(g.IsShown(screen._GetXButton));
+        Assert.Equal(Format("Generic_GetX", "EN", 3), screen._getX!.Text);
+        Localization.SetLanguage("FR");
+        Assert.Equal(Format("Generic_GetX", "FR", 3), screen._getX.Text);
+    }
+
+    [Fact]
     public void Every_key_the_built_interface_uses_has_a_text_in_every_language_column_of_the_shipped_file()
     {
         using var log = new LogRecorder();
