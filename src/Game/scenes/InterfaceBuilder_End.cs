@@ -30,11 +30,15 @@ public static partial class InterfaceBuilder
 
         p.BonusLevelRv = Screen(canvas, "BonusLevelRv", "Bonus level!", UiKit.Yellow, out var bonus);
         UiKit.Translate(p.BonusLevelRv.Transform, "Card/Header/Title", "BonusLevel_Header");
-        UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, new Vec2(0, 130), 150, Color.White);
-        var take = UiKit.Button("PlayBonus", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, -40), new Vec2(440, 110), "PLAY BONUS", UiKit.Green, () => BonusLevelManager.Instance?.OnRVClicked(), 46);
+        // The selected skin's bonus picture replaces the coin when an offer comes up.
+        p.BonusIcon = UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, new Vec2(0, 150), 170, Color.White);
+        UiKit.Translate(UiKit.Label("Description", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(520, 80), "A wall full of treasure!", 40, UiKit.Ink), "BonusLevel_Description");
+        var take = UiKit.Button("PlayBonus", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, -110), new Vec2(440, 110), "PLAY BONUS", UiKit.Green, () => BonusLevelManager.Instance?.OnRVClicked(), 46);
         p.BonusVideoIcon = UiKit.Icon("Video", take.Transform, GameArt.VideoIcon, new Vec2(-170, 0), 56, Color.White).GameObject;
         UiKit.Translate(take, "BonusLevel_Go");
-        p.BonusNoThanks = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, -180), new Vec2(300, 80), "No thanks", UiKit.Ink * new Rgba(1, 1, 1, 0.55f), () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks").GameObject;
+        // The first bonus offer has no video: its caption then takes the whole button.
+        UiKit.CaptionBesideIcon(take, p.BonusVideoIcon);
+        p.BonusNoThanks = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), new Vec2(0, -250), new Vec2(300, 80), "No thanks", UiKit.Ink * new Rgba(1, 1, 1, 0.55f), () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks").GameObject;
 
         p.Finish = Screen(canvas, "Finish", "Level complete!", UiKit.Green, out var done);
         UiKit.Translate(p.Finish.Transform, "Card/Header/Title", "Generic_LevelCompleted");

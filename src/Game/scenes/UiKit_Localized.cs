@@ -68,6 +68,27 @@ public static partial class UiKit
         return caption;
     }
 
+    /// <summary>
+    /// For a button whose icon is sometimes hidden: its fitted caption stays beside the icon while the icon shows, and
+    /// spans the whole button while it is hidden.
+    /// </summary>
+    public static IconCaption CaptionBesideIcon(Button button, GameObject icon)
+    {
+        var caption = button.Transform.Find("Caption")?.GetComponent<Label>()
+            ?? throw new InvalidOperationException($"Button \"{button.Name}\" has no caption.");
+        var rect = caption.RectTransform;
+        var width = button.RectTransform.Size.X;
+        var margin = MathF.Min(CaptionMargin, width * 0.05f);
+        var layout = button.GameObject.AddComponent<IconCaption>();
+        layout.caption = caption;
+        layout.icon = icon;
+        layout.besidePosition = rect.AnchoredPosition;
+        layout.besideSize = rect.SizeDelta;
+        layout.alonePosition = rect.AnchoredPosition with { X = 0 };
+        layout.aloneSize = rect.SizeDelta with { X = width - 2 * margin };
+        return layout;
+    }
+
     /// <summary>Lets a label that code fills with translated words shrink to fit its rectangle; returns it.</summary>
     public static Label Fit(Label label)
     {
