@@ -2,8 +2,8 @@ namespace DigWall.Game;
 
 /// <summary>
 /// The built-in player (<c>--autoplay</c>): it steers the head towards intact blocks within the arm's reach,
-/// presses Play, declines every offer, closes adverts once they can be closed, and between runs buys the cheapest
-/// upgrade it can afford. It lives across scene loads and plays whatever main scene is loaded.
+/// presses Play, declines every offer it can (it plays the first bonus level, which cannot be declined), closes
+/// adverts once they can be closed, and between runs buys the cheapest upgrade it can afford. It lives across scene loads and plays whatever main scene is loaded.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour, MoveDirection
 {
@@ -27,6 +27,9 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
     public int OffersDeclined { get; private set; }
 
     public int AdsClosed { get; private set; }
+
+    /// <summary>Bonus levels it took (only the free first offer, which cannot be declined).</summary>
+    public int BonusLevelsTaken { get; private set; }
 
     /// <summary>
     /// Puts a player into the running game (or returns the one already there); it stays for the rest of the
