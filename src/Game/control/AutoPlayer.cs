@@ -54,7 +54,12 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
         _direction = Vec2.Zero;
         if (CloseAdvert() || gm == null || gm.IsFinished) return;
         TakeControls(gm);
-        if (IsShown(gm._game)) Steer(gm);
+        if (IsShown(gm._game))
+        {
+            // A taken bonus offer leads straight into a run: the next offer screen is a new question.
+            _offer = null;
+            Steer(gm);
+        }
         else if (!Decline(gm)) PlayMenu(gm);
     }
 

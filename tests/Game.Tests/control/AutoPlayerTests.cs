@@ -112,5 +112,10 @@ public class AutoPlayerTests
         Assert.True(g.Host.RunUntil(() => wall.IsBonusLevel && g.IsShown(g.Manager._game), 5), "the bonus level was not played");
         Assert.Equal((1, 0), (player.BonusLevelsTaken, player.OffersDeclined));
         Assert.Equal(1, Prefs.ReadInt("bonus_level_number_activated", 0));
+
+        // The bonus run's own end: the next offer is paid, and it turns that one down.
+        g.Manager.currentOilUI!.CurrentOilValue = 0.5f;
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._menu) && !wall.IsBonusLevel, 10), "the bonus run never ended");
+        Assert.Equal((1, 1), (player.BonusLevelsTaken, player.OffersDeclined));
     }
 }
