@@ -48,7 +48,8 @@ public static class BoosterArt
         var cross = x > 0.08f && x < 0.42f && y > 0.3f && y < 0.7f &&
             (MathF.Abs((x - 0.25f) - (y - 0.5f)) < w || MathF.Abs((x - 0.25f) + (y - 0.5f)) < w);
         var inColumn = x > 0.52f && x < 0.9f;
-        var bar = inColumn && (MathF.Abs(y - 0.2f) < w || MathF.Abs(y - 0.5f) < w || MathF.Abs(y - 0.8f) < w);
+        // The middle stroke starts further right than the outer ones, which makes the figure a three.
+        var bar = inColumn && (MathF.Abs(y - 0.2f) < w || MathF.Abs(y - 0.8f) < w) || x > 0.64f && x < 0.9f && MathF.Abs(y - 0.5f) < w;
         var spine = x > 0.9f - 2 * w && x < 0.9f && y > 0.2f - w && y < 0.8f + w;
         return cross || bar || spine;
     }

@@ -19,9 +19,12 @@ public sealed class MissileLauncher : Behaviour
 
     protected override void OnDisable()
     {
-        // A launcher hidden mid-salvo (scene teardown) leaves no camera override behind.
-        if (_salvo is { IsActive: true }) _salvo.Kill();
+        // A launcher hidden mid-salvo stops firing and gives the camera back.
+        if (_salvo is not { IsActive: true }) return;
+        _salvo.Kill();
         _salvo = null;
+        var cam = CurrentCam();
+        if (cam != null && cam.custom == CameraTarget) cam.custom = null;
     }
 
     /// <summary>Runs the salvo: the camera looks at the launcher, four missiles leave a second apart, then the launcher hides.</summary>

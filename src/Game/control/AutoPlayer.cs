@@ -2,8 +2,8 @@ namespace DigWall.Game;
 
 /// <summary>
 /// The built-in player (<c>--autoplay</c>): it steers the head towards intact blocks within the arm's reach,
-/// presses Play, declines every offer, closes adverts once they can be closed, and between runs buys the cheapest
-/// upgrade it can afford. It lives across scene loads and plays whatever main scene is loaded.
+/// presses Play, declines every offer it can (it plays the first bonus level, which cannot be declined), closes
+/// adverts once they can be closed, and between runs buys the cheapest upgrade it can afford. It lives across scene loads and plays whatever main scene is loaded.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour, MoveDirection
 {
@@ -28,6 +28,9 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
 
     public int AdsClosed { get; private set; }
 
+    /// <summary>Bonus levels it took (only the free first offer, which cannot be declined).</summary>
+    public int BonusLevelsTaken { get; private set; }
+
     /// <summary>
     /// Puts a player into the running game (or returns the one already there); it stays for the rest of the
     /// process, through every scene load.
@@ -51,7 +54,12 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
         _direction = Vec2.Zero;
         if (CloseAdvert() || gm == null || gm.IsFinished) return;
         TakeControls(gm);
-        if (IsShown(gm._game)) Steer(gm);
+        if (IsShown(gm._game))
+        {
+            // A taken bonus offer leads straight into a run: the next offer screen is a new question.
+            _offer = null;
+            Steer(gm);
+        }
         else if (!Decline(gm)) PlayMenu(gm);
     }
 

@@ -20,7 +20,7 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    /// <summary>Answers "No thanks" to the refill and bonus offers; true while any end-of-run screen is up.</summary>
+    /// <summary>Answers "No thanks" to the refill and bonus offers (taking a bonus offer that has no such answer); true while any end-of-run screen is up.</summary>
     private bool Decline(GameManager gm)
     {
         var offer = IsShown(gm._outOfOilRv) ? gm._outOfOilRv : IsShown(gm._bonusLevelRv) ? gm._bonusLevelRv : null;
@@ -34,10 +34,21 @@ public sealed partial class AutoPlayer
         if (offer == null) return IsShown(gm._outOf) || IsShown(gm._outOfMoneyRv) || IsShown(gm._finish);
         if (_answered) return true;
         _offerWait -= Time.UnscaledDeltaTime;
-        if (_offerWait > 0 || _noThanks == null || !_noThanks.GameObject.ActiveInHierarchy || !_noThanks.IsInteractable()) return true;
-        Click(_noThanks);
-        _answered = true;
-        OffersDeclined++;
+        if (_offerWait > 0) return true;
+        if (_noThanks != null && _noThanks.GameObject.ActiveInHierarchy && _noThanks.IsInteractable())
+        {
+            Click(_noThanks);
+            _answered = true;
+            OffersDeclined++;
+            return true;
+        }
+        // The first bonus offer ever cannot be declined: it is free, and the player takes it.
+        if (offer == gm._bonusLevelRv && FindButton(offer.Transform, "PlayBonus") is { } take && take.GameObject.ActiveInHierarchy && take.IsInteractable())
+        {
+            Click(take);
+            _answered = true;
+            BonusLevelsTaken++;
+        }
         return true;
     }
 

@@ -8,6 +8,9 @@ public sealed class BonusLevelManager : SingletonMB<BonusLevelManager>
     public bool ForceBonusLevel;
     public GameObject? _RVIcon;
     public GameObject? _noThanksButton;
+
+    /// <summary>The picture on the offer screen: the selected skin's bonus picture.</summary>
+    public Image? _bonusLevelIcon;
     public int m_BonusLevelReturnId = -1;
 
     public bool CanShowBonusLevelRV { get; private set; }
@@ -52,6 +55,8 @@ public sealed class BonusLevelManager : SingletonMB<BonusLevelManager>
         var paid = NumberBonusLevelActivated > 0;
         _RVIcon?.SetActive(paid);
         _noThanksButton?.SetActive(paid);
+        var skin = InventoryManager.Instance?.CurrentlySelected(ItemType.Skin);
+        if (_bonusLevelIcon != null && skin?.IconBonus != null) _bonusLevelIcon.Sprite = skin.IconBonus;
     }
 
     private void OnGameEnded() => CanShowBonusLevelRV = false;

@@ -6,8 +6,11 @@ namespace DigWall.Game;
 /// </summary>
 public static partial class BoosterBuilder
 {
-    /// <summary>Where the launcher stands: left of the wall, by the excavator.</summary>
-    public static readonly Vec3 LauncherPlace = new(-0.9f, 1.1f, -0.2f);
+    /// <summary>
+    /// Where the launcher's turret stands: on a mast behind the excavator, high enough to show over its cab, in the
+    /// wall's plane so that the missiles meet the blocks.
+    /// </summary>
+    public static readonly Vec3 LauncherPlace = new(-0.75f, 2.75f, -0.2f);
 
     public sealed record Parts(ExcavatorBoosterController Controller, MissileLauncher Launcher, BoosterSpawn Spawn, BoostConditions Conditions, PowerTimer Timer);
 
@@ -94,7 +97,8 @@ public static partial class BoosterBuilder
         launcher.LaunchPoint = muzzle;
         var target = new GameObject("CameraTarget").Transform;
         target.SetParent(obj.Transform, false);
-        target.LocalPosition = new Vec3(3.2f, 2.2f, 0);
+        // The camera frames the turret left of centre and the lower wall where the missiles land.
+        target.LocalPosition = new Vec3(1.8f, 1.0f, 0);
         launcher.CameraTarget = target;
         launcher.MissileTemplate = MissileTemplate();
         obj.SetActive(false);

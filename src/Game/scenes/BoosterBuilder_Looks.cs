@@ -13,6 +13,9 @@ public static partial class BoosterBuilder
         var steel = new Material("LauncherSteel", Steel);
         var dark = new Material("LauncherDark", Color.FromHex("#33415C"));
         Primitive.Create(PrimitiveKind.Cube, "Base", dark, root, new Vec3(0, -0.35f, 0), new Vec3(0.9f, 0.3f, 0.6f));
+        // The mast carries the turret from the ground.
+        var foot = -root.Position.Y;
+        Primitive.Create(PrimitiveKind.Cube, "Mast", dark, root, new Vec3(0, (foot - 0.5f) / 2, 0), new Vec3(0.22f, -foot - 0.5f, 0.22f));
         Primitive.Create(PrimitiveKind.Cylinder, "Post", steel, root, new Vec3(0, -0.1f, 0), new Vec3(0.25f, 0.2f, 0.25f));
         var b = new GameObject("Barrel");
         b.Transform.SetParent(root, false);
@@ -130,13 +133,32 @@ public static partial class BoosterBuilder
 
     private static void CountdownLook(PowerTimer timer, out TextMesh text, out ParticleSystem start, out ParticleSystem finish)
     {
+        // Above the head and a little to its left: the camera keeps the head near the screen's right edge.
+        var at = new Vec3(-0.6f, 0.8f, -0.6f);
+        // Dark copies around the countdown, made first so that they are drawn under it: an outline that reads over
+        // the sky, the wall and the yellow arm alike.
+        var outline = new List<TextMesh>();
+        foreach (var (dx, dy) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+        {
+            var under = new GameObject("CountdownOutline");
+            under.Transform.SetParent(timer.Transform, false);
+            under.Transform.LocalPosition = at + new Vec3(dx * 0.022f, dy * 0.022f, 0);
+            outline.Add(under.AddComponent<TextMesh>());
+        }
         var label = new GameObject("Countdown");
         label.Transform.SetParent(timer.Transform, false);
-        label.Transform.LocalPosition = new Vec3(0, 0.7f, -0.6f);
+        label.Transform.LocalPosition = at;
         text = label.AddComponent<TextMesh>();
-        text.FontSize = 40;
-        text.CharacterSize = 0.09f;
-        text.Color = Color.FromHex("#FF9F1C");
+        foreach (var t in outline.Append(text))
+        {
+            t.FontSize = 40;
+            t.CharacterSize = 0.13f;
+            t.Color = UiKit.Ink;
+        }
+        text.Color = Color.White;
+        var copy = label.AddComponent<TextShadow>();
+        copy.source = text;
+        copy.shadow = outline.ToArray();
         start = Burst(timer.Transform, "PowerStart", Color.FromHex("#FFD166"));
         finish = Burst(timer.Transform, "PowerFinish", Color.FromHex("#8D99AE"));
     }

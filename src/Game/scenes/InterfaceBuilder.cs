@@ -8,6 +8,7 @@ public static partial class InterfaceBuilder
         public GameObject Menu = null!, Game = null!, OutOf = null!, OutOfOilRv = null!, OutOfMoneyRv = null!;
         public GameObject BonusLevelRv = null!, BonusBanner = null!, Finish = null!, NoAdsButton = null!, PlayButton = null!;
         public GameObject GetXButton = null!, LowFuel = null!, EndFlag = null!, BonusVideoIcon = null!, BonusNoThanks = null!;
+        public Image BonusIcon = null!;
         public RectTransform JoystickRect = null!;
         public Image GaugeFrame = null!, GaugeIcon = null!, GaugeFill = null!;
         public Label GaugeCaption = null!, ResultEarned = null!, OfferEarned = null!, GetXCaption = null!, LevelCaption = null!;

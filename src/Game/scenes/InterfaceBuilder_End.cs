@@ -36,7 +36,9 @@ public static partial class InterfaceBuilder
 
         p.BonusLevelRv = Screen(canvas, "BonusLevelRv", "Bonus level!", UiKit.Yellow, out var bonus);
         UiKit.Translate(p.BonusLevelRv.Transform, "Card/Header/Title", "BonusLevel_Header");
-        var treasure = UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, Vec2.Zero, 150, Color.White);
+        // The selected skin's bonus picture replaces the coin when an offer comes up.
+        p.BonusIcon = UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, Vec2.Zero, 160, Color.White);
+        var line = UiKit.Translate(UiKit.Label("Description", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(520, 70), "A wall full of treasure!", 40, UiKit.Ink), "BonusLevel_Description");
         var take = UiKit.Button("PlayBonus", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 110), "PLAY BONUS", UiKit.Green, () => BonusLevelManager.Instance?.OnRVClicked(), 46);
         UiKit.Translate(take, "BonusLevel_Go");
         // The first bonus level is free and shows no video: the video is a badge on the button's corner, so that the
@@ -47,7 +49,7 @@ public static partial class InterfaceBuilder
         p.BonusVideoIcon = badge.GameObject;
         var skip = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks");
         p.BonusNoThanks = skip.GameObject;
-        Stack(bonus, treasure.RectTransform, take.RectTransform, skip.RectTransform);
+        Stack(bonus, p.BonusIcon.RectTransform, line.RectTransform, take.RectTransform, skip.RectTransform);
 
         p.Finish = Screen(canvas, "Finish", "Level complete!", UiKit.Green, out var done);
         UiKit.Translate(p.Finish.Transform, "Card/Header/Title", "Generic_LevelCompleted");

@@ -84,6 +84,7 @@ public static class ManagerBuilder
         var bonus = Objects.FindObjectOfType<BonusLevelManager>()!;
         bonus._RVIcon = ui.BonusVideoIcon;
         bonus._noThanksButton = ui.BonusNoThanks;
+        bonus._bonusLevelIcon = ui.BonusIcon;
 
         AudioBuilder.Wire(m);
         BoosterBuilder.Build(m, world, ui);

@@ -42,6 +42,33 @@ public class MissileTests
     }
 
     [Fact]
+    public void LauncherHiddenMidSalvo_StopsFiring_AndGivesTheCameraBack()
+    {
+        var g = Launch();
+        g.Manager.StartGame();
+        g.Frames(2);
+        var launcher = Controller.Launcher!;
+        var cam = g.Manager.Cam!;
+        Controller.SetBooster(BoostButtonType.Missile);
+        Controller.AwardBooster();
+        var seen = new HashSet<Missile>();
+        void Watch(double seconds)
+        {
+            for (var t = 0; t < seconds * 60; t++)
+            {
+                g.Frames(1);
+                seen.UnionWith(Objects.FindObjectsOfType<Missile>());
+            }
+        }
+        Watch(1.5);
+        launcher.GameObject.SetActive(false);
+        Assert.Null(cam.custom);
+        Watch(4);
+        Assert.Null(cam.custom);
+        Assert.Single(seen);
+    }
+
+    [Fact]
     public void Salvo_BlastsHolesIntoTheWall_AndCountsEveryLoosenedBlock()
     {
         var g = Launch();

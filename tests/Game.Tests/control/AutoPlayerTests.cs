@@ -97,4 +97,25 @@ public class AutoPlayerTests
         Assert.DoesNotContain(g.Publisher.Calls, c => c.StartsWith("ShowRewardedVideo"));
         Assert.Equal(1, g.Manager.GameCount);
     }
+
+    [Fact]
+    public void TheFirstBonusOffer_WhichCannotBeDeclined_ItTakes_AndPlaysTheBonusWall()
+    {
+        var g = new GameHarness(7, p => p.WriteInt("First", 1),
+            configure: () => Preloader.BonusLevelConfig = new BonusLevelConfig { IsEnabled = true, GamesBetweenBonusLevels = 0 });
+        var player = AutoPlayer.Install(g.Runtime);
+        g.Publisher.VideoAvailable = true;
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._game), 5));
+        g.Manager.currentOilUI!.CurrentOilValue = 0.5f;
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._bonusLevelRv), 5), "no bonus offer came up");
+        var wall = Objects.FindObjectOfType<MapCreatorEditor>()!;
+        Assert.True(g.Host.RunUntil(() => wall.IsBonusLevel && g.IsShown(g.Manager._game), 5), "the bonus level was not played");
+        Assert.Equal((1, 0), (player.BonusLevelsTaken, player.OffersDeclined));
+        Assert.Equal(1, Prefs.ReadInt("bonus_level_number_activated", 0));
+
+        // The bonus run's own end: the next offer is paid, and it turns that one down.
+        g.Manager.currentOilUI!.CurrentOilValue = 0.5f;
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._menu) && !wall.IsBonusLevel, 10), "the bonus run never ended");
+        Assert.Equal((1, 1), (player.BonusLevelsTaken, player.OffersDeclined));
+    }
 }
