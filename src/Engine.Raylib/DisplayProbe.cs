@@ -14,26 +14,48 @@ public static partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
 
-    /// <summary>None when a display opens; otherwise why it cannot.</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>
+    /// Opens a connection to the display and keeps it until disposed; <paramref name="why"/> says why none opened.
+    /// Hold it while the window is created: an X server with no client left (a bare Xvfb) resets itself, and a window
+    /// opened during that reset fails to connect, which raylib does not survive.
+    /// </summary>
+    public static IDisposable? Hold(out string? why)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        why = null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new Connection(0);
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         try
         {
             var d = XOpenDisplay(0);
-            if (d == 0)
-                return string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"no X server answers on DISPLAY={name}";
-            XCloseDisplay(d);
-            return null;
+            if (d != 0) return new Connection(d);
+            why = string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"no X server answers on DISPLAY={name}";
         }
         catch (DllNotFoundException)
         {
-            return "the X11 client library libX11.so.6 is not installed";
+            why = "the X11 client library libX11.so.6 is not installed";
         }
         catch (EntryPointNotFoundException)
         {
-            return "libX11.so.6 has no XOpenDisplay";
+            why = "libX11.so.6 has no XOpenDisplay";
+        }
+        return null;
+    }
+
+    /// <summary>None when a display opens; otherwise why it cannot.</summary>
+    public static string? WhyNoDisplay()
+    {
+        using var hold = Hold(out var why);
+        return why;
+    }
+
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint _display = display;
+
+        public void Dispose()
+        {
+            if (_display != 0) XCloseDisplay(_display);
+            _display = 0;
         }
     }
 }

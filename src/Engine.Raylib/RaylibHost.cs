@@ -51,8 +51,8 @@ public sealed partial class RaylibHost : IDisposable
     /// <exception cref="DisplayUnavailableException">No display can be opened (checked before raylib is touched).</exception>
     public static RaylibHost Open(Runtime runtime, WindowOptions options)
     {
-        var why = DisplayProbe.WhyNoDisplay();
-        if (why != null) throw new DisplayUnavailableException(why);
+        using var display = DisplayProbe.Hold(out var why);
+        if (display == null) throw new DisplayUnavailableException(why ?? "no display");
         return new RaylibHost(runtime, options);
     }
 
