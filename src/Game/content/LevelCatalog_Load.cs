@@ -124,12 +124,26 @@ public sealed partial class LevelCatalog
                 Debug.LogError($"Level image \"{e.ImagePath}\" is {image.Width} x {image.Height}, smaller than {MinImageSize} x {MinImageSize}; level \"{e.Name}\" skipped.");
                 continue;
             }
+            // A wall without a block could never be dug, so its level could never be completed.
+            if (!HasVisibleCell(image))
+            {
+                Debug.LogError($"Level image \"{e.ImagePath}\" has no visible pixel at any of its 80 x 80 sample points, so its wall would have no block; level \"{e.Name}\" skipped.");
+                continue;
+            }
             var texture = e.Texture!;
             if (texture.Width != 80 || texture.Height != 80)
                 Debug.LogWarning($"Wall texture \"{e.TexturePath}\" is {texture.Width} x {texture.Height}, not 80 x 80; its texels will not line up with the blocks.");
             art.Add(new LevelArt(e.Name, image, texture));
         }
         return art;
+    }
+
+    private static bool HasVisibleCell(Texture2D image)
+    {
+        for (var r = 0; r < 80; r++)
+        for (var c = 0; c < 80; c++)
+            if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) return true;
+        return false;
     }
 
     private static bool TryString(JsonElement obj, string key, out string value)

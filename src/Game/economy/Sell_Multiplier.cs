@@ -41,6 +41,9 @@ public sealed partial class Sell
     {
         chosenMultiplier = 1;
         ApplyUpgradeMultiplier();
+        // An offer left unanswered belongs to the run that earned it: the next run shows the button again from
+        // 20 %, with its own earnings and factor, instead of offering "+0" (and spending the free use) at once.
+        _MultiplierRV?.SetActive(false);
     }
 
     /// <summary>Multiplies the run multiplier (the multiplier booster) and shows it on the badge.</summary>

@@ -24,9 +24,34 @@ internal static class RecordBinder
                 report?.Invoke($"{type.Name}.{value.Name} expects {expected} but holds {RemoteConfigFile.Describe(value.Value)}; the field keeps its default.");
                 continue;
             }
+            if (member.GetCustomAttribute<AtLeastAttribute>() is { } least && Below(converted, least.Minimum) is { } low)
+            {
+                report?.Invoke($"{type.Name}.{value.Name} must be at least {least.Minimum.ToString(System.Globalization.CultureInfo.InvariantCulture)} but holds {low}; the field keeps its default.");
+                continue;
+            }
             if (member is FieldInfo field) field.SetValue(record, converted);
             else ((PropertyInfo)member).SetValue(record, converted);
         }
+    }
+
+    // The first number under the minimum (the value itself or an entry of a list), described for the report.
+    private static string? Below(object? value, double minimum)
+    {
+        if (value is System.Collections.IList list)
+        {
+            for (var i = 0; i < list.Count; i++)
+                if (Below(list[i], minimum) is { } low) return $"{low} at entry {i}";
+            return null;
+        }
+        var number = value switch
+        {
+            int i => i,
+            long l => l,
+            float f => f,
+            double d => d,
+            _ => double.NaN,
+        };
+        return number < minimum ? "the number " + number.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
     }
 
     private static MemberInfo? FindMember(Type type, string name)

@@ -105,6 +105,32 @@ public class SellMultiplierTests
     }
 
     [Fact]
+    public void AnOfferLeftUnanswered_GoesWithItsRun_AndTheNextRunOffersAgainFromTwentyPerCent()
+    {
+        using var g = Game(multiplierItems: 0, prefs: p => p.WriteInt("Sell_First_Time_RV", 0));
+        var sell = g.Zone;
+        g.Manager.StartGame();
+        SetProgress(0.3f);
+        g.Frames(3);
+        Assert.True(sell._MultiplierRV!.ActiveSelf);
+        g.Manager.BackToMenu();
+        g.Seconds(3);
+
+        g.Manager.BoostLevel = false;
+        g.Manager.StartGame();
+        g.Frames(3);
+        Assert.Equal(0, Progress.Instance!.Pr());
+        Assert.False(sell._MultiplierRV.ActiveSelf);
+        Assert.True(sell.FirstTimeRVBoost);
+
+        sell.deltaMoney = 10.2f;
+        SetProgress(0.2f);
+        g.Frames(3);
+        Assert.True(sell._MultiplierRV.ActiveSelf);
+        Assert.Equal("+31", sell._MultiplierRVText!.Text);
+    }
+
+    [Fact]
     public void WithTheButtonSwitchedOff_ItNeverShows()
     {
         using var g = Game(button: false);

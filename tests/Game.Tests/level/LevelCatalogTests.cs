@@ -72,24 +72,27 @@ public sealed class LevelCatalogTests : IDisposable
     }
 
     [Fact]
-    public void MissingCorruptOrTooSmallPictures_AreReportedByFile_AndOnlyTheirLevelIsSkipped()
+    public void MissingCorruptTooSmallOrBlankPictures_AreReportedByFile_AndOnlyTheirLevelIsSkipped()
     {
         Level("good");
         Level("small", size: 700);
         Level("broken");
+        Level("blank");
+        PngFile.Write(Path.Combine(_root, "levels", "blank.png"), 800, 800, (_, _) => Color.Clear);
         File.WriteAllBytes(Path.Combine(_root, "levels", "broken.png"), [1, 2, 3, 4, 5]);
         List($$"""
-        { "normal": [{{Entry("missing")}}, {{Entry("good")}}, {{Entry("broken")}}, {{Entry("small")}}, { "name": "pathless" }],
+        { "normal": [{{Entry("missing")}}, {{Entry("good")}}, {{Entry("broken")}}, {{Entry("small")}}, {{Entry("blank")}}, { "name": "pathless" }],
           "house": [{{Entry("good")}}], "bonus": {{Entry("good")}} }
         """);
         var catalog = LevelCatalog.Load(_root);
         Assert.Equal(["good"], catalog.Normal.Select(l => l.Name));
         var errors = Errors.ToList();
-        Assert.Equal(4, errors.Count);
+        Assert.Equal(5, errors.Count);
         Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "missing.png")) && e.Contains("skipped"));
         Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "broken.png")) && e.Contains("not a readable picture"));
         Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "small.png")) && e.Contains("700 x 700"));
-        Assert.Contains(errors, e => e.Contains("levels.json") && e.Contains("normal[4]"));
+        Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "blank.png")) && e.Contains("no visible pixel"));
+        Assert.Contains(errors, e => e.Contains("levels.json") && e.Contains("normal[5]"));
     }
 
     [Theory]

@@ -5,9 +5,9 @@ namespace DigWall.Game.Tests.Level;
 
 public class ProgressTests
 {
-    private static (GameHarness G, Head Head, Map Map) WallOf(int blocks)
+    private static (GameHarness G, Head Head, Map Map) WallOf(int blocks, Action? configure = null)
     {
-        var g = new GameHarness(seedPrefs: p => p.WriteInt("First", 1));
+        var g = new GameHarness(seedPrefs: p => p.WriteInt("First", 1), configure: configure);
         var creator = Objects.FindObjectOfType<MapCreatorEditor>()!;
         creator._sprite = [LevelImages.FirstCells(blocks)];
         creator._OptimizedMaterials = creator._materials = [creator._materials[0]];
@@ -87,5 +87,37 @@ public class ProgressTests
         progress._slider!.Value = 0.3391f - progress.step;
         progress.KillBlock();
         Assert.Equal("34%", progress._textProgress!.Text);
+    }
+
+    [Theory]
+    [InlineData(true, 0.04f)]
+    [InlineData(false, 1f / 3f)]
+    public void PastAThirdOfTheWall_TheOptimizedGameCapsFramesTighter_UntilTheBarIsReset(bool optimized, float capPastAThird)
+    {
+        var (_, _, _) = WallOf(1010, () => Preloader.OptimizationConfig.IsEnabled = optimized);
+        var progress = Progress.Instance!;
+        var capBefore = Time.MaximumDeltaTime;
+        for (var k = 0; k < 329; k++) progress.KillBlock();
+        Assert.Equal(capBefore, Time.MaximumDeltaTime);
+        progress.KillBlock();
+        Assert.Equal(capPastAThird, Time.MaximumDeltaTime, 5);
+
+        progress.ResetCount();
+        Assert.Equal(optimized ? 0.06f : 1f / 3f, Time.MaximumDeltaTime, 5);
+        // Each run tightens the cap once a third is dug again.
+        for (var k = 0; k < 330; k++) progress.KillBlock();
+        Assert.Equal(capPastAThird, Time.MaximumDeltaTime, 5);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheEndFlagAndThePercentage_ShowOnlyWithTheOnboarding(bool onboarding)
+    {
+        var (_, _, _) = WallOf(500, () => Preloader.OnboardingConfig.IsEnabled = onboarding);
+        var progress = Progress.Instance!;
+        Assert.Equal(onboarding, progress._endFlag!.ActiveSelf);
+        Assert.Equal(onboarding, progress._textProgress!.GameObject.ActiveSelf);
+        Assert.Equal("Level 1", progress._level!.Text);
     }
 }

@@ -78,6 +78,43 @@ public class RemoteConfigTests
         finally { File.Delete(path); }
     }
 
+    [Theory]
+    [InlineData("""{ "WallGemsConfig": { "IsEnabled": true, "GemsValueMultiplier": -5 } }""", "WallGemsConfig.GemsValueMultiplier must be at least 0 but holds the number -5")]
+    [InlineData("""{ "ShopConfig": { "SkinShop": false, "PowerUpgrades": [100, -40, 300] } }""", "ShopConfig.PowerUpgrades must be at least 0 but holds the number -40 at entry 1")]
+    public void A_value_that_would_take_money_away_is_reported_and_the_field_keeps_its_default(string json, string reason)
+    {
+        using var rig = RigWithConfig(json, out var path);
+        try
+        {
+            rig.RunToInit();
+            var gems = rig.Publisher.GetItemOrDefault<WallGemsConfig>();
+            var shop = rig.Publisher.GetItemOrDefault<ShopConfig>();
+
+            Assert.Equal(1f, gems.GemsValueMultiplier);
+            Assert.Null(shop.PowerUpgrades);
+            // The rest of the record still applies.
+            Assert.True(gems.IsEnabled || !shop.SkinShop);
+            var warning = Assert.Single(rig.Warnings);
+            Assert.Contains(path, warning);
+            Assert.Contains(reason, warning);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void Zero_is_a_fair_gem_value_and_price()
+    {
+        using var rig = RigWithConfig("""{ "WallGemsConfig": { "GemsValueMultiplier": 0 }, "ShopConfig": { "FuelUpgrades": [0, 10] } }""", out var path);
+        try
+        {
+            rig.RunToInit();
+            Assert.Equal(0f, rig.Publisher.GetItemOrDefault<WallGemsConfig>().GemsValueMultiplier);
+            Assert.Equal([0, 10], rig.Publisher.GetItemOrDefault<ShopConfig>().FuelUpgrades!);
+            Assert.Empty(rig.Warnings);
+        }
+        finally { File.Delete(path); }
+    }
+
     [Fact]
     public void A_record_read_twice_reports_its_bad_field_once()
     {

@@ -6,8 +6,10 @@ public sealed class ShopConfig
     public bool SkinShop = true;
     public bool UpgradeShop = true;
     public bool ShopMissions = true;
-    public int[]? LengthUpgrades;
-    public int[]? FuelUpgrades;
-    public int[]? PowerUpgrades;
-    public int[]? SizeUpgrades;
+
+    // Price tables of the four upgrade tracks; a negative price would pay the player for buying.
+    [AtLeast(0)] public int[]? LengthUpgrades;
+    [AtLeast(0)] public int[]? FuelUpgrades;
+    [AtLeast(0)] public int[]? PowerUpgrades;
+    [AtLeast(0)] public int[]? SizeUpgrades;
 }

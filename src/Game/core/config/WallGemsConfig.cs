@@ -4,5 +4,7 @@ namespace DigWall.Game;
 public sealed class WallGemsConfig
 {
     public bool IsEnabled;
-    public float GemsValueMultiplier = 1f;
+
+    /// <summary>Money paid per sold gem; 0 counts gems as gems. A negative payment would take money away.</summary>
+    [AtLeast(0)] public float GemsValueMultiplier = 1f;
 }
