@@ -164,6 +164,23 @@ public class RemoteConfigTests
         Assert.Contains("not found", warning);
     }
 
+    // What the shipped game serves against the records' defaults: new players get the upgrade onboarding, and every
+    // player gets the boosters, the multiplier and start-boost videos, video upgrades, a bonus level every five runs
+    // and gems in the wall worth 20 coins each.
+    private static readonly Dictionary<(string, string), object> ShippedAgainstDefault = new()
+    {
+        [("OnboardingConfig", "IsEnabled")] = true,
+        [("ABTestConfig", "RVStartBoost")] = true,
+        [("ABTestConfig", "Boosters")] = true,
+        [("ABTestConfig", "MultiplierButton")] = true,
+        [("ABTestConfig", "RVBoosters")] = true,
+        [("ABTestConfig", "UpgradeRV")] = true,
+        [("BonusLevelConfig", "IsEnabled")] = true,
+        [("BonusLevelConfig", "GamesBetweenBonusLevels")] = 5,
+        [("WallGemsConfig", "IsEnabled")] = true,
+        [("WallGemsConfig", "GemsValueMultiplier")] = 20f,
+    };
+
     [Fact]
     public void The_shipped_file_names_every_record_and_binds_the_game_records_without_a_warning()
     {
@@ -190,13 +207,10 @@ public class RemoteConfigTests
             var defaults = Activator.CreateInstance(type)!;
             foreach (var f in type.GetFields())
             {
-                // The one value the shipped game serves against its default: new players get the upgrade onboarding.
-                if (type == typeof(OnboardingConfig) && f.Name == nameof(OnboardingConfig.IsEnabled))
-                {
-                    Assert.Equal(true, f.GetValue(fromFile));
-                    continue;
-                }
-                Assert.Equal(f.GetValue(defaults), f.GetValue(fromFile));
+                if (ShippedAgainstDefault.TryGetValue((type.Name, f.Name), out var served))
+                    Assert.Equal(served, f.GetValue(fromFile));
+                else
+                    Assert.Equal(f.GetValue(defaults), f.GetValue(fromFile));
             }
         }
         Assert.Empty(rig.Warnings);
