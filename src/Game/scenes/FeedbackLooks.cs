@@ -114,15 +114,15 @@ public static class FeedbackLooks
             {
                 var star = UiKit.Label("Star", stars.Transform, new Vec2(0.5f, 0.5f), new Vec2((i - 1) * 130, 0), new Vec2(130, 130), "★", size, UiKit.Yellow);
                 targets.Add(star.RectTransform);
-                delays.Add(0.28f + 0.16f * i);
+                delays.Add(0.22f + 0.13f * i);
                 from.Add(0f);
             }
         }
         if (card.Find("Earnings") is RectTransform earnings)
         {
             targets.Add(earnings);
-            delays.Add(0.8f);
-            from.Add(0.4f);
+            delays.Add(0.6f);
+            from.Add(0.5f);
         }
         Pop(finish, targets.ToArray(), delays.ToArray(), from.ToArray());
 
