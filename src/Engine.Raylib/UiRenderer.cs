@@ -72,6 +72,17 @@ internal sealed partial class UiRenderer : IDisposable
 
     private static float ScaleOf(Graphic g) => g.Canvas?.ScaleFactor ?? 1f;
 
+    /// <summary>
+    /// Canvas units to view pixels along the graphic's own vertical axis: the canvas's scale times every scale above
+    /// and on the graphic, so that text and rounded corners grow and shrink with a pulsing or popping parent.
+    /// </summary>
+    private static float DrawScaleOf(Graphic g)
+    {
+        var m = g.RectTransform.LocalToWorld;
+        var k = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        return float.IsFinite(k) ? k : ScaleOf(g);
+    }
+
     private static RlColor Tint(Graphic g) => Rl.Color(g.EffectiveColor);
 
     public void Dispose() { }

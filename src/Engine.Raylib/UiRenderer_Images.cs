@@ -20,7 +20,7 @@ internal sealed partial class UiRenderer
         var quad = img.ScreenDrawQuad;
         if (img.Type == ImageType.Sliced && sprite is { Border: var b } && b != Vector4.Zero && MathF.Abs(quad.RotationDegrees) < 0.01f)
         {
-            DrawSliced(quad.Bounds, sprite, b * ScaleOf(img), tint);
+            DrawSliced(quad.Bounds, sprite, b * DrawScaleOf(img), tint);
             return;
         }
         var uv = sprite == null ? new Vector4(0, 0, 1, 1) : SpriteUv(sprite);
@@ -44,6 +44,19 @@ internal sealed partial class UiRenderer
     {
         var n = img.GetFillPolygon(_poly);
         if (n < 3) return;
+        // A bar or gauge of a rounded (nine-patch) sprite fills as a rounded bar of its own length: stretching the
+        // whole sprite over the full length and cutting it would turn its round ends into long pointed tips.
+        if (img.FillMethod != FillMethod.Radial360 && sprite is { Border: var b } && b != Vector4.Zero && n == 4
+            && MathF.Abs(img.ScreenDrawQuad.RotationDegrees) < 0.01f)
+        {
+            var rt0 = img.RectTransform;
+            var a = rt0.LocalToScreen(_poly[0]);
+            var c = rt0.LocalToScreen(_poly[2]);
+            var min = Vector2.Min(a, c);
+            var max = Vector2.Max(a, c);
+            DrawSliced(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), sprite, b * DrawScaleOf(img), tint);
+            return;
+        }
         var uv = sprite == null ? new Vector4(0, 0, 1, 1) : SpriteUv(sprite);
         var rt = img.RectTransform;
         Rlgl.Begin(DrawMode.Triangles);

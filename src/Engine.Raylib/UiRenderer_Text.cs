@@ -10,7 +10,8 @@ internal sealed partial class UiRenderer
     {
         var lines = label.Lines;
         if (lines.Count == 0) return;
-        var k = ScaleOf(label);
+        var k = DrawScaleOf(label);
+        if (k <= 0.01f) return;
         var size = label.EffectiveFontSize * k;
         var lineH = label.LineHeight * k;
         var rect = label.RectTransform.ScreenRect;
@@ -32,7 +33,8 @@ internal sealed partial class UiRenderer
     {
         var runs = rich.DisplayRuns;
         if (runs.Count == 0) return;
-        var k = ScaleOf(rich);
+        var k = DrawScaleOf(rich);
+        if (k <= 0.01f) return;
         var size = rich.FontSize * k;
         var lineH = size * 1.2f;
         var rect = rich.RectTransform.ScreenRect;

@@ -57,6 +57,7 @@ public sealed partial class Head
         body.Mass = 0.1f;
         body.IsKinematic = false;
         block.Layer = WallLayers.Loose;
+        DigChips.Burst(block);
         return body;
     }
 }

@@ -20,4 +20,30 @@ public static class EffectKit
         ps.StartColor = color;
         return ps;
     }
+
+    /// <summary>
+    /// Sets up a shared spray that never plays by itself: its owner moves it and calls <c>Emit</c> for each event.
+    /// Particles leave along the object's forward within <paramref name="angle"/> degrees, fall under
+    /// <paramref name="gravity"/> and fade and shrink to nothing.
+    /// </summary>
+    public static ParticleSystem Spray(ParticleSystem ps, int maxParticles, float angle, float radius,
+        FloatRange speed, FloatRange lifetime, FloatRange size, float gravity)
+    {
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.RateOverTime = 0f;
+        ps.MaxParticles = maxParticles;
+        ps.Shape = ParticleShape.Cone;
+        ps.ShapeAngle = angle;
+        ps.ShapeRadius = radius;
+        ps.StartSpeed = speed;
+        ps.StartLifetime = lifetime;
+        ps.StartSize = size;
+        ps.GravityModifier = gravity;
+        ps.EndSizeFactor = 0.25f;
+        ps.ColorOverLifetime = new Gradient((0f, Color.White), (0.6f, Color.White), (1f, Color.White.WithAlpha(0f)));
+        ps.WorldSpace = true;
+        ps.CastShadows = false;
+        return ps;
+    }
 }

@@ -12,5 +12,6 @@ public static class GamePlayScene
         var manager = ManagerBuilder.Build(world);
         var ui = InterfaceBuilder.Build(manager);
         ManagerBuilder.Wire(manager, world, ui);
+        FeedbackLooks.Build(world, ui);
     }
 }

@@ -84,7 +84,8 @@ public class BonusOfferTests
         g.Frames(1);
         Assert.True(g.IsShown(bonus._RVIcon));
         Assert.True(g.IsShown(bonus._noThanksButton));
-        // The video is a badge on the button's corner: the caption stays centred and clear of it.
+        // Once the card has popped in, the video is a badge on the button's corner: the caption stays centred and clear of it.
+        g.Seconds(0.4);
         Assert.Equal(0f, Caption().RectTransform.AnchoredPosition.X, 3);
         var badge = ((RectTransform)bonus._RVIcon!.Transform).ScreenRect;
         var caption = Caption().RectTransform.ScreenRect;
