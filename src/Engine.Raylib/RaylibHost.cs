@@ -33,7 +33,20 @@ public sealed partial class RaylibHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
+        // raylib saves its own picture on F12 into the directory that is current when the window opens (it cannot be
+        // switched off): open it from the screenshot folder so that picture lands there, not wherever the game was
+        // started from.
+        var startedIn = Directory.GetCurrentDirectory();
+        var shotsIn = Directory.Exists(options.ScreenshotFolder) ? Path.GetFullPath(options.ScreenshotFolder) : startedIn;
+        Directory.SetCurrentDirectory(shotsIn);
+        try
+        {
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(startedIn);
+        }
         SetWindowMinSize(90, 160);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.VSync ? Math.Max(30, GetMonitorRefreshRate(GetCurrentMonitor())) : 0);
