@@ -1,6 +1,10 @@
 namespace DigWall.Game;
 
-/// <summary>The menu's rewarded start boost: shown whenever a video can be watched; watching it boosts the run.</summary>
+/// <summary>
+/// The menu's rewarded start boost: shown whenever a video can be watched and the run may start (an onboarding game
+/// holds the Play button back until its free upgrade is taken, and the boost, which starts a run too, waits with it);
+/// watching it boosts the run.
+/// </summary>
 public sealed class MenuView : Behaviour
 {
     public GameObject? BoostRV;
@@ -18,7 +22,8 @@ public sealed class MenuView : Behaviour
         while (true)
         {
             yield return Wait.Seconds(0.5f);
-            BoostRV?.SetActive(PublisherSdk.IsRewardedVideoAvailable());
+            var playHeldBack = GameManager.Instance?.PlayButton is { ActiveSelf: false };
+            BoostRV?.SetActive(PublisherSdk.IsRewardedVideoAvailable() && !playHeldBack);
         }
     }
 

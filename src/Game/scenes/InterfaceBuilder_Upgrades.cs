@@ -61,7 +61,24 @@ public static partial class InterfaceBuilder
         UiKit.Icon("Video", rv.Transform, GameArt.VideoIcon, new Vec2(-46, 0), 32, Color.White);
         var rvPrice = UiKit.FitCaption(rv);
         rv.GameObject.SetActive(false);
+        FreeHint(card, highlight.GameObject);
         return new Track(card.GameObject, button, price, rv, rvPrice, level, highlight.GameObject);
+    }
+
+    // A hand pointing up at the buy button, from under the card, while the free level waits to be taken.
+    private static void FreeHint(RectTransform card, GameObject highlight)
+    {
+        const float size = 110;
+        var tip = new Vec2(18, 30);
+        var hand = UiKit.Icon("FreeHint", card, TapBuilder.Hand, Vec2.Zero, size, Color.White);
+        hand.RaycastTarget = false;
+        var rect = hand.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vec2(0.5f, 0f);
+        rect.AnchoredPosition = tip - TapBuilder.HandTipOffset(size);
+        hand.GameObject.SetActive(false);
+        var hint = card.GameObject.AddComponent<FreeUpgradeHint>();
+        hint.Highlight = highlight;
+        hint.Hand = rect;
     }
 
     private static Button ForcedOffer(GameObject card, string name, Action take)

@@ -29,6 +29,28 @@ public class MenuViewTests
     }
 
     [Fact]
+    public void BoostButton_WaitsWithThePlayButton_WhileAFreeUpgradeWaitsToBeTaken()
+    {
+        var g = new GameHarness(seedPrefs: p =>
+        {
+            p.WriteInt("First", 1);
+            p.WriteInt("onboarding_game_count", 1);
+        }, configure: () => Preloader.OnboardingConfig = new OnboardingConfig { IsEnabled = true });
+        Preloader.ABTestConfig = new ABTestConfig { RVStartBoost = true };
+        g.Manager._menu!.SetActive(false);
+        g.Manager._menu.SetActive(true);
+        var boost = Objects.FindObjectOfType<MenuView>()!.BoostRV!;
+        g.Seconds(0.55);
+        Assert.False(g.IsShown(g.Manager.PlayButton));
+        Assert.False(boost.ActiveSelf);
+
+        g.Click("longButton");
+        g.Seconds(0.55);
+        Assert.True(g.IsShown(g.Manager.PlayButton));
+        Assert.True(boost.ActiveSelf);
+    }
+
+    [Fact]
     public void BoostButton_StaysHidden_WhenTheFeatureIsOff()
     {
         var g = Menu(rvStartBoost: false);

@@ -162,6 +162,22 @@ public class OnboardingTests
     }
 
     [Fact]
+    public void AHandPointsAtEachFreeLevel_AndGoesWhenItIsTaken()
+    {
+        using var g = At(3, money: 50);
+        var shop = ShopOf(g);
+        g.Game.Frames(2);
+        GameObject Hand(string track) => Panel(shop, track).Transform.Find("FreeHint")!.GameObject;
+        Assert.True(Hand("Power").ActiveSelf);
+        Assert.True(Hand("Size").ActiveSelf);
+
+        g.Game.Click(shop.powerButton!.Name);
+        g.Game.Frames(1);
+        Assert.False(Hand("Power").ActiveSelf);
+        Assert.True(Hand("Size").ActiveSelf);
+    }
+
+    [Fact]
     public void ATrackAlreadyBoughtInItsIntroductionGame_IsPricedNormally_AndDoesNotHoldPlay()
     {
         using var g = At(1, more: p => p.WriteInt("Long", 2));
