@@ -13,6 +13,7 @@ public static class GameArt
     private static readonly Lazy<Sprite> _coin = new(Coin);
     private static readonly Lazy<Sprite> _gem = new(Gem);
     private static readonly Lazy<Sprite> _fuel = new(Fuel);
+    private static readonly Lazy<Sprite> _fuelDrop = new(FuelDrop);
     private static readonly Lazy<Sprite> _video = new(Video);
 
     /// <summary>A white rounded rectangle, sliced so its corners keep their radius at any size.</summary>
@@ -29,6 +30,9 @@ public static class GameArt
     public static Sprite GemIcon => _gem.Value;
 
     public static Sprite FuelIcon => _fuel.Value;
+
+    /// <summary>The fuel drop in colour (orange with a dark rim and a shine), for light backgrounds such as item cards.</summary>
+    public static Sprite FuelDropIcon => _fuelDrop.Value;
 
     public static Sprite VideoIcon => _video.Value;
 
@@ -118,6 +122,50 @@ public static class GameArt
         }
         return new Sprite("Fuel", t);
     }
+
+    private static Sprite FuelDrop()
+    {
+        const int s = 128, n = 4;
+        var t = new Texture2D(s, s, "FuelDrop");
+        var rim = new Color(0.62f, 0.24f, 0.05f, 1f);
+        var fill = new Color(1f, 0.55f, 0.12f, 1f);
+        var shine = new Color(1f, 0.93f, 0.78f, 1f);
+        for (var y = 0; y < s; y++)
+        for (var x = 0; x < s; x++)
+        {
+            // Four by four samples a pixel, for smooth edges: how much of it is drop, inner drop and shine.
+            float outer = 0, inner = 0, gleam = 0;
+            for (var j = 0; j < n; j++)
+            for (var i = 0; i < n; i++)
+            {
+                float u = (x + (i + 0.5f) / n) / s, v = (y + (j + 0.5f) / n) / s;
+                if (InDrop(u, v, 0f)) outer++;
+                if (InDrop(u, v, 0.06f)) inner++;
+                var gu = u - 0.4f;
+                var gv = v - 0.42f;
+                if (gu * gu / 0.004f + gv * gv / 0.012f < 1f) gleam++;
+            }
+            outer /= n * n;
+            inner /= n * n;
+            gleam = Math.Min(gleam / (n * n), inner);
+            var c = Mix(Mix(rim, fill, inner), shine, gleam * 0.9f);
+            t.SetPixel(x, y, new Color(c.R, c.G, c.B, outer));
+        }
+        return new Sprite("FuelDrop", t);
+    }
+
+    // The drop of the fuel icons, shrunk by an inset: a circle with a pointed top.
+    private static bool InDrop(float u, float v, float inset)
+    {
+        var du = u - 0.5f;
+        var r = 0.3f - inset;
+        var body = du * du + (v - 0.38f) * (v - 0.38f) < r * r;
+        var tip = v >= 0.38f && v < 0.92f - inset * 1.6f && MathF.Abs(du) < (0.92f - inset * 1.6f - v) * 0.55f;
+        return body || tip;
+    }
+
+    private static Color Mix(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
 
     private static Sprite Video()
     {

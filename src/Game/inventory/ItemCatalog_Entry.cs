@@ -55,7 +55,7 @@ public static partial class ItemCatalog
 
     private static Sprite? BuiltInIcon(string name) => name switch
     {
-        "fuel" => GameArt.FuelIcon,
+        "fuel" => GameArt.FuelDropIcon,
         "coin" => GameArt.CoinIcon,
         "gem" => GameArt.GemIcon,
         "video" => GameArt.VideoIcon,

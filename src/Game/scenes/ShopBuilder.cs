@@ -101,8 +101,12 @@ public static partial class ShopBuilder
 
     private static GameObject Arrow(string name, Transform screen, int side)
     {
-        var arrow = UiKit.Label(name, screen, new Vec2(side < 0 ? 0 : 1, 0.5f), new Vec2(side * -25f, -45), new Vec2(44, 90), side < 0 ? "<" : ">", 64, UiKit.Ink);
+        // A round badge on the screen's edge, so the hint reads as one over the card it half covers.
+        var badge = UiKit.Image(name, screen, new Vec2(side < 0 ? 0 : 1, 0.5f), new Vec2(side * -34f, -45), new Vec2(60, 60), UiKit.Ink * new Rgba(1, 1, 1, 0.85f), GameArt.Circle);
+        badge.RaycastTarget = false;
+        var arrow = UiKit.Label("Glyph", badge.Transform, new Vec2(0.5f, 0.5f), new Vec2(side * 2f, 3), new Vec2(60, 60), side < 0 ? "<" : ">", 44, UiKit.Paper);
+        arrow.Bold = true;
         arrow.RaycastTarget = false;
-        return arrow.GameObject;
+        return badge.GameObject;
     }
 }
