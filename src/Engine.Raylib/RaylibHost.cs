@@ -23,6 +23,8 @@ public sealed partial class RaylibHost : IDisposable
     private bool _paused;
     private float _scaleBeforePause = 1f;
     private bool _disposed;
+    private readonly string _shotsIn;
+    private int _raylibShots;
 
     private RaylibHost(Runtime runtime, WindowOptions options)
     {
@@ -35,10 +37,10 @@ public sealed partial class RaylibHost : IDisposable
         SetConfigFlags(flags);
         // raylib saves its own picture on F12 into the directory that is current when the window opens (it cannot be
         // switched off): open it from the screenshot folder so that picture lands there, not wherever the game was
-        // started from.
+        // started from, and is removed after the frame (see DropRaylibsOwnShot).
         var startedIn = Directory.GetCurrentDirectory();
-        var shotsIn = Directory.Exists(options.ScreenshotFolder) ? Path.GetFullPath(options.ScreenshotFolder) : startedIn;
-        Directory.SetCurrentDirectory(shotsIn);
+        _shotsIn = Directory.Exists(options.ScreenshotFolder) ? Path.GetFullPath(options.ScreenshotFolder) : startedIn;
+        Directory.SetCurrentDirectory(_shotsIn);
         try
         {
             InitWindow(options.Width, options.Height, options.Title);
@@ -114,6 +116,7 @@ public sealed partial class RaylibHost : IDisposable
         string? capture = last ? _options.ScreenshotPath : null;
         if (shotNow) capture ??= F12Path();
         Draw(capture);
+        if (shotNow) DropRaylibsOwnShot();
         return last;
     }
 
@@ -144,6 +147,25 @@ public sealed partial class RaylibHost : IDisposable
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _runtime.ScreenWidth = box.Width;
         _runtime.ScreenHeight = box.Height;
+    }
+
+    // raylib answers F12 itself, in the frame's EndDrawing, with "screenshotNNN.png" (numbered from 000 in each run)
+    // in the directory the window was opened from; the game's own picture of the same frame is the one kept.
+    private void DropRaylibsOwnShot()
+    {
+        var own = Path.Combine(_shotsIn, $"screenshot{_raylibShots:000}.png");
+        _raylibShots++;
+        try
+        {
+            if (File.Exists(own)) File.Delete(own);
+        }
+        catch (IOException)
+        {
+            // Left in place: it is only a second copy.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     private string F12Path()
