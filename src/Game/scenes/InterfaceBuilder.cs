@@ -41,10 +41,11 @@ public static partial class InterfaceBuilder
         var money = new GameObject("MoneyCounter").AddComponent<Money>();
         money.text = UiKit.Label("Amount", coins.Transform, new Vec2(0.5f, 0.5f), new Vec2(30, 0), new Vec2(160, 64), "0", 44, UiKit.Paper, TextAnchor.MiddleLeft);
 
-        var gemsRoot = UiKit.Image("Gems", bar, new Vec2(0, 1), new Vec2(150, -150), new Vec2(240, 76), UiKit.Shade);
-        UiKit.Icon("GemIcon", gemsRoot.Transform, GameArt.GemIcon, new Vec2(-82, 0), 60, Color.White);
+        // Under the run's progress bar (which spans the top below the coins), smaller than the coins.
+        var gemsRoot = UiKit.Image("Gems", bar, new Vec2(0, 1), new Vec2(120, -189), new Vec2(180, 60), UiKit.Shade);
+        UiKit.Icon("GemIcon", gemsRoot.Transform, GameArt.GemIcon, new Vec2(-60, 0), 46, Color.White);
         var gems = gemsRoot.GameObject.AddComponent<GemsCounter>();
-        gems.text = UiKit.Label("Amount", gemsRoot.Transform, new Vec2(0.5f, 0.5f), new Vec2(30, 0), new Vec2(160, 64), "0", 44, UiKit.Paper, TextAnchor.MiddleLeft);
+        gems.text = UiKit.Label("Amount", gemsRoot.Transform, new Vec2(0.5f, 0.5f), new Vec2(22, 0), new Vec2(120, 52), "0", 36, UiKit.Paper, TextAnchor.MiddleLeft);
 
         // Between the coins and the no-ads button, so that a long word for "Level" stays clear of both.
         p.LevelCaption = UiKit.Label("LevelCaption", bar, new Vec2(0.5f, 1), new Vec2(35, -64), new Vec2(236, 70), "Level 1", 48, UiKit.Paper);

@@ -36,7 +36,7 @@ public static partial class InterfaceBuilder
 
     private static void PickUpMultiplier(Transform hud, Parts p)
     {
-        var pill = UiKit.Image("XText", hud, new Vec2(0, 1), new Vec2(95, -245), new Vec2(130, 60), UiKit.Green);
+        var pill = UiKit.Image("XText", hud, new Vec2(0, 1), new Vec2(95, -285), new Vec2(130, 60), UiKit.Green);
         // The pick-up multiplier's text must be the pill's first child.
         var text = UiKit.Label("Text", pill.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 2), new Vec2(130, 56), "x1", 40, UiKit.Paper);
         text.Transform.SetAsFirstSibling();
