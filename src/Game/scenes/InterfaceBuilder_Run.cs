@@ -41,7 +41,12 @@ public static partial class InterfaceBuilder
         p.LowFuel.SetActive(false);
 
         UiKit.Translate(UiKit.Button("HomeButton", run.Transform, new Vec2(1, 1), new Vec2(-80, -60), new Vec2(110, 76), "Stop", UiKit.Red, () => GameManager.Instance?.BackToMenu(), 30), "Generic_Stop");
-        p.BonusBanner = UiKit.Translate(UiKit.Label("BonusBanner", run.Transform, new Vec2(0.5f, 1), new Vec2(0, -200), new Vec2(560, 70), "BONUS LEVEL", 52, UiKit.Yellow), "BonusLevel_Banner").GameObject;
+        // On a dark plate: the treasure wall behind it is gold, like the words.
+        var plate = UiKit.Image("BonusBanner", run.Transform, new Vec2(0.5f, 1), new Vec2(0, -200), new Vec2(440, 80), UiKit.Shade, GameArt.RoundedSmall);
+        plate.Type = ImageType.Sliced;
+        plate.RaycastTarget = false;
+        UiKit.Fit(UiKit.Translate(UiKit.Label("Text", plate.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(410, 70), "BONUS LEVEL", 52, UiKit.Yellow), "BonusLevel_Banner"));
+        p.BonusBanner = plate.GameObject;
         p.BonusBanner.SetActive(false);
         return run;
     }
