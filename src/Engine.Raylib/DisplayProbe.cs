@@ -41,13 +41,6 @@ public static partial class DisplayProbe
         return null;
     }
 
-    /// <summary>None when a display opens; otherwise why it cannot.</summary>
-    public static string? WhyNoDisplay()
-    {
-        using var hold = Hold(out var why);
-        return why;
-    }
-
     private sealed class Connection(nint display) : IDisposable
     {
         private nint _display = display;

@@ -1,20 +1,26 @@
 using DigWall.Game;
+using DigWall.Game.Tests.Support;
 using static DigWall.Game.Tests.Boosters.BoosterGame;
 
 namespace DigWall.Game.Tests.Boosters;
 
 public class MissileTests
 {
-    [Fact]
-    public void Salvo_FiresFourMissiles_ASecondApart_WithTheCameraOnTheLauncher_ThenHides()
+    // A run under way, the missiles awarded: the salvo has begun.
+    private static (GameHarness Game, MissileLauncher Launcher, Cam Cam) StartSalvo()
     {
         var g = Launch();
         g.Manager.StartGame();
         g.Frames(2);
-        var launcher = Controller.Launcher!;
-        var cam = g.Manager.Cam!;
         Controller.SetBooster(BoostButtonType.Missile);
         Controller.AwardBooster();
+        return (g, Controller.Launcher!, g.Manager.Cam!);
+    }
+
+    [Fact]
+    public void Salvo_FiresFourMissiles_ASecondApart_WithTheCameraOnTheLauncher_ThenHides()
+    {
+        var (g, launcher, cam) = StartSalvo();
         Assert.True(launcher.GameObject.ActiveSelf);
         Assert.Same(launcher.CameraTarget, cam.custom);
         Assert.Equal(MissileLauncher.SalvoFov, cam.customFOV);
@@ -44,13 +50,7 @@ public class MissileTests
     [Fact]
     public void LauncherHiddenMidSalvo_StopsFiring_AndGivesTheCameraBack()
     {
-        var g = Launch();
-        g.Manager.StartGame();
-        g.Frames(2);
-        var launcher = Controller.Launcher!;
-        var cam = g.Manager.Cam!;
-        Controller.SetBooster(BoostButtonType.Missile);
-        Controller.AwardBooster();
+        var (g, launcher, cam) = StartSalvo();
         var seen = new HashSet<Missile>();
         void Watch(double seconds)
         {
