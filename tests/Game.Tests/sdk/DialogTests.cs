@@ -152,6 +152,21 @@ public class DialogTests
     }
 
     [Fact]
+    public void Two_corrupt_state_files_within_one_second_are_both_kept()
+    {
+        using var rig = new SdkRig();
+        var file = rig.File("publisher.json");
+        foreach (var text in new[] { "first {", "second {" })
+        {
+            File.WriteAllText(file, text);
+            new PublisherStateFile(rig.DataDir, () => new DateTime(2027, 1, 3, 12, 0, 0)).Load();
+        }
+
+        var asides = Directory.GetFiles(rig.DataDir, "publisher.json.corrupt-*").Order(StringComparer.Ordinal).Select(File.ReadAllText);
+        Assert.Equal(["first {", "second {"], asides);
+    }
+
+    [Fact]
     public void Auto_skip_answers_a_dialog_with_its_dismissal()
     {
         using var rig = new SdkRig(dir => new LocalPublisherOptions { DataDirectory = dir, AutoSkip = true });
