@@ -30,6 +30,7 @@ public static partial class InterfaceBuilder
 
         NoInternetScreen();
         new GameObject("InternetCheck").AddComponent<NoInternetPopup>();
+        SaveNoticeStrip();
     }
 
     private static GameObject SettingsScreen(Transform canvas, Action close, out RectTransform safeArea)
