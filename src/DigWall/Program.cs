@@ -56,6 +56,8 @@ public static class Program
         var p = PlatformInfo.Detect();
         p.Kind = o.Platform;
         p.IsDebugBuild = o.DebugBuild;
+        // The debug screen of recent problems shows where each warning came from.
+        if (o.DebugBuild) Debug.TraceWarnings = true;
         if (o.Lang != null && PlatformInfo.FromCode(o.Lang) is { } lang) p.Language = lang;
         if (o.Offline) p.Reachability = NetworkReachability.NotReachable;
         return p;

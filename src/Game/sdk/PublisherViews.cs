@@ -48,6 +48,9 @@ internal sealed class PublisherViews
         return strip.GameObject;
     }
 
+    /// <summary>The list of recent problems (debug builds), over the game and under any advert or dialog opened after it.</summary>
+    public GameObject BuildProblems() => ProblemsOverlay.Build(_canvas.Transform).GameObject;
+
     /// <summary>Height of the banner strip in canvas units.</summary>
     public const float BannerHeight = 100f;
 }
