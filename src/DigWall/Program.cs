@@ -35,6 +35,10 @@ public static class Program
             return 2;
         }
         using var log = new LogFile(dataDir);
+        // The recent problems are kept from the first entry on, for the debug screen (F3 in debug builds), which
+        // shows where each warning came from too.
+        LogsTracker.Initialize();
+        if (o.DebugBuild) Debug.TraceWarnings = true;
         Debug.Log($"DigWall starting ({(o.Headless ? "headless" : "window")}), data in {dataDir}");
         var runtime = new Runtime(o.Seed ?? Environment.TickCount);
         runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
@@ -56,8 +60,6 @@ public static class Program
         var p = PlatformInfo.Detect();
         p.Kind = o.Platform;
         p.IsDebugBuild = o.DebugBuild;
-        // The debug screen of recent problems shows where each warning came from.
-        if (o.DebugBuild) Debug.TraceWarnings = true;
         if (o.Lang != null && PlatformInfo.FromCode(o.Lang) is { } lang) p.Language = lang;
         if (o.Offline) p.Reachability = NetworkReachability.NotReachable;
         return p;

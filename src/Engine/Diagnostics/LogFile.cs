@@ -101,8 +101,8 @@ public sealed class LogFile : IDisposable
             if (writer is null) Reopen(now);
             if (writer is not null && TryWrite(entry)) return;
             missed++;
-            // Nothing that matters is lost unseen while the file is down.
-            if (kind != LogKind.Log) Console.Error.Write("DigWall: " + entry);
+            // Nothing that matters is lost unseen while the file is down; the message is enough there, not its trace.
+            if (kind != LogKind.Log) Console.Error.Write("DigWall: " + Format(now, message, "", kind));
         }
     }
 

@@ -12,8 +12,8 @@ public static partial class InterfaceBuilder
         var notice = canvas.GameObject.AddComponent<SaveNotice>();
         var window = UiKit.Rect("Window", canvas.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720, 1280));
         window.GameObject.AddComponent<ScaleUI>();
-        // Low on the screen, clear of the counters at the top and above the banner at the bottom; it takes no presses.
-        var plate = UiKit.Image("SaveNotice", window, new Vec2(0.5f, 0), new Vec2(0, 190), new Vec2(660, 120), UiKit.Red.WithAlpha(0.94f));
+        // Under the counters and the run's progress bar, clear of the steering below; it takes no presses.
+        var plate = UiKit.Image("SaveNotice", window, new Vec2(0.5f, 1), new Vec2(0, -300), new Vec2(660, 110), UiKit.Red.WithAlpha(0.94f));
         plate.RaycastTarget = false;
         notice.plate = plate.GameObject;
         notice.text = UiKit.Label("Text", plate.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(620, 104), "", 26, UiKit.Paper, bold: false);

@@ -9,7 +9,7 @@ internal sealed class ProblemsOverlay : Behaviour
     /// <summary>Entries listed at once.</summary>
     public const int Rows = 12;
 
-    private const int MessageChars = 90;
+    private const int MessageChars = 64;
 
     private Label? _title;
     private readonly Label[] _rows = new Label[Rows];
@@ -51,8 +51,8 @@ internal sealed class ProblemsOverlay : Behaviour
     {
         if (Interlocked.Exchange(ref _stale, 0) == 0) return;
         var issues = LogsTracker.IssuesReadOnlyCollection?.ToArray() ?? [];
-        _title!.Text = $"Recent problems: {issues.Length} ({Count(issues, LogKind.Warning)} warnings, " +
-            $"{issues.Length - Count(issues, LogKind.Warning)} errors)  ·  F3 closes";
+        var warnings = Count(issues, LogKind.Warning);
+        _title!.Text = $"Recent problems: warnings {warnings}, errors {issues.Length - warnings}  ·  F3 closes";
         for (var i = 0; i < Rows; i++)
         {
             var label = _rows[i];
