@@ -119,7 +119,10 @@ public sealed partial class PreferenceStore
             return;
         }
         if (values.ContainsKey(entry.Name))
+        {
             Debug.LogWarning($"Preferences file '{path}': key \"{entry.Name}\" appears more than once; the later value is kept.");
+            unreadableEntries++;
+        }
         values[entry.Name] = Keep(value);
     }
 

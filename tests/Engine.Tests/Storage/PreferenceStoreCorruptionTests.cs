@@ -101,6 +101,7 @@ public sealed class PreferenceStoreCorruptionTests : IDisposable
     [InlineData("NaN", "{\"ints\": {\"Level\": 4}, \"floats\": {\"Money\": 12.5, \"Speed\": \"NaN\"}}")]
     [InlineData("infinity", "{\"ints\": {\"Level\": 4}, \"floats\": {\"Money\": 12.5, \"Speed\": \"-Infinity\"}}")]
     [InlineData("a number beyond the float range", "{\"ints\": {\"Level\": 4}, \"floats\": {\"Money\": 12.5, \"Speed\": 1e40}}")]
+    [InlineData("a key given twice", "{\"ints\": {\"Level\": 4, \"Coins\": 3}, \"floats\": {\"Money\": 12.5}, \"strings\": {\"Coins\": \"x\"}}")]
     [InlineData("an unknown section", "{\"ints\": {\"Level\": 4}, \"floats\": {\"Money\": 12.5}, \"bools\": {\"Sound\": true}}")]
     public void APartlyUnreadableFileIsKeptAsideBeforeItIsNextWritten(string name, string text)
     {
