@@ -115,7 +115,7 @@ public static class SafeFile
     {
         string first = $"{path}.corrupt-{stamp.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         yield return first;
-        for (int n = 1; n < 10_000; n++) yield return $"{first}-{n}";
+        for (int n = 1; n < 1_000; n++) yield return $"{first}-{n}";
     }
 
     // A temp file created new, never one that was there: first the usual name (a stale one from a crash is removed,

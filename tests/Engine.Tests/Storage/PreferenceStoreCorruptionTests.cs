@@ -130,8 +130,7 @@ public sealed class PreferenceStoreCorruptionTests : IDisposable
         var store = new PreferenceStore(PrefsPath, () => FixedNow);
         // Every aside name is taken by a folder the copy cannot be written into.
         Directory.CreateDirectory(AsidePath);
-        for (int n = 1; n < 10_000; n++) Directory.CreateDirectory($"{AsidePath}-{n}");
-        using var log = new LogCapture();
+        for (int n = 1; n < 1_000; n++) Directory.CreateDirectory($"{AsidePath}-{n}");
 
         store.Flush();
 
