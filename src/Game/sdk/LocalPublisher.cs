@@ -82,6 +82,7 @@ public sealed partial class LocalPublisher : IPublisherService
         var now = Now;
         if (!IsInitialized && !_options.Silent && now - _startedAt >= _options.InitDelaySeconds - 1e-9) FinishInit(now);
         TickModal(now);
+        RetrySave(now);
     }
 
     internal void DriverDestroyed(PublisherDriver driver)

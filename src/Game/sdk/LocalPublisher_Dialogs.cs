@@ -123,9 +123,33 @@ public sealed partial class LocalPublisher
         foreach (var s in _privacySubscribers.ToArray()) Call(s);
     }
 
+    /// <summary>Why the service's own state (a purchase, a consent) could not be saved, while it cannot; null once saved.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Real seconds between two tries to save a state that could not be saved.</summary>
+    public const double SaveRetrySeconds = 3;
+
+    private double? _saveFailedAt;
+
     private void SaveState()
     {
-        if (_stateFile.Save(_state) is { } error)
-            Debug.LogError($"Could not save the publisher state to '{_stateFile.FilePath}' ({error}); it is kept for this session.");
+        var error = _stateFile.Save(_state);
+        if (error == null)
+        {
+            if (SaveProblem != null) Debug.Log($"The publisher state is saved to '{_stateFile.FilePath}' again.");
+            SaveProblem = null;
+            _saveFailedAt = null;
+            return;
+        }
+        if (error != SaveProblem)
+            Debug.LogError($"Could not save the publisher state to '{_stateFile.FilePath}' ({error}); it is kept for this session and saving will be retried.");
+        SaveProblem = error;
+        _saveFailedAt = Now;
+    }
+
+    // A purchase that could not be written is tried again until it is, as the game's own progress is.
+    private void RetrySave(double now)
+    {
+        if (_saveFailedAt is { } failed && now - failed >= SaveRetrySeconds) SaveState();
     }
 }

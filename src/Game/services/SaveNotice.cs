@@ -5,7 +5,7 @@ namespace DigWall.Game;
 
 /// <summary>
 /// Tells the player when progress cannot be saved (a read-only or full data folder): "Progress can't be saved:
-/// <i>reason</i>" stands over every screen for as long as the store's saves fail, and goes once one works again.
+/// <i>reason</i>" stands over every screen for as long as the store's saves (or the publisher's) fail, and goes once one works again.
 /// It lives on the notice's canvas, which stays active; only the plate under it is shown and hidden.
 /// </summary>
 public sealed class SaveNotice : Behaviour
@@ -27,7 +27,8 @@ public sealed class SaveNotice : Behaviour
 
     private void Refresh()
     {
-        var problem = GameObject.Runtime.Prefs.SaveProblem;
+        // The game's progress, or what the publishing service keeps of it (a purchase, a consent).
+        var problem = GameObject.Runtime.Prefs.SaveProblem ?? (PublisherSdk.Service as LocalPublisher)?.SaveProblem;
         plate?.SetActive(problem != null);
         if (problem == null || text == null) return;
         var language = Localization.LanguageCode;

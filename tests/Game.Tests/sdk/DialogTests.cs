@@ -188,6 +188,28 @@ public class DialogTests
     }
 
     [Fact]
+    public void A_purchase_that_cannot_be_saved_is_reported_and_saved_once_it_can()
+    {
+        using var rig = new SdkRig();
+        var file = rig.File("publisher.json");
+        Directory.CreateDirectory(file);
+        rig.RunToInit();
+
+        rig.Publisher.BuyNoAds(null);
+        rig.Publisher.ChooseInDialog("Buy");
+        Assert.True(rig.Publisher.IsPremium());
+        Assert.NotNull(rig.Publisher.SaveProblem);
+        rig.Run(LocalPublisher.SaveRetrySeconds + 0.5);
+        Assert.NotNull(rig.Publisher.SaveProblem);
+        Assert.Single(rig.Errors);
+
+        Directory.Delete(file);
+        rig.Run(LocalPublisher.SaveRetrySeconds + 0.5);
+        Assert.Null(rig.Publisher.SaveProblem);
+        Assert.True(Reopen(rig.DataDir).IsPremium());
+    }
+
+    [Fact]
     public void Two_corrupt_state_files_within_one_second_are_both_kept()
     {
         using var rig = new SdkRig();

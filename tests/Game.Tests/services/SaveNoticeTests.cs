@@ -67,4 +67,23 @@ public sealed class SaveNoticeTests : IDisposable
         g.Frames(1);
         Assert.StartsWith("Не удаётся сохранить прогресс: ", Notice().text!.Text);
     }
+
+    [Fact]
+    public void APurchaseThatCannotBeSaved_IsShownToo()
+    {
+        var g = new GameHarness(seedPrefs: p => p.WriteInt("First", 1));
+        Directory.CreateDirectory(Path.Combine(_dir, "publisher.json"));
+        var local = new LocalPublisher(new LocalPublisherOptions { DataDirectory = _dir, InitDelaySeconds = 0 });
+        PublisherSdk.Service = local;
+        local.Start(g.Runtime);
+        g.Frames(2);
+
+        local.BuyNoAds(null);
+        local.ChooseInDialog("Buy");
+        g.Frames(1);
+        Assert.True(Notice().IsShown);
+
+        Directory.Delete(Path.Combine(_dir, "publisher.json"));
+        Assert.True(g.Host.RunUntil(() => !Notice().IsShown, LocalPublisher.SaveRetrySeconds + 1), "the notice stayed after the purchase was saved");
+    }
 }
