@@ -35,6 +35,10 @@ public static class Program
             return 2;
         }
         using var log = new LogFile(dataDir);
+        // The recent problems are kept from the first entry on, for the debug screen (F3 in debug builds), which
+        // shows where each warning came from too.
+        LogsTracker.Initialize();
+        if (o.DebugBuild) Debug.TraceWarnings = true;
         Debug.Log($"DigWall starting ({(o.Headless ? "headless" : "window")}), data in {dataDir}");
         var runtime = new Runtime(o.Seed ?? Environment.TickCount);
         runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));

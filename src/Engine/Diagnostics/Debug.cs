@@ -17,6 +17,9 @@ public static class Debug
     /// <summary>Keep stack traces for warnings and plain logs too (errors and exceptions always carry one).</summary>
     public static bool TraceAll { get; set; }
 
+    /// <summary>Keep stack traces for warnings too (debug builds: a list of recent problems shows where each came from).</summary>
+    public static bool TraceWarnings { get; set; }
+
     private static readonly object Gate = new();
 
     public static void Log(object? message) => Write(LogKind.Log, message?.ToString() ?? "Null", null);
@@ -38,7 +41,8 @@ public static class Debug
 
     private static void Write(LogKind kind, string message, string? stack)
     {
-        stack ??= kind is LogKind.Error or LogKind.Assert || TraceAll ? new StackTrace(2, false).ToString() : "";
+        stack ??= kind is LogKind.Error or LogKind.Assert || TraceAll || (TraceWarnings && kind == LogKind.Warning)
+            ? new StackTrace(2, false).ToString() : "";
         LogHandler? handlers;
         lock (Gate) handlers = LogMessageReceived;
         if (EchoToConsole) Console.Error.WriteLine($"[{kind}] {message}");

@@ -3,18 +3,28 @@ using System.Text;
 
 namespace DigWall.Engine;
 
-/// <summary>Appends every log entry to log.txt in the data directory, keeping the previous run's log as log.prev.txt.</summary>
+/// <summary>
+/// Appends every log entry to log.txt in the data directory, keeping the previous run's log as log.prev.txt.
+/// When the file cannot be opened or a write fails, warnings and errors go to stderr instead, and the file is tried
+/// again every few seconds: a log that failed once (a full disk, a folder made read-only) resumes when it can.
+/// </summary>
 public sealed class LogFile : IDisposable
 {
     public const string FileName = "log.txt";
     public const string PreviousFileName = "log.prev.txt";
     private const string Indent = "    ";
 
+    /// <summary>Seconds between two attempts to open the file again after it failed.</summary>
+    public const double RetrySeconds = 5;
+
     private readonly object gate = new();
     private readonly Func<DateTime> clock;
     private StreamWriter? writer;
+    private DateTime? failedAt;
+    private int missed;
+    private bool disposed;
 
-    /// <summary>Opens the log in <paramref name="directory"/>; on failure says so on stderr and logs to no file.</summary>
+    /// <summary>Opens the log in <paramref name="directory"/>; on failure says so on stderr and tries again later.</summary>
     public LogFile(string directory)
         : this(directory, () => DateTime.Now)
     {
@@ -24,13 +34,19 @@ public sealed class LogFile : IDisposable
     {
         this.clock = clock;
         FilePath = Path.GetFullPath(Path.Combine(directory, FileName));
-        writer = Open(FilePath, Path.GetFullPath(Path.Combine(directory, PreviousFileName)));
-        if (writer is not null) Debug.LogMessageReceived += OnEntry;
+        KeepPrevious(FilePath, Path.GetFullPath(Path.Combine(directory, PreviousFileName)));
+        writer = Open(FilePath, out string? error);
+        if (writer is null)
+        {
+            failedAt = clock();
+            Console.Error.WriteLine($"DigWall: cannot open the log file '{FilePath}' ({error}); warnings and errors go to stderr until it can be written.");
+        }
+        Debug.LogMessageReceived += OnEntry;
     }
 
     public string FilePath { get; }
 
-    /// <summary>Whether entries are being written (false when the file could not be opened, or after a write failed).</summary>
+    /// <summary>Whether entries are being written (false while the file cannot be opened or written, and after dispose).</summary>
     public bool IsOpen
     {
         get { lock (gate) return writer is not null; }
@@ -41,13 +57,14 @@ public sealed class LogFile : IDisposable
         Debug.LogMessageReceived -= OnEntry;
         lock (gate)
         {
+            disposed = true;
             writer?.Dispose();
             writer = null;
         }
     }
 
     // Problems with the log itself go to stderr only: logging them through Debug would come straight back here.
-    private static StreamWriter? Open(string path, string previous)
+    private static void KeepPrevious(string path, string previous)
     {
         try
         {
@@ -57,44 +74,79 @@ public sealed class LogFile : IDisposable
         {
             Console.Error.WriteLine($"DigWall: could not keep the previous log as '{previous}' ({e.Message}); appending to '{path}'.");
         }
+    }
 
+    private static StreamWriter? Open(string path, out string? error)
+    {
         try
         {
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read | FileShare.Delete);
+            error = null;
             return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"DigWall: cannot open the log file '{path}' ({e.Message}); going on without a log file.");
+            error = e.Message;
             return null;
         }
     }
 
     private void OnEntry(string message, string stackTrace, LogKind kind)
     {
-        string entry = Format(clock(), message, stackTrace, kind);
+        DateTime now = clock();
+        string entry = Format(now, message, stackTrace, kind);
         lock (gate)
         {
-            if (writer is null) return;
+            if (disposed) return;
+            if (writer is null) Reopen(now);
+            if (writer is not null && TryWrite(entry)) return;
+            missed++;
+            // Nothing that matters is lost unseen while the file is down; the message is enough there, not its trace.
+            if (kind != LogKind.Log) Console.Error.Write("DigWall: " + Format(now, message, "", kind));
+        }
+    }
+
+    private void Reopen(DateTime now)
+    {
+        if (failedAt is { } t && (now - t).TotalSeconds < RetrySeconds) return;
+        writer = Open(FilePath, out _);
+        if (writer is null)
+        {
+            failedAt = now;
+            return;
+        }
+        string note = Format(now, $"The log file works again; {missed} {(missed == 1 ? "entry" : "entries")} since it failed " +
+            "went to stderr (warnings and errors) or nowhere.", "", LogKind.Warning);
+        if (!TryWrite(note)) return;
+        Console.Error.WriteLine($"DigWall: the log file '{FilePath}' is written again.");
+        failedAt = null;
+        missed = 0;
+    }
+
+    private bool TryWrite(string entry)
+    {
+        try
+        {
+            writer!.Write(entry);
+            writer.Flush();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            if (failedAt is null)
+                Console.Error.WriteLine($"DigWall: writing the log file '{FilePath}' failed ({e.Message}); warnings and errors go to stderr until it can be written again.");
+            failedAt = clock();
+            StreamWriter broken = writer!;
+            writer = null;
             try
             {
-                writer.Write(entry);
-                writer.Flush();
+                broken.Dispose();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (IOException)
             {
-                Console.Error.WriteLine($"DigWall: writing the log file '{FilePath}' failed ({e.Message}); no more entries go there.");
-                StreamWriter broken = writer;
-                writer = null;
-                try
-                {
-                    broken.Dispose();
-                }
-                catch (IOException)
-                {
-                    // Closing flushes what the failed write left buffered, which fails the same way.
-                }
+                // Closing flushes what the failed write left buffered, which fails the same way.
             }
+            return false;
         }
     }
 

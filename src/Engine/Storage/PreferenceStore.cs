@@ -29,6 +29,7 @@ public sealed partial class PreferenceStore
         _ => value,
     };
     private readonly object gate = new();
+    private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     private readonly Func<DateTime> clock;
     private bool dirty;
     private double? lastTick;
@@ -113,14 +114,20 @@ public sealed partial class PreferenceStore
         }
     }
 
+    /// <summary>Writes a float; NaN and the infinities are no amounts of anything and are refused (logged, the old value kept).</summary>
     public void WriteFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+        {
+            RefuseNonFinite(key, value);
+            return;
+        }
         lock (gate)
         {
             if (values.TryGetValue(key, out object? old) && old is FloatCell cell)
             {
-                // By bits, so that -0 over 0 (or one NaN over another) still counts as a change.
+                // By bits, so that -0 over 0 still counts as a change.
                 if (BitConverter.SingleToInt32Bits(cell.Value) == BitConverter.SingleToInt32Bits(value)) return;
                 cell.Value = value;
             }
@@ -175,6 +182,17 @@ public sealed partial class PreferenceStore
         bool fits = r >= int.MinValue && r <= int.MaxValue;
         rounded = fits ? (int)r : 0;
         return fits;
+    }
+
+    // Once per key: a broken sum written for every coin would otherwise fill the log.
+    private void RefuseNonFinite(string key, float value)
+    {
+        lock (gate)
+        {
+            if (!refusedKeys.Add(key)) return;
+        }
+        Debug.LogWarning($"Preference \"{key}\" was given {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, which is not a number " +
+            "that can be kept; the write is refused and the earlier value stays.");
     }
 
     private static bool SameValue(object old, string value) => old is string s && s == value;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace DigWall.Engine;
@@ -9,6 +8,11 @@ public sealed partial class PreferenceStore
     internal const string IntsSection = "ints";
     internal const string FloatsSection = "floats";
     internal const string StringsSection = "strings";
+
+    private int unreadableEntries;
+
+    // The bytes of a partly unreadable file, to be kept aside before the first save replaces them.
+    private byte[]? pendingCopy;
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -39,10 +43,21 @@ public sealed partial class PreferenceStore
             return;
         }
 
+        unreadableEntries = 0;
         string? problem = Parse(path, bytes);
-        if (problem is null) return;
-        values.Clear();
-        MoveAside(path, problem);
+        if (problem is not null)
+        {
+            values.Clear();
+            MoveAside(path, problem);
+            return;
+        }
+        if (unreadableEntries == 0) return;
+        // The next save drops what could not be read: the original is kept beside it first, and that save comes
+        // soon even if nothing changes, so that the file on disk says what the store holds.
+        pendingCopy = bytes;
+        dirty = true;
+        Debug.LogWarning($"Preferences file '{path}' has {unreadableEntries} unreadable " +
+            $"{(unreadableEntries == 1 ? "entry" : "entries")}; the original file is kept as a copy beside it before it is next saved.");
     }
 
     // Returns why the file as a whole is unusable, or null when it loaded (perhaps minus some bad entries).
@@ -67,6 +82,7 @@ public sealed partial class PreferenceStore
                 if (!known)
                 {
                     Debug.LogWarning($"Preferences file '{path}': unknown section \"{section.Name}\" ignored.");
+                    unreadableEntries++;
                     continue;
                 }
                 if (section.Value.ValueKind != JsonValueKind.Object)
@@ -99,27 +115,21 @@ public sealed partial class PreferenceStore
             string wanted = section switch { IntsSection => "a whole number", FloatsSection => "a number", _ => "a string" };
             Debug.LogWarning($"Preferences file '{path}': key \"{entry.Name}\" in \"{section}\" holds " +
                 $"{entry.Value.GetRawText()}, not {wanted}; the entry is dropped.");
+            unreadableEntries++;
             return;
         }
         if (values.ContainsKey(entry.Name))
+        {
             Debug.LogWarning($"Preferences file '{path}': key \"{entry.Name}\" appears more than once; the later value is kept.");
+            unreadableEntries++;
+        }
         values[entry.Name] = Keep(value);
     }
 
-    // NaN and the infinities have no JSON number form, so they are saved as their names in a string.
-    private static object? ReadFloatEntry(JsonElement element)
-    {
-        // A number beyond the float range would parse as infinity; that is not what the file says.
-        if (element.ValueKind == JsonValueKind.Number) return element.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
-        if (element.ValueKind != JsonValueKind.String) return null;
-        return element.GetString() switch
-        {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => null,
-        };
-    }
+    // Only finite numbers: a number beyond the float range would parse as infinity, and "NaN" or "Infinity" written
+    // by earlier versions are no amounts of anything; all read as absent (the entry is dropped and logged).
+    private static object? ReadFloatEntry(JsonElement element) =>
+        element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
 
     private static string Describe(JsonValueKind kind) => kind switch
     {
@@ -134,14 +144,9 @@ public sealed partial class PreferenceStore
     // Keeps the bad bytes for a look later, under a name that never overwrites an earlier one.
     private void MoveAside(string path, string reason)
     {
-        string stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++)
-            target = $"{path}.corrupt-{stamp}-{n}";
-
         try
         {
-            File.Move(path, target);
+            string target = SafeFile.MoveAside(path, clock());
             Debug.LogWarning($"Preferences file '{path}' is unusable ({reason}); moved it to '{target}' and started with defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

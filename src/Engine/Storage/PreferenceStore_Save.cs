@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace DigWall.Engine;
 
-// Saving: serialize, write a temp file beside the target, sync it to disk, then rename over the target.
+// Saving: serialize and replace the file through SafeFile (a temp file beside it, synced, renamed over it).
 public sealed partial class PreferenceStore
 {
     private static readonly JsonWriterOptions WriteOptions = new()
@@ -13,10 +13,21 @@ public sealed partial class PreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>
+    /// Why the last save failed, while saving keeps failing; null once a save has worked (or none has failed).
+    /// The game shows it to the player: progress that cannot be saved is never lost unseen.
+    /// </summary>
+    public string? SaveProblem
+    {
+        get { lock (gate) return saveProblem; }
+    }
+
+    private string? saveProblem;
+
     /// <summary>Writes unsaved changes to the file; does nothing when there are none. Errors are logged, never thrown.</summary>
     public void Flush()
     {
-        string? error;
+        string? error, before;
         lock (gate)
         {
             if (!dirty) return;
@@ -26,7 +37,9 @@ public sealed partial class PreferenceStore
                 pendingSince = null;
                 return;
             }
+            before = saveProblem;
             error = TryWrite(FilePath);
+            saveProblem = error;
             if (error is null)
             {
                 dirty = false;
@@ -40,40 +53,37 @@ public sealed partial class PreferenceStore
         }
         // Logged outside the lock: a log subscriber may well read preferences.
         if (error is not null)
-            Debug.LogError($"Could not save preferences to '{FilePath}' ({error}); the values are kept in memory and saving will be retried.");
+        {
+            // Once per problem, not at every retry.
+            if (error != before) Debug.LogError($"Could not save preferences to '{FilePath}' ({error}); the values are kept in memory and saving will be retried.");
+            // Said on stderr too when it starts, whatever becomes of the log: the log may live in the same failing folder.
+            if (before is null) Console.Error.WriteLine($"DigWall: progress can't be saved to '{FilePath}': {error}");
+        }
+        else if (before is not null)
+        {
+            Debug.Log($"Preferences are saved to '{FilePath}' again.");
+            Console.Error.WriteLine($"DigWall: progress is saved again to '{FilePath}'.");
+        }
     }
 
     private string? TryWrite(string path)
     {
-        string temp = path + ".tmp";
-        try
+        if (pendingCopy is not null)
         {
-            byte[] bytes = Serialize();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // The original of a partly unreadable file goes aside before the save that drops its bad entries; if
+            // that fails, so does the save, and the original stays where it is.
+            try
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                string copy = SafeFile.KeepCopy(path, pendingCopy, clock());
+                pendingCopy = null;
+                Debug.LogWarning($"Preferences file '{path}': the original, with its unreadable entries, is kept as '{copy}'.");
             }
-            File.Move(temp, path, overwrite: true);
-            return null;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return "the original could not be kept aside: " + e.Message;
+            }
         }
-        catch (Exception e)
-        {
-            TryDelete(temp);
-            return e.Message;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stale temp file is harmless: the next save overwrites it.
-        }
+        return SafeFile.Write(path, Serialize());
     }
 
     internal byte[] Serialize()
@@ -103,11 +113,6 @@ public sealed partial class PreferenceStore
         writer.WriteEndObject();
     }
 
-    private static void WriteFloatValue(Utf8JsonWriter writer, object value)
-    {
-        float f = ((FloatCell)value).Value;
-        // The writer prints the shortest text that parses back to the same float.
-        if (float.IsFinite(f)) writer.WriteNumberValue(f);
-        else writer.WriteStringValue(float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
-    }
+    // The writer prints the shortest text that parses back to the same float; only finite floats are ever kept.
+    private static void WriteFloatValue(Utf8JsonWriter writer, object value) => writer.WriteNumberValue(((FloatCell)value).Value);
 }

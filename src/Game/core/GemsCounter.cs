@@ -7,12 +7,16 @@ public sealed class GemsCounter : SingletonMB<GemsCounter>
 {
     public Label? text;
 
+    // Decided at creation, before the first frame is drawn: an empty "0" pill must not flash where gems pay money.
+    protected override void Awake() => GameObject.SetActive(Counts);
+
     protected override void Start()
     {
-        var gems = Preloader.WallGemsConfig;
-        GameObject.SetActive(gems.IsEnabled && gems.GemsValueMultiplier == 0);
+        GameObject.SetActive(Counts);
         UpdateValue();
     }
+
+    private static bool Counts => Preloader.WallGemsConfig is { IsEnabled: true, GemsValueMultiplier: 0 };
 
     public void UpdateValue()
     {

@@ -40,36 +40,12 @@ public static partial class ItemCatalog
     }
 
     /// <summary>Parses catalogue text; <paramref name="name"/> names the source in logged errors.</summary>
-    public static List<Item> Parse(string text, string name)
-    {
-        var items = new List<Item>();
-        JsonDocument doc;
-        try
+    public static List<Item> Parse(string text, string name) =>
+        JsonCatalogue.Parse<Item>(text, name, "items", "item", (JsonElement entry, IReadOnlyList<Item> accepted, out Item? item) =>
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            Debug.LogError($"{name}: not valid JSON ({e.Message}).");
-            return items;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("items", out var list) || list.ValueKind != JsonValueKind.Array)
-            {
-                Debug.LogError($"{name}: expected an object with an \"items\" array.");
-                return items;
-            }
-            var index = 0;
-            foreach (var entry in list.EnumerateArray())
-            {
-                var error = TryRead(entry, out var item);
-                if (error == null && items.Exists(i => i.ID == item!.ID)) error = $"duplicate ID \"{item!.ID}\"";
-                if (error != null) Debug.LogError($"{name}: item {index}: {error}; skipped.");
-                else items.Add(item!);
-                index++;
-            }
-        }
-        return items;
-    }
+            var error = TryRead(entry, out var read);
+            item = read;
+            if (error == null && accepted.Any(i => i.ID == read!.ID)) error = $"duplicate ID \"{read!.ID}\"";
+            return error;
+        });
 }

@@ -20,45 +20,17 @@ public static class MissionCatalog
         }
     }
 
-    public static List<SkinMission> Parse(string text, string name, IReadOnlyList<Item> items)
-    {
-        var missions = new List<SkinMission>();
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            Debug.LogError($"{name}: not valid JSON ({e.Message}).");
-            return missions;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("missions", out var list) || list.ValueKind != JsonValueKind.Array)
-            {
-                Debug.LogError($"{name}: expected an object with a \"missions\" array.");
-                return missions;
-            }
-            var index = 0;
-            foreach (var e in list.EnumerateArray())
-            {
-                var error = TryRead(e, items, missions, out var mission);
-                if (error != null) Debug.LogError($"{name}: mission {index}: {error}; skipped.");
-                else missions.Add(mission!);
-                index++;
-            }
-        }
-        return missions;
-    }
+    public static List<SkinMission> Parse(string text, string name, IReadOnlyList<Item> items) =>
+        JsonCatalogue.Parse<SkinMission>(text, name, "missions", "mission",
+            (JsonElement entry, IReadOnlyList<SkinMission> accepted, out SkinMission? mission) => TryRead(entry, items, accepted, out mission));
 
-    private static string? TryRead(JsonElement e, IReadOnlyList<Item> items, List<SkinMission> seen, out SkinMission? mission)
+    private static string? TryRead(JsonElement e, IReadOnlyList<Item> items, IReadOnlyList<SkinMission> seen, out SkinMission? mission)
     {
         mission = null;
         if (e.ValueKind != JsonValueKind.Object) return "not an object";
         var id = Str(e, "id");
         if (string.IsNullOrWhiteSpace(id)) return "missing \"id\"";
-        if (seen.Exists(m => m.ID == id)) return $"duplicate ID \"{id}\"";
+        if (seen.Any(m => m.ID == id)) return $"duplicate ID \"{id}\"";
         var typeText = Str(e, "type");
         if (!Enum.TryParse<SkinMissionType>(typeText, false, out var type) || !Enum.IsDefined(type) || int.TryParse(typeText, out _))
             return $"\"{id}\": unknown type \"{typeText}\" (CompleteLevel, UpgradeLength, Days or Money)";

@@ -28,8 +28,9 @@ public static partial class InterfaceBuilder
         var topBar = GameObject.Find("TopBar")?.Transform as RectTransform;
         fitting._scaledUI = topBar != null ? [topBar, safeArea] : [safeArea];
 
-        NoInternetScreen();
-        new GameObject("InternetCheck").AddComponent<NoInternetPopup>();
+        var popup = NoInternetScreen();
+        new GameObject("InternetCheck").AddComponent<NoInternetPopup>().panel = popup;
+        SaveNoticeStrip();
     }
 
     private static GameObject SettingsScreen(Transform canvas, Action close, out RectTransform safeArea)
@@ -115,10 +116,10 @@ public static partial class InterfaceBuilder
         return button;
     }
 
-    private static void NoInternetScreen()
+    private static GameObject NoInternetScreen()
     {
         var canvas = UiObject.CreateCanvas("NoInternetCanvas", 90);
-        // Shown at creation: the popup component finds it by name only while it is shown.
+        // Hidden from the start: the poll shows it when the network is gone, and nothing flashes while it is there.
         var popup = UiKit.Fill(NoInternetPopup.PanelName, canvas.Transform);
         UiKit.Backdrop(popup);
         var window = UiKit.Rect("Window", popup, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720, 1280));
@@ -129,5 +130,7 @@ public static partial class InterfaceBuilder
         UiKit.Label("Mark", badge.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 4), new Vec2(120, 120), "!", 96, UiKit.Paper);
         UiKit.Translate(UiKit.Label("Caption", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -30), new Vec2(540, 80), "No internet connection", 46, UiKit.Ink), "NoInternetPopup");
         UiKit.Translate(UiKit.Label("Hint", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -120), new Vec2(500, 110), "Check your connection; the game goes on once you are back online.", 30, UiKit.Ink * new Rgba(1, 1, 1, 0.7f), bold: false), "NoInternetPopup_Hint");
+        popup.GameObject.SetActive(false);
+        return popup.GameObject;
     }
 }

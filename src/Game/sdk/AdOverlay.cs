@@ -32,7 +32,7 @@ internal sealed class AdOverlay : ModalView
         var centre = new Vec2(0.5f, 0.5f);
         var card = OverlayUi.Panel(root, "Card", Rgba.FromHex("#3FA9F5"), centre, Vec2.Zero, new Vec2(620, 980)).Transform;
         var badge = OverlayUi.Panel(card, "Badge", new Rgba(0f, 0f, 0f, 0.25f), new Vec2(0f, 1f), new Vec2(120, -40), new Vec2(200, 44));
-        OverlayUi.Text(badge.Transform, "Text", "Advertisement", 22, Rgba.White);
+        OverlayUi.Text(badge.Transform, "Text", PublisherTexts.Get("Ad_Label"), 22, Rgba.White);
 
         // A made-up puzzle game for the card: a 3 x 3 board of gems over a sun.
         OverlayUi.Panel(card, "Sun", Rgba.FromHex("#FFE066"), centre, new Vec2(0, 200), new Vec2(440, 440), OverlaySprites.Circle);
@@ -47,9 +47,9 @@ internal sealed class AdOverlay : ModalView
         OverlayUi.Text(title.Transform, "Text", "GEM GARDEN", 68, Rgba.White, bold: true);
         var line = UiObject.Create("Tagline", card);
         line.RectTransform.Place(centre, centre, new Vec2(0, -175), new Vec2(560, 50));
-        OverlayUi.Text(line.Transform, "Text", "Match gems, grow flowers!", 32, Rgba.White);
+        OverlayUi.Text(line.Transform, "Text", PublisherTexts.Get("Ad_Tagline"), 32, Rgba.White);
         var install = OverlayUi.Panel(card, "Install", OverlayUi.Go, centre, new Vec2(0, -330), new Vec2(400, 100));
-        OverlayUi.Text(install.Transform, "Text", "Play free", 40, Rgba.White, bold: true);
+        OverlayUi.Text(install.Transform, "Text", PublisherTexts.Get("Ad_PlayFree"), 40, Rgba.White, bold: true);
 
         var corner = new Vec2(1f, 1f);
         var disc = OverlayUi.Panel(card, "Countdown", new Rgba(0f, 0f, 0f, 0.45f), corner, new Vec2(-56, -56), new Vec2(72, 72), OverlaySprites.Circle);
@@ -62,7 +62,7 @@ internal sealed class AdOverlay : ModalView
     {
         var centre = new Vec2(0.5f, 0.5f);
         var badge = OverlayUi.Panel(root, "Badge", new Rgba(1f, 1f, 1f, 0.15f), new Vec2(0f, 1f), new Vec2(150, -60), new Vec2(240, 48));
-        OverlayUi.Text(badge.Transform, "Text", "Advertisement", 24, Rgba.White);
+        OverlayUi.Text(badge.Transform, "Text", PublisherTexts.Get("Ad_Label"), 24, Rgba.White);
 
         var screen = OverlayUi.Panel(root, "Video", Rgba.FromHex("#1E2A4A"), centre, new Vec2(0, 80), new Vec2(680, 420)).Transform;
         OverlayUi.Panel(screen, "Ground", Rgba.FromHex("#7A5230"), new Vec2(0.5f, 0f), new Vec2(0, 60), new Vec2(640, 80));
@@ -110,6 +110,6 @@ internal sealed class AdOverlay : ModalView
         for (var i = 0; i < _wall!.Length; i++)
             _wall[i].Enabled = _runner.AnchoredPosition.X + 45 < 480 + i / 2 * 64 - 29;
         var left = _ad.SecondsLeft(now);
-        _status!.Text = left > 0 ? $"Reward in {left} s" : "Reward earned!";
+        _status!.Text = left > 0 ? PublisherTexts.Format("Ad_RewardIn", left) : PublisherTexts.Get("Ad_RewardEarned");
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace DigWall.Game;
 
-/// <summary>Appends level reports to analytics.jsonl, one JSON object per line, flushed line by line.</summary>
+/// <summary>Appends level reports to analytics.jsonl, one JSON object per line, synced line by line; a torn last line never swallows the next.</summary>
 internal sealed class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
@@ -30,19 +30,11 @@ internal sealed class AnalyticsLog
     private void Append(string name, string level, bool? levelComplete, float? score, IDictionary<string, object>? properties, IDictionary<string, object>? context)
     {
         var line = Line(name, level, levelComplete, score, properties, context);
-        try
-        {
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(line);
-            stream.Flush(flushToDisk: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            // Reporting must never stop the game; one message is enough to tell a developer why the file is short.
-            if (_failureLogged) return;
-            _failureLogged = true;
-            Debug.LogWarning($"Analytics could not be written to '{FilePath}' ({e.Message}); further reports are dropped without notice.");
-        }
+        if (SafeFile.AppendLine(FilePath, line) is not { } error) return;
+        // Reporting must never stop the game; one message is enough to tell a developer why the file is short.
+        if (_failureLogged) return;
+        _failureLogged = true;
+        Debug.LogWarning($"Analytics could not be written to '{FilePath}' ({error}); later reports are still tried, without a further message.");
     }
 
     private byte[] Line(string name, string level, bool? levelComplete, float? score, IDictionary<string, object>? properties, IDictionary<string, object>? context)

@@ -4,7 +4,6 @@ namespace DigWall.Game;
 public enum DialogKind
 {
     NoAds,
-    Restore,
     AppRater,
     Privacy,
 }

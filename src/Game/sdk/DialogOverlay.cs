@@ -61,7 +61,7 @@ internal sealed class DialogOverlay : ModalView
             check.RaycastTarget = false;
             var text = UiObject.Create("Label", row.Transform);
             text.RectTransform.Place(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(100, 0), new Vec2(420, 80));
-            OverlayUi.Text(text.Transform, "Text", label, 32, OverlayUi.Ink, TextAnchor.MiddleLeft);
+            OverlayUi.Text(text.Transform, "Text", choice.Shown, 32, OverlayUi.Ink, TextAnchor.MiddleLeft);
             _toggle = box.GameObject.AddComponent<Toggle>();
             _toggle.CheckGraphic = check;
             _toggle.OnValueChanged.AddListener(_ => publisher.ChooseInDialog(label));
@@ -75,7 +75,7 @@ internal sealed class DialogOverlay : ModalView
             var dismissing = label == dialog.DismissChoice;
             var confirming = !dismissing || (buttons.Count == 1 && stars.Count == 0);
             var pos = side ? new Vec2(dismissing ? -130 : 130, y - 50) : new Vec2(0, y - 50 - i * 110);
-            OverlayUi.Button(card, label, label, confirming ? OverlayUi.Go : OverlayUi.Calm, top, pos, new Vec2(side ? 240 : 320, 90),
+            OverlayUi.Button(card, label, buttons[i].Shown, confirming ? OverlayUi.Go : OverlayUi.Calm, top, pos, new Vec2(side ? 240 : 320, 90),
                 () => publisher.ChooseInDialog(label));
         }
     }

@@ -2,7 +2,9 @@ namespace DigWall.Game;
 
 /// <summary>
 /// The service's own interstitial frequency rule, applied unless a request ignores conditions: none in the first
-/// seconds after initialisation, then at most one per gap, both in real seconds.
+/// seconds after initialisation, then none within one gap of the last advert, both in real seconds. The last advert
+/// is the start of the last interstitial or the end of the last rewarded video, whichever came later: a player who
+/// has just watched a video does not get an interstitial straight after it.
 /// </summary>
 internal sealed class InterstitialPacing
 {
@@ -25,4 +27,7 @@ internal sealed class InterstitialPacing
 
     /// <summary>Every shown interstitial counts, paced or not.</summary>
     public void Shown(double now) => _lastShown = now;
+
+    /// <summary>A rewarded video that came off the screen, watched to its end or closed early.</summary>
+    public void VideoEnded(double now) => _lastShown = _lastShown is { } last ? Math.Max(last, now) : now;
 }

@@ -67,6 +67,8 @@ public sealed partial class LocalPublisher : IPublisherService
         if (Runtime.Current != runtime) throw new InvalidOperationException("Start the local publisher with the runtime that is current.");
         _runtime = runtime;
         _startedAt = runtime.Clock.RealTime;
+        // The recent problems are kept from the start, for the debug screen to list whenever it is opened.
+        LogsTracker.Initialize();
         var root = new GameObject(DriverObjectName);
         Objects.DontDestroyOnLoad(root);
         _views = new PublisherViews(root.Transform);
@@ -80,6 +82,7 @@ public sealed partial class LocalPublisher : IPublisherService
         var now = Now;
         if (!IsInitialized && !_options.Silent && now - _startedAt >= _options.InitDelaySeconds - 1e-9) FinishInit(now);
         TickModal(now);
+        RetrySave(now);
     }
 
     internal void DriverDestroyed(PublisherDriver driver)
@@ -89,6 +92,7 @@ public sealed partial class LocalPublisher : IPublisherService
         // The overlays were its children and are going with it; whatever was on screen ends now.
         if (_modal != null) ViewDestroyed(_modal);
         _banner = null;
+        _problems = null;
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ public sealed partial class LocalPublisher
 
     /// <summary>
     /// Shows an interstitial card, or skips it: before init, for premium players, while offline, while another overlay shows, and,
-    /// unless <paramref name="ignoreConditions"/>, within the start delay after init or the gap since the last one.
+    /// unless <paramref name="ignoreConditions"/>, within the start delay after init or the gap since the last interstitial or rewarded video.
     /// <paramref name="onComplete"/> runs once: when the card is closed, or at once when skipped.
     /// </summary>
     public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string interstitialType)
@@ -19,7 +19,7 @@ public sealed partial class LocalPublisher
             : _state.Premium ? "adverts were removed"
             : Offline ? "the network is not reachable"
             : _modal != null ? "another overlay is showing"
-            : !ignoreConditions && !_pacing.Allows(now, _initTime) ? "too soon after init or the last interstitial"
+            : !ignoreConditions && !_pacing.Allows(now, _initTime) ? "too soon after init or the last advert"
             : null;
         if (skip != null)
         {
@@ -67,6 +67,8 @@ public sealed partial class LocalPublisher
 
     private void EndAd(AdSession ad, bool watched)
     {
-        if (CloseModal(ad)) Call(ad.Complete, watched);
+        if (!CloseModal(ad)) return;
+        if (ad.Kind == AdKind.RewardedVideo) _pacing.VideoEnded(Now);
+        Call(ad.Complete, watched);
     }
 }

@@ -1,10 +1,10 @@
 namespace DigWall.Game;
 
-// The purchase, restore, rating and privacy dialogs, and the state they keep in publisher.json.
+// The purchase, rating and privacy dialogs, the restore, and the state they keep in publisher.json.
 public sealed partial class LocalPublisher
 {
-    /// <summary>Price shown on the purchase dialog.</summary>
-    public const string NoAdsPrice = "2.99";
+    /// <summary>Price shown on the purchase dialog, with its currency, as the store charges it.</summary>
+    public const string NoAdsPrice = "$2.99";
 
     /// <summary>The dialog on screen, or none.</summary>
     public DialogInfo? CurrentDialog => (_modal as PublisherDialog)?.Info();
@@ -27,7 +27,7 @@ public sealed partial class LocalPublisher
         return true;
     }
 
-    /// <summary>Offers "Remove ads — 2.99" with Buy and Cancel; the callback gets whether it was bought (true at once for a premium player).</summary>
+    /// <summary>Offers the removal of adverts at its price with Buy and No thanks; the callback gets whether it was bought (true at once for a premium player).</summary>
     public void BuyNoAds(Action<bool>? onPurchased)
     {
         if (_state.Premium || !CanOpenModal)
@@ -35,9 +35,9 @@ public sealed partial class LocalPublisher
             Call(onPurchased, _state.Premium);
             return;
         }
-        var dialog = new PublisherDialog(DialogKind.NoAds, $"Remove ads — {NoAdsPrice}", "Cancel", () => Call(onPurchased, false))
+        var dialog = new PublisherDialog(DialogKind.NoAds, PublisherTexts.Get("Noads_Header"), "Cancel", () => Call(onPurchased, false))
         {
-            Message = () => "No more adverts between runs, and no banner.",
+            Message = () => PublisherTexts.Get("Noads_Explanation") + "\n" + NoAdsPrice,
         };
         dialog.Add("Buy", () =>
         {
@@ -45,26 +45,20 @@ public sealed partial class LocalPublisher
             SaveState();
             HideBanner();
             Call(onPurchased, true);
-        });
-        dialog.Add("Cancel", () => Call(onPurchased, false));
+        }, text: PublisherTexts.Get("Noads_Buy"));
+        dialog.Add("Cancel", () => Call(onPurchased, false), text: PublisherTexts.Get("Generic_NoThanks"));
         OpenModal(dialog);
     }
 
-    /// <summary>Reports in a dialog what was restored; the callback gets true when the removal of adverts had been bought.</summary>
+    /// <summary>
+    /// Restores what was bought and tells the game through the callback (true when the removal of adverts had been
+    /// bought); the game shows the result itself, so the service shows nothing of its own.
+    /// </summary>
     public void RestorePurchases(Action<bool> successCallback)
     {
         var restored = _state.Premium;
-        if (!CanOpenModal)
-        {
-            Call(successCallback, restored);
-            return;
-        }
-        var dialog = new PublisherDialog(DialogKind.Restore, "Restore purchases", "OK", () => Call(successCallback, restored))
-        {
-            Message = () => restored ? "Restored: Remove ads." : "Nothing to restore.",
-        };
-        dialog.Add("OK", () => Call(successCallback, restored));
-        OpenModal(dialog);
+        Debug.Log($"Restore purchases: {(restored ? "the removal of adverts is restored" : "nothing to restore")}.");
+        Call(successCallback, restored);
     }
 
     /// <summary>Shows the rating prompt (five stars and "Not now") unless the player has rated already or another overlay shows.</summary>
@@ -73,9 +67,9 @@ public sealed partial class LocalPublisher
         if (_state.RatingStars > 0 || !CanOpenModal) return;
         _state.RatingShown++;
         SaveState();
-        var dialog = new PublisherDialog(DialogKind.AppRater, "Enjoying DigWall?", "Not now", () => { })
+        var dialog = new PublisherDialog(DialogKind.AppRater, PublisherTexts.Get("Rate_Title"), "Not now", () => { })
         {
-            Message = () => "Tap a star to rate the game.",
+            Message = () => PublisherTexts.Get("Rate_Message"),
         };
         for (var stars = 1; stars <= 5; stars++)
         {
@@ -86,7 +80,7 @@ public sealed partial class LocalPublisher
                 SaveState();
             }, ChoiceLook.Star);
         }
-        dialog.Add("Not now", () => { });
+        dialog.Add("Not now", () => { }, text: PublisherTexts.Get("Rate_NotNow"));
         OpenModal(dialog);
     }
 
@@ -104,12 +98,12 @@ public sealed partial class LocalPublisher
             PrivacyClosed(onSettingsClosed);
             return;
         }
-        var dialog = new PublisherDialog(DialogKind.Privacy, "Privacy settings", "Close", () => PrivacyClosed(onSettingsClosed))
+        var dialog = new PublisherDialog(DialogKind.Privacy, PublisherTexts.Get("Options_PrivacyPolicy"), "Close", () => PrivacyClosed(onSettingsClosed))
         {
-            Message = () => _state.Consent ? "Personalised ads: On" : "Personalised ads: Off",
+            Message = () => PublisherTexts.Format("Privacy_State", PublisherTexts.Get(_state.Consent ? "Generic_On" : "Generic_Off")),
         };
-        dialog.Add(ConsentToggleLabel, () => _state.Consent = !_state.Consent, ChoiceLook.Check);
-        dialog.Add("Close", () => PrivacyClosed(onSettingsClosed));
+        dialog.Add(ConsentToggleLabel, () => _state.Consent = !_state.Consent, ChoiceLook.Check, PublisherTexts.Get("Privacy_Personalised"));
+        dialog.Add("Close", () => PrivacyClosed(onSettingsClosed), text: PublisherTexts.Get("Generic_Back"));
         OpenModal(dialog);
     }
 
@@ -129,9 +123,33 @@ public sealed partial class LocalPublisher
         foreach (var s in _privacySubscribers.ToArray()) Call(s);
     }
 
+    /// <summary>Why the service's own state (a purchase, a consent) could not be saved, while it cannot; null once saved.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Real seconds between two tries to save a state that could not be saved.</summary>
+    public const double SaveRetrySeconds = 3;
+
+    private double? _saveFailedAt;
+
     private void SaveState()
     {
-        if (_stateFile.Save(_state) is { } error)
-            Debug.LogError($"Could not save the publisher state to '{_stateFile.FilePath}' ({error}); it is kept for this session.");
+        var error = _stateFile.Save(_state);
+        if (error == null)
+        {
+            if (SaveProblem != null) Debug.Log($"The publisher state is saved to '{_stateFile.FilePath}' again.");
+            SaveProblem = null;
+            _saveFailedAt = null;
+            return;
+        }
+        if (error != SaveProblem)
+            Debug.LogError($"Could not save the publisher state to '{_stateFile.FilePath}' ({error}); it is kept for this session and saving will be retried.");
+        SaveProblem = error;
+        _saveFailedAt = Now;
+    }
+
+    // A purchase that could not be written is tried again until it is, as the game's own progress is.
+    private void RetrySave(double now)
+    {
+        if (_saveFailedAt is { } failed && now - failed >= SaveRetrySeconds) SaveState();
     }
 }

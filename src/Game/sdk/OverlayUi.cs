@@ -38,6 +38,10 @@ internal static class OverlayUi
         label.Color = color;
         label.Alignment = alignment;
         label.Bold = bold;
+        // Translated texts differ in length: a long one shrinks to fit rather than running out of its panel.
+        label.BestFit = true;
+        label.MaxFontSize = size;
+        label.MinFontSize = size * 0.5f;
         return label;
     }
 

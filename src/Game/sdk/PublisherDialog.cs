@@ -27,13 +27,15 @@ internal sealed class PublisherDialog : PublisherModal
 
     public IReadOnlyList<DialogChoice> Choices => _choices;
 
-    public PublisherDialog Add(string label, Action chosen, ChoiceLook look = ChoiceLook.Button)
+    /// <param name="label">The name the choice is made by (<see cref="LocalPublisher.ChooseInDialog"/>), the same in every language.</param>
+    /// <param name="text">What the button says, translated; the name when none.</param>
+    public PublisherDialog Add(string label, Action chosen, ChoiceLook look = ChoiceLook.Button, string? text = null)
     {
-        _choices.Add(new DialogChoice(label, chosen, look));
+        _choices.Add(new DialogChoice(label, chosen, look, text));
         return this;
     }
 
     public DialogChoice? Find(string label) => _choices.Find(c => c.Label == label);
 
-    public DialogInfo Info() => new(Kind, Title, Message(), _choices.ConvertAll(c => c.Label));
+    public DialogInfo Info() => new(Kind, Title, Message(), _choices.ConvertAll(c => c.Label), _choices.ConvertAll(c => c.Shown));
 }

@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace DigWall.Game;
 
 /// <summary>
-/// Reads and writes publisher.json. Saving writes a temp file and moves it over the old one, so a crash leaves
-/// either the old or the new file; a corrupt file is reported, moved aside (kept for inspection) and replaced by defaults.
+/// Reads and writes publisher.json through <see cref="SafeFile"/>: a crash while saving leaves either the old or the new
+/// file; a corrupt file is reported, moved aside under a name no earlier copy has (kept for inspection) and replaced by defaults.
 /// </summary>
 internal sealed class PublisherStateFile
 {
@@ -16,7 +16,13 @@ internal sealed class PublisherStateFile
         WriteIndented = true,
     };
 
-    public PublisherStateFile(string directory) => FilePath = System.IO.Path.Combine(directory, FileName);
+    private readonly Func<DateTime> _clock;
+
+    public PublisherStateFile(string directory, Func<DateTime>? clock = null)
+    {
+        FilePath = System.IO.Path.Combine(directory, FileName);
+        _clock = clock ?? (() => DateTime.UtcNow);
+    }
 
     public string FilePath { get; }
 
@@ -55,44 +61,23 @@ internal sealed class PublisherStateFile
     /// <summary>Writes the state atomically; returns the reason on failure (nothing is thrown).</summary>
     public string? Save(PublisherState state)
     {
-        var temp = FilePath + ".tmp";
+        byte[] bytes;
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(state, Json);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            return null;
+            bytes = JsonSerializer.SerializeToUtf8Bytes(state, Json);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (NotSupportedException e)
         {
-            TryDelete(temp);
             return e.Message;
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stale temp file is harmless: the next save overwrites it.
-        }
+        return SafeFile.Write(FilePath, bytes);
     }
 
     private string? MoveAside()
     {
-        var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
-            return aside;
+            return SafeFile.MoveAside(FilePath, _clock());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -42,11 +42,14 @@ internal sealed class PublisherViews
         line.SizeDelta = new Vec2(0f, 3f);
         line.AnchoredPosition = Vec2.Zero;
         edge.Color = OverlayUi.Calm;
-        var badge = OverlayUi.Panel(strip.Transform, "Badge", OverlayUi.Gold, new Vec2(0f, 0.5f), new Vec2(52, 0), new Vec2(60, 36));
-        OverlayUi.Text(badge.Transform, "Text", "Ad", 22, OverlayUi.Ink, bold: true);
-        OverlayUi.Text(strip.Transform, "Text", "Advertisement", 30, OverlayUi.Muted);
+        var badge = OverlayUi.Panel(strip.Transform, "Badge", OverlayUi.Gold, new Vec2(0f, 0.5f), new Vec2(82, 0), new Vec2(120, 40));
+        OverlayUi.Text(badge.Transform, "Text", PublisherTexts.Get("Ad_Badge"), 22, OverlayUi.Ink, bold: true);
+        OverlayUi.Text(strip.Transform, "Text", PublisherTexts.Get("Ad_Label"), 30, OverlayUi.Muted);
         return strip.GameObject;
     }
+
+    /// <summary>The list of recent problems (debug builds), over the game and under any advert or dialog opened after it.</summary>
+    public GameObject BuildProblems() => ProblemsOverlay.Build(_canvas.Transform).GameObject;
 
     /// <summary>Height of the banner strip in canvas units.</summary>
     public const float BannerHeight = 100f;

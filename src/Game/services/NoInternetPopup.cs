@@ -19,11 +19,13 @@ public sealed class NoInternetPopup : Behaviour
     {
         if (Instance != null && Instance != this && Instance.Exists && Instance.GameObject.Runtime == GameObject.Runtime)
         {
+            // The poller of an earlier scene goes on, with this scene's popup.
+            if (panel is { IsDestroyed: false }) Instance.panel = panel;
             Objects.Destroy(GameObject);
             return;
         }
         Instance = this;
-        panel = GameObject.Find(PanelName);
+        if (PanelMissing) panel = FindPanel();
         Objects.DontDestroyOnLoad(GameObject);
     }
 
@@ -31,7 +33,7 @@ public sealed class NoInternetPopup : Behaviour
     {
         if (Instance != this) return;
         StopAllRoutines();
-        if (PanelMissing) panel = GameObject.Find(PanelName);
+        if (PanelMissing) panel = FindPanel();
         panel?.SetActive(false);
         StartRoutine(CheckInternet());
     }
@@ -39,9 +41,14 @@ public sealed class NoInternetPopup : Behaviour
     /// <summary>Hides the popup at the start of a level; the next poll shows it again if still offline.</summary>
     public void LevelChanged()
     {
-        if (PanelMissing) panel = GameObject.Find(PanelName);
+        if (PanelMissing) panel = FindPanel();
         panel?.SetActive(false);
     }
+
+    // The popup is built hidden, so it is looked for among hidden objects too.
+    private static GameObject? FindPanel() =>
+        Objects.FindObjectsOfType<RectTransform>(includeInactive: true).Select(r => r.GameObject)
+            .FirstOrDefault(go => go.Name == PanelName && !go.IsDestroyed);
 
     private IEnumerator<Wait> CheckInternet()
     {
@@ -51,8 +58,8 @@ public sealed class NoInternetPopup : Behaviour
             yield return Wait.RealSeconds(_internetOff ? 1f : 3f);
             if (PanelMissing)
             {
-                panel = GameObject.Find(PanelName);
-                continue;
+                panel = FindPanel();
+                if (PanelMissing) continue;
             }
             _internetOff = PlatformInfo.Current.Reachability == NetworkReachability.NotReachable;
             panel!.SetActive(_internetOff);

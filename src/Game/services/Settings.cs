@@ -21,6 +21,8 @@ public sealed class Settings : Behaviour
 
     protected override void OnEnable()
     {
+        // A restore result belongs to the visit that asked for it: the screen opens again without it.
+        restorePanel?.SetActive(false);
         var manager = GameObject.Find("Manager");
         if (aSMRSwicher == null) aSMRSwicher = manager?.GetComponent<ASMRSwicher>();
         if (gameProperties == null) gameProperties = manager?.GetComponent<GameProperties>();

@@ -118,6 +118,48 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal([(LogKind.Log, "still running")], entries.Entries);
     }
 
+    [Fact]
+    public void ALogThatCannotBeWrittenSendsWarningsToStderrAndResumesWhenItCan()
+    {
+        // A file where the log's folder should be: nothing can be written until it is a folder again.
+        string folder = dir.File("data");
+        File.WriteAllText(folder, "");
+        DateTime now = FixedNow;
+        TextWriter stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            using var log = new LogFile(folder, () => now);
+            Debug.LogWarning("progress can't be saved");
+            Debug.Log("a plain note");
+            File.Delete(folder);
+            Directory.CreateDirectory(folder);
+            now = now.AddSeconds(LogFile.RetrySeconds - 1);
+            Debug.LogError("too soon to try again");
+            Assert.False(log.IsOpen);
+
+            now = now.AddSeconds(1);
+            Debug.Log("back");
+
+            Assert.True(log.IsOpen);
+            string[] lines = File.ReadAllLines(Path.Combine(folder, "log.txt"));
+            Assert.Equal(2, lines.Length);
+            Assert.Contains("works again; 3 entries", lines[0]);
+            Assert.EndsWith("[Log] back", lines[1]);
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+
+        string text = captured.ToString();
+        Assert.Contains("[Warning] progress can't be saved", text);
+        Assert.Contains("[Error] too soon to try again", text);
+        Assert.DoesNotContain("a plain note", text);
+        Assert.Contains("written again", text);
+    }
+
     private string[] ReadLines()
     {
         using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

@@ -80,9 +80,8 @@ public sealed class PreferenceStoreCorruptionTests : IDisposable
         Assert.Equal(12, store.ReadInt("Gems"));
         Assert.Equal(1.5f, store.ReadFloat("Speed"));
         Assert.Equal(4f, store.ReadFloat("Whole"));
-        Assert.Equal(float.PositiveInfinity, store.ReadFloat("Far"));
         Assert.Equal("Digger", store.ReadString("Title"));
-        string[] dropped = ["Level", "Big", "Half", "Broken", "Huge", "Name", "Nothing"];
+        string[] dropped = ["Level", "Big", "Half", "Broken", "Far", "Huge", "Name", "Nothing"];
         foreach (string key in dropped)
         {
             Assert.False(store.HasKey(key), key);
@@ -90,9 +89,53 @@ public sealed class PreferenceStoreCorruptionTests : IDisposable
         }
         Assert.False(store.HasKey("Sound"));
         Assert.Contains(log.Of(LogKind.Warning), w => w.Contains("\"bools\"") && w.Contains(PrefsPath));
-        Assert.Equal(dropped.Length + 1, log.Entries.Count);
+        Assert.Contains(log.Of(LogKind.Warning), w => w.Contains("9 unreadable entries") && w.Contains(PrefsPath));
+        Assert.Equal(dropped.Length + 2, log.Entries.Count);
         Assert.Equal(text, File.ReadAllText(PrefsPath));
         Assert.Single(Directory.GetFiles(dir.Path));
+    }
+
+    [Theory]
+    [InlineData("a key of the wrong type", "{\"ints\": {\"Level\": 4, \"Gems\": \"many\"}, \"floats\": {\"Money\": 12.5}}")]
+    [InlineData("an int out of range", "{\"ints\": {\"Level\": 4, \"Gems\": 3000000000}, \"floats\": {\"Money\": 12.5}}")]
+    [InlineData("NaN", "{\"ints\": {\"Level\": 4}, \"floats\": {\"Money\": 12.5, \"Speed\": \"NaN\"}}")]
+    [InlineData("infinity", "{\"ints\": {\"Level\": 4}, \"floats\": {\"Money\": 12.5, \"Speed\": \"-Infinity\"}}")]
+    [InlineData("a number beyond the float range", "{\"ints\": {\"Level\": 4}, \"floats\": {\"Money\": 12.5, \"Speed\": 1e40}}")]
+    [InlineData("a key given twice", "{\"ints\": {\"Level\": 4, \"Coins\": 3}, \"floats\": {\"Money\": 12.5}, \"strings\": {\"Coins\": \"x\"}}")]
+    [InlineData("an unknown section", "{\"ints\": {\"Level\": 4}, \"floats\": {\"Money\": 12.5}, \"bools\": {\"Sound\": true}}")]
+    public void APartlyUnreadableFileIsKeptAsideBeforeItIsNextWritten(string name, string text)
+    {
+        File.WriteAllText(PrefsPath, text);
+        var store = new PreferenceStore(PrefsPath, () => FixedNow);
+        Assert.Equal(4, store.ReadInt("Level"));
+        Assert.Equal(12.5f, store.ReadFloat("Money"));
+        Assert.False(store.HasKey("Gems") || store.HasKey("Speed"), name);
+        Assert.True(store.HasUnsavedChanges, "the cleaned file is due to be written even when nothing changes");
+
+        store.Flush();
+
+        Assert.Equal(text, File.ReadAllText(AsidePath));
+        var reloaded = new PreferenceStore(PrefsPath, () => FixedNow);
+        Assert.Equal(4, reloaded.ReadInt("Level"));
+        Assert.Equal(12.5f, reloaded.ReadFloat("Money"));
+        Assert.False(reloaded.HasUnsavedChanges, "the rewritten file reads whole");
+        Assert.Equal(2, Directory.GetFiles(dir.Path).Length);
+    }
+
+    [Fact]
+    public void APartlyUnreadableFileIsNotReplacedWhenItsCopyCannotBeKept()
+    {
+        const string text = "{\"ints\": {\"Level\": 4, \"Gems\": \"many\"}}";
+        File.WriteAllText(PrefsPath, text);
+        var store = new PreferenceStore(PrefsPath, () => FixedNow);
+        // Every aside name is taken by a folder the copy cannot be written into.
+        Directory.CreateDirectory(AsidePath);
+        for (int n = 1; n < 1_000; n++) Directory.CreateDirectory($"{AsidePath}-{n}");
+
+        store.Flush();
+
+        Assert.Equal(text, File.ReadAllText(PrefsPath));
+        Assert.Contains("kept aside", store.SaveProblem);
     }
 
     [Fact]

@@ -95,41 +95,60 @@ public sealed class PreferenceStoreFlushTests : IDisposable
     [Theory]
     [InlineData("the parent is a file")]
     [InlineData("the target is a directory")]
-    public void AFailedSaveIsLoggedKeepsTheValuesAndIsRetried(string blocker)
+    public void AFailedSaveIsShownUntilARetryWorks(string blocker)
     {
         string parent = dir.File("data");
         string path = Path.Combine(parent, "prefs.json");
         if (blocker == "the parent is a file") File.WriteAllText(parent, "not a directory");
         else Directory.CreateDirectory(path);
         using var log = new LogCapture();
-
-        var store = new PreferenceStore(path) { AutoFlushSeconds = 3 };
-        store.Tick(0);
-        store.WriteInt("Level", 9);
-        store.Flush();
-        string error = Assert.Single(log.Of(LogKind.Error));
-        Assert.Contains(path, error);
-        Assert.Equal(9, store.ReadInt("Level"));
-        Assert.True(store.HasUnsavedChanges);
-
-        // Retried one interval later, not every frame.
-        store.Tick(2.9);
-        Assert.Single(log.Of(LogKind.Error));
-        store.Tick(3.0);
-        Assert.Equal(2, log.Of(LogKind.Error).Count());
-
-        if (blocker == "the parent is a file")
+        TextWriter stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
         {
-            File.Delete(parent);
-            Directory.CreateDirectory(parent);
+            var store = new PreferenceStore(path) { AutoFlushSeconds = 3 };
+            store.Tick(0);
+            Assert.Null(store.SaveProblem);
+            store.WriteInt("Level", 9);
+            store.Flush();
+            string error = Assert.Single(log.Of(LogKind.Error));
+            Assert.Contains(path, error);
+            Assert.NotNull(store.SaveProblem);
+            Assert.Equal(9, store.ReadInt("Level"));
+            Assert.True(store.HasUnsavedChanges);
+
+            // Still failing at the retry: the problem stays, logged once rather than at every retry.
+            store.Tick(3.0);
+            Assert.NotNull(store.SaveProblem);
+            Assert.Single(log.Of(LogKind.Error));
+
+            if (blocker == "the parent is a file")
+            {
+                File.Delete(parent);
+                Directory.CreateDirectory(parent);
+            }
+            else
+            {
+                Directory.Delete(path);
+            }
+            // Retried one interval later, not every frame.
+            store.Tick(5.9);
+            Assert.True(store.HasUnsavedChanges);
+            store.Tick(6.0);
+            Assert.False(store.HasUnsavedChanges);
+            Assert.Null(store.SaveProblem);
+            Assert.Equal(9, new PreferenceStore(path).ReadInt("Level"));
+            Assert.Single(log.Of(LogKind.Error));
+            Assert.Contains(log.Of(LogKind.Log), m => m.Contains("saved") && m.Contains("again"));
         }
-        else
+        finally
         {
-            Directory.Delete(path);
+            Console.SetError(stderr);
         }
-        store.Tick(6.0);
-        Assert.False(store.HasUnsavedChanges);
-        Assert.Equal(9, new PreferenceStore(path).ReadInt("Level"));
-        Assert.Equal(2, log.Of(LogKind.Error).Count());
+        string[] lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("progress can't be saved", lines[0]);
+        Assert.Contains("saved again", lines[1]);
     }
 }

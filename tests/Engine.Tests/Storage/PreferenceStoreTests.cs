@@ -63,9 +63,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData(float.Epsilon)]
     [InlineData(1e-30f)]
     [InlineData(-0f)]
-    [InlineData(float.NaN)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(float.NegativeInfinity)]
     public void FloatsComeBackBitForBit(float value)
     {
         var store = new PreferenceStore(PrefsPath);
@@ -74,6 +71,26 @@ public sealed class PreferenceStoreTests : IDisposable
 
         float loaded = new PreferenceStore(PrefsPath).ReadFloat("Value", 99f);
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(loaded));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void NaNAndTheInfinitiesAreRefusedAndTheEarlierValueStays(float value)
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.WriteFloat("Money", 12.5f);
+        using var log = new LogCapture();
+
+        store.WriteFloat("Money", value);
+        store.WriteFloat("Money", value);
+        store.WriteFloat("Speed", value);
+        store.Flush();
+
+        Assert.Equal(12.5f, new PreferenceStore(PrefsPath).ReadFloat("Money"));
+        Assert.False(new PreferenceStore(PrefsPath).HasKey("Speed"));
+        Assert.Equal(2, log.Of(LogKind.Warning).Count(w => w.Contains("refused")));
     }
 
     public static TheoryData<object, string, object> Conversions => new()

@@ -54,6 +54,7 @@ public class CatalogueTests
     [InlineData("""{ "items": [ { "id": "A", "type": "Upgrade", "price": "cheap" } ] }""", "\"price\" must be a whole number")]
     [InlineData("""{ "items": [ { "id": "A", "type": "Skin" } ] }""", "a skin needs \"colors\"")]
     [InlineData("""{ "items": [ { "id": "A", "type": "Upgrade", "icon": "hat" } ] }""", "unknown icon \"hat\"")]
+    [InlineData("""{ "items": [ { "id": "A\uD800", "type": "Upgrade" } ] }""", "item 1: unreadable text")]
     [InlineData("""{ "items": [ { "id": "A", "type": "Skin", "colors": { "paint": "red", "trim": "#000000", "head": "#000000" } } ] }""", "colour \"paint\" must be \"#RRGGBB\"")]
     public void ABadEntry_IsLoggedWithTheFileAndTheReason_AndTheRestLoads(string json, string reason)
     {

@@ -22,8 +22,10 @@ public class DialogTests
 
                 var dialog = first.Publisher.CurrentDialog!;
                 Assert.Equal(DialogKind.NoAds, dialog.Kind);
-                Assert.Equal("Remove ads — 2.99", dialog.Title);
+                Assert.Equal("No more ads", dialog.Title);
+                Assert.Equal("Remove all ads for good.\n$2.99", dialog.Message);
                 Assert.Equal(["Buy", "Cancel"], dialog.Choices);
+                Assert.Equal(["Buy", "No thanks"], dialog.ChoiceTexts);
                 Assert.Equal(0f, first.Runtime.Clock.TimeScale);
 
                 Assert.True(first.Publisher.ChooseInDialog("Buy"));
@@ -38,9 +40,8 @@ public class DialogTests
             second.RunToInit();
             var restored = new List<bool>();
             second.Publisher.RestorePurchases(restored.Add);
-            Assert.Equal("Restored: Remove ads.", second.Publisher.CurrentDialog!.Message);
-            second.Publisher.ChooseInDialog("OK");
             Assert.Equal([true], restored);
+            Assert.Null(second.Publisher.CurrentDialog);
             Assert.Empty(second.Warnings);
         }
         finally { Directory.Delete(dir, recursive: true); }
@@ -57,13 +58,48 @@ public class DialogTests
 
         var restored = new List<bool>();
         rig.Publisher.RestorePurchases(restored.Add);
-        Assert.Equal("Nothing to restore.", rig.Publisher.CurrentDialog!.Message);
-        rig.Publisher.ChooseInDialog("OK");
+        // The game shows the result in its own panel; the service adds no second report of it.
+        Assert.Null(rig.Publisher.CurrentDialog);
 
         Assert.Equal([false], results);
         Assert.Equal([false], restored);
         Assert.False(rig.Publisher.IsPremium());
         Assert.False(Reopen(rig.DataDir).IsPremium());
+    }
+
+    public static TheoryData<string, string, string, string[]> Languages => new()
+    {
+        { "RU", "Без рекламы", "Уберите всю рекламу навсегда.\n$2.99", ["Купить", "Нет, спасибо"] },
+        { "AR", "بلا إعلانات", "أزل كل الإعلانات إلى الأبد.\n$2.99", ["شراء", "لا، شكرًا"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_service_screens_speak_the_players_language(string language, string title, string message, string[] buttons)
+    {
+        using var rig = new SdkRig();
+        rig.RunToInit();
+        Quokka.Distribution.Localization.SetLanguage(language);
+
+        rig.Publisher.BuyNoAds(null);
+        var dialog = rig.Publisher.CurrentDialog!;
+        Assert.Equal((title, message), (dialog.Title, dialog.Message));
+        Assert.Equal(buttons, dialog.ChoiceTexts);
+        var shown = Objects.FindObjectsOfType<Label>().Select(l => l.Text).ToList();
+        Assert.Contains(title, shown);
+        Assert.All(buttons, b => Assert.Contains(b, shown));
+        rig.Publisher.ChooseInDialog("Cancel");
+
+        rig.Publisher.TryToShowAppRater();
+        Assert.DoesNotContain(rig.Publisher.CurrentDialog!.ChoiceTexts, t => t == "Not now");
+        Assert.DoesNotContain("Enjoying", rig.Publisher.CurrentDialog!.Title);
+        rig.Publisher.ChooseInDialog("Not now");
+
+        rig.Publisher.ShowRewardedVideo(_ => { }, "test");
+        var texts = Objects.FindObjectsOfType<Label>().Select(l => l.Text).Where(t => t.Length > 0).ToList();
+        Assert.DoesNotContain("Advertisement", texts);
+        Assert.DoesNotContain(texts, t => t.StartsWith("Reward", StringComparison.Ordinal));
+        Assert.Empty(rig.Errors);
     }
 
     [Fact]
@@ -94,9 +130,9 @@ public class DialogTests
         rig.RunToInit();
 
         rig.Publisher.ShowGDPRSettings(() => calls.Add("closed"));
-        Assert.Equal("Personalised ads: Off", rig.Publisher.CurrentDialog!.Message);
+        Assert.Equal("Personalised ads: OFF", rig.Publisher.CurrentDialog!.Message);
         rig.Publisher.ChooseInDialog(LocalPublisher.ConsentToggleLabel);
-        Assert.Equal("Personalised ads: On", rig.Publisher.CurrentDialog!.Message);
+        Assert.Equal("Personalised ads: ON", rig.Publisher.CurrentDialog!.Message);
         Assert.Empty(calls);
 
         rig.Publisher.ChooseInDialog("Close");
@@ -149,6 +185,43 @@ public class DialogTests
             Assert.True(doc.RootElement.GetProperty("premium").GetBoolean());
         }
         finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void A_purchase_that_cannot_be_saved_is_reported_and_saved_once_it_can()
+    {
+        using var rig = new SdkRig();
+        var file = rig.File("publisher.json");
+        Directory.CreateDirectory(file);
+        rig.RunToInit();
+
+        rig.Publisher.BuyNoAds(null);
+        rig.Publisher.ChooseInDialog("Buy");
+        Assert.True(rig.Publisher.IsPremium());
+        Assert.NotNull(rig.Publisher.SaveProblem);
+        rig.Run(LocalPublisher.SaveRetrySeconds + 0.5);
+        Assert.NotNull(rig.Publisher.SaveProblem);
+        Assert.Single(rig.Errors);
+
+        Directory.Delete(file);
+        rig.Run(LocalPublisher.SaveRetrySeconds + 0.5);
+        Assert.Null(rig.Publisher.SaveProblem);
+        Assert.True(Reopen(rig.DataDir).IsPremium());
+    }
+
+    [Fact]
+    public void Two_corrupt_state_files_within_one_second_are_both_kept()
+    {
+        using var rig = new SdkRig();
+        var file = rig.File("publisher.json");
+        foreach (var text in new[] { "first {", "second {" })
+        {
+            File.WriteAllText(file, text);
+            new PublisherStateFile(rig.DataDir, () => new DateTime(2027, 1, 3, 12, 0, 0)).Load();
+        }
+
+        var asides = Directory.GetFiles(rig.DataDir, "publisher.json.corrupt-*").Order(StringComparer.Ordinal).Select(File.ReadAllText);
+        Assert.Equal(["first {", "second {"], asides);
     }
 
     [Fact]

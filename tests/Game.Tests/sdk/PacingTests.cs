@@ -49,6 +49,31 @@ public class PacingTests
         Assert.True(AskAt(rig, init, 55.1));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rewarded_video_counts_as_the_last_advert_from_its_end(bool watchedToTheEnd)
+    {
+        using var rig = new SdkRig();
+        rig.RunToInit();
+        var init = rig.Now;
+        rig.Run(60);
+        var results = new List<bool>();
+        rig.Publisher.ShowRewardedVideo(results.Add, "GetX");
+        if (watchedToTheEnd) rig.Run(5.1);
+        else Assert.True(rig.Publisher.CloseCurrentAd());
+        Assert.Equal([watchedToTheEnd], results);
+        var ended = rig.Now - init;
+
+        Assert.False(AskAt(rig, init, ended + 5));
+        Assert.False(AskAt(rig, init, ended + 44.8));
+        Assert.True(AskAt(rig, init, ended + 45.1));
+        // The game's own requests that ignore conditions still decide for themselves.
+        rig.Publisher.ShowRewardedVideo(_ => { }, "GetX");
+        rig.Run(5.1);
+        Assert.True(AskAt(rig, init, rig.Now - init + 1, ignoreConditions: true));
+    }
+
     [Fact]
     public void A_premium_player_gets_no_interstitial_but_the_callback_at_once()
     {

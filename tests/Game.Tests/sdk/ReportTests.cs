@@ -33,6 +33,22 @@ public class ReportTests
     }
 
     [Fact]
+    public void A_torn_last_line_does_not_swallow_the_next_report()
+    {
+        using var rig = new SdkRig();
+        var file = rig.File("analytics.jsonl");
+        File.WriteAllText(file, "{\"event\":\"game_started\",\"time\":\"2020-01-01T00:00:00.000Z\",\"lev");
+
+        rig.Publisher.OnGameStarted("4", null, null);
+
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("\"lev", lines[0]);
+        using var whole = JsonDocument.Parse(lines[1]);
+        Assert.Equal("4", whole.RootElement.GetProperty("level").GetString());
+    }
+
+    [Fact]
     public void A_report_that_cannot_be_written_warns_once_and_never_throws()
     {
         using var rig = new SdkRig();

@@ -42,6 +42,11 @@ internal sealed class SdkRig : IDisposable
         get { lock (_log) return _log.Where(e => e.Kind == LogKind.Warning).Select(e => e.Message).ToList(); }
     }
 
+    public IReadOnlyList<string> Errors
+    {
+        get { lock (_log) return _log.Where(e => e.Kind is LogKind.Error or LogKind.Exception).Select(e => e.Message).ToList(); }
+    }
+
     public string File(string name) => Path.Combine(DataDir, name);
 
     /// <summary>Runs frames until the publisher has initialised (fails the test if it does not within 2 s).</summary>

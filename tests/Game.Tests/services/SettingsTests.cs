@@ -138,6 +138,38 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Restore_WithTheLocalPublisher_ShowsItsResultOnce_AndTheScreenReopensWithoutIt()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "digwall-restore-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var g = LaterLaunch();
+            var local = new LocalPublisher(new LocalPublisherOptions { DataDirectory = dir, InitDelaySeconds = 0 });
+            PublisherSdk.Service = local;
+            local.Start(g.Runtime);
+            g.Frames(2);
+            g.Click("SettingsButton");
+            g.Frames(2);
+            var settings = Objects.FindObjectOfType<Settings>()!;
+
+            g.Click("RestoreButton");
+            g.Frames(1);
+            Assert.True(g.IsShown(settings.restoreFailPanel));
+            Assert.False(local.IsOverlayShown, "the result is shown by the settings panel alone");
+
+            g.Click("CloseSettings");
+            g.Click("SettingsButton");
+            g.Frames(1);
+            Assert.True(g.IsShown(Screen(g)));
+            Assert.False(g.IsShown(settings.restorePanel));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheSettingsButtonAnnouncesIt_AndOpeningTheShopClosesTheScreen()
     {
         var g = LaterLaunch();
