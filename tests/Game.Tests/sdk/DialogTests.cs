@@ -24,13 +24,13 @@ public class DialogTests
                 Assert.Equal(DialogKind.NoAds, dialog.Kind);
                 Assert.Equal("Remove ads — 2.99", dialog.Title);
                 Assert.Equal(["Buy", "Cancel"], dialog.Choices);
-                Assert.Equal(0f, first.Runtime.Clock.TimeScale);
+                Assert.Equal(0f, first.Runtime.Clock.EffectiveTimeScale);
 
                 Assert.True(first.Publisher.ChooseInDialog("Buy"));
                 Assert.Equal([true], results);
                 Assert.True(first.Publisher.IsPremium());
                 Assert.Null(first.Publisher.CurrentDialog);
-                Assert.Equal(1f, first.Runtime.Clock.TimeScale);
+                Assert.Equal(1f, first.Runtime.Clock.EffectiveTimeScale);
             }
 
             using var second = new SdkRig(dataDir: dir);
