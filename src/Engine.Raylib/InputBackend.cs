@@ -51,10 +51,22 @@ internal sealed class InputBackend
         {
             input.SetPointer(pos, held);
         }
-        foreach (var (key, rl) in KeyMap) input.SetKey(key, IsKeyDown(rl));
+        // A key tapped shorter than a frame (down and up between two polls) leaves no trace in raylib's key states,
+        // only in its queue of pressed keys: it still arrives as a press and a release.
+        Tapped.Clear();
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed()) Tapped.Add((KeyboardKey)k);
+        foreach (var (key, rl) in KeyMap) SetKey(input, key, IsKeyDown(rl), Tapped.Contains(rl));
         var pad = IsGamepadAvailable(0);
-        foreach (var (key, button) in PadMap) input.SetKey(key, pad && IsGamepadButtonDown(0, button));
+        foreach (var (key, button) in PadMap) SetKey(input, key, pad && IsGamepadButtonDown(0, button), pad && IsGamepadButtonPressed(0, button));
         input.SetSteerAxis(Steer());
+    }
+
+    private static readonly HashSet<KeyboardKey> Tapped = new();
+
+    private static void SetKey(InputState input, Key key, bool down, bool pressed)
+    {
+        if (pressed && !down && !input.GetKey(key)) input.SetKey(key, true);
+        input.SetKey(key, down);
     }
 
     private static Vector2 Steer()

@@ -29,11 +29,11 @@ public sealed class PauseMenu : Behaviour
     public const string StopButtonName = "HomeButton";
 
     /// <summary>Distance between two entries' centres, and from the card's top and bottom edges to the first and last.</summary>
-    public float EntryPitch = 118f, CardTop = 220f, CardBottom = 150f;
+    public float EntryPitch = 118f, CardTop = 165f, CardBottom = 140f;
 
     private readonly List<Button> _shown = new(4);
     private Button? _focus;
-    private GameObject? _lastHovered;
+    private Vector2 _lastPointer;
     private SettingsButton? _settings;
     private Canvas? _settingsCanvas;
     private int _settingsOrder;
@@ -90,7 +90,7 @@ public sealed class PauseMenu : Behaviour
         rt.Clock.Hold(HoldName);
         rt.Ui.CancelPress();
         rt.Audio.Muted = true;
-        _lastHovered = null;
+        _lastPointer = rt.Input.PointerPosition;
         Panel?.SetActive(true);
         Refresh();
         Focus(ResumeButton);
@@ -147,7 +147,7 @@ public sealed class PauseMenu : Behaviour
         if (opener is { Exists: true }) opener.OnHideClick();
         if (_settingsCanvas is { Exists: true } canvas) canvas.SortingOrder = _settingsOrder;
         _settingsCanvas = null;
-        _lastHovered = null;
+        _lastPointer = GameObject.Runtime.Input.PointerPosition;
         if (Panel != null) Panel.SetActive(true);
         Refresh();
         Focus(SettingsButton is { } s && _shown.Contains(s) ? s : ResumeButton);
@@ -238,13 +238,14 @@ public sealed class PauseMenu : Behaviour
         if (_focus is { } b && b.GameObject.ActiveInHierarchy && b.IsInteractable()) b.OnClick.Invoke();
     }
 
-    // The mouse over an entry takes the focus there; a resting mouse leaves the keyboard's choice alone.
+    // The mouse moved over an entry takes the focus there; a resting mouse (where the menu came up, or where it was
+    // left) leaves the keyboard's choice alone.
     private void FollowPointer()
     {
-        var hovered = GameObject.Runtime.Ui.Pointer.HoveredObject;
-        if (hovered == _lastHovered) return;
-        _lastHovered = hovered;
-        for (var t = hovered?.Transform; t != null; t = t.Parent)
+        var rt = GameObject.Runtime;
+        if (rt.Input.PointerPosition == _lastPointer) return;
+        _lastPointer = rt.Input.PointerPosition;
+        for (var t = rt.Ui.Pointer.HoveredObject?.Transform; t != null; t = t.Parent)
         {
             foreach (var b in _shown)
             {

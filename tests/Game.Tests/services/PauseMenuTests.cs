@@ -186,6 +186,37 @@ public class PauseMenuTests
         Assert.NotEqual(at, head.Position);
     }
 
+    [Fact]
+    public void A_joystick_held_when_the_pause_comes_lets_go_and_stays_still_until_pressed_again()
+    {
+        var g = InRun();
+        var stick = g.Manager.CurrentJoystick!;
+        var input = g.Runtime.Input;
+        var at = CentreOf(stick.Background?.GameObject ?? stick.GameObject);
+        input.SetPointer(at, held: true);
+        for (var i = 1; i <= 10; i++)
+        {
+            input.SetPointer(at + new Vector2(12 * i, 0), held: true);
+            g.Host.Step();
+        }
+        Assert.True(stick.Direction.X > 0.5f, "the drag did not steer before the pause");
+
+        Tap(g.Host, Key.Escape);
+        Assert.False(stick.IsPressed);
+        Assert.Equal(Vec2.Zero, stick.Direction);
+        input.SetPointer(at + new Vector2(-120, 0), held: true);
+        g.Frames(5);
+        Assert.Equal(Vec2.Zero, stick.Direction);
+
+        // Still held after the resume: the stick waits for a new press.
+        Tap(g.Host, Key.Escape);
+        input.SetPointer(at + new Vector2(-100, 0), held: true);
+        g.Frames(5);
+        Assert.Equal(Vec2.Zero, stick.Direction);
+        input.SetPointer(at, held: false);
+        g.Host.Step();
+    }
+
     // ---- the menu ----
 
     [Fact]
@@ -283,7 +314,15 @@ public class PauseMenuTests
     public void The_focus_wraps_with_the_arrows_and_Tab_and_follows_the_mouse()
     {
         var g = InRun();
+        // The mouse resting where Settings comes up does not take the focus from Resume.
         Tap(g.Host, Key.Escape);
+        var settings = CentreOf(Menu.SettingsButton!.GameObject);
+        Tap(g.Host, Key.Escape);
+        g.Runtime.Input.SetPointer(settings, held: false);
+        g.Frames(2);
+        Tap(g.Host, Key.Escape);
+        g.Frames(2);
+        Assert.Same(Menu.ResumeButton, Menu.Focused);
         Assert.True(g.Runtime.Audio.Muted);
         Assert.True(g.IsShown(Menu.FocusRing!.GameObject));
         Tap(g.Host, Key.Up);
@@ -294,7 +333,9 @@ public class PauseMenuTests
         TapWith(g.Host, Key.LeftShift, Key.Tab);
         Assert.Same(Menu.QuitButton, Menu.Focused);
 
-        g.Runtime.Input.SetPointer(CentreOf(Menu.SettingsButton!.GameObject), held: false);
+        g.Runtime.Input.SetPointer(new Vector2(20, 20), held: false);
+        g.Frames(1);
+        g.Runtime.Input.SetPointer(settings, held: false);
         g.Frames(2);
         Assert.Same(Menu.SettingsButton, Menu.Focused);
         // A resting mouse leaves the keyboard's choice alone.
