@@ -217,6 +217,20 @@ public class PauseMenuTests
         g.Host.Step();
     }
 
+    [Fact]
+    public void The_built_in_player_keeps_its_hands_off_under_the_pause()
+    {
+        var g = Launch();
+        var player = AutoPlayer.Install(g.Runtime);
+        Tap(g.Host, Key.Escape);
+        g.Seconds(5);
+        Assert.Equal(0, player.RunsStarted);
+        Assert.Equal(Vec2.Zero, player.Direction);
+
+        Tap(g.Host, Key.Escape);
+        Assert.True(g.Host.RunUntil(() => player.RunsStarted == 1, 5), "the player did not go on after the pause");
+    }
+
     // ---- the menu ----
 
     [Fact]
