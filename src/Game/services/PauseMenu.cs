@@ -35,6 +35,7 @@ public sealed class PauseMenu : Behaviour
     private Button? _focus;
     private Vector2 _lastPointer;
     private SettingsButton? _settings;
+    private SettingsButton? _opener;
     private Canvas? _settingsCanvas;
     private int _settingsOrder;
 
@@ -178,8 +179,9 @@ public sealed class PauseMenu : Behaviour
     private SettingsButton? FindSettings()
     {
         if (OthersHold) return null;
-        var opener = Objects.FindObjectOfType<SettingsButton>(includeInactive: true);
-        return opener is { SettingsScreen: { Exists: true } } ? opener : null;
+        // Looked for again only when the scene that had it is gone: the menu asks every frame while it shows.
+        if (_opener is not { Exists: true }) _opener = Objects.FindObjectOfType<SettingsButton>(includeInactive: true);
+        return _opener is { SettingsScreen: { Exists: true } } ? _opener : null;
     }
 
     private static Canvas? RootCanvasOf(Transform t)
