@@ -103,8 +103,6 @@ public static class Program
         }
         using (host)
         {
-            host.PauseTitle = () => Quokka.Distribution.Localization.GetTranslation("Pause_Title", null, false);
-            host.PauseHint = () => Quokka.Distribution.Localization.GetTranslation("Pause_Hint", null, false);
             GameLaunch.Start(runtime, launch);
             host.Run();
             runtime.Quit();

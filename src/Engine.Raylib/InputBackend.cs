@@ -4,7 +4,10 @@ using static Raylib_cs.Raylib;
 
 namespace DigWall.Engine.Raylib;
 
-/// <summary>Feeds the mouse (as the finger), the keyboard and the first gamepad's left stick into the engine's input.</summary>
+/// <summary>
+/// Feeds the mouse (as the finger), the keyboard and the first gamepad (left stick as steering; D-pad, A, B and Start
+/// as keys) into the engine's input.
+/// </summary>
 internal sealed class InputBackend
 {
     private const float StickDeadZone = 0.2f;
@@ -25,6 +28,14 @@ internal sealed class InputBackend
         return list.ToArray();
     }
 
+    private static readonly (Key Key, GamepadButton Button)[] PadMap =
+    [
+        (Key.GamepadUp, GamepadButton.LeftFaceUp), (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
+        (Key.GamepadA, GamepadButton.RightFaceDown), (Key.GamepadB, GamepadButton.RightFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+    ];
+
     /// <summary>Reads this frame's devices into the engine's input state; the view is the letterboxed game area.</summary>
     public static void Poll(InputState input, Letterbox view)
     {
@@ -40,8 +51,22 @@ internal sealed class InputBackend
         {
             input.SetPointer(pos, held);
         }
-        foreach (var (key, rl) in KeyMap) input.SetKey(key, IsKeyDown(rl));
+        // A key tapped shorter than a frame (down and up between two polls) leaves no trace in raylib's key states,
+        // only in its queue of pressed keys: it still arrives as a press and a release.
+        Tapped.Clear();
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed()) Tapped.Add((KeyboardKey)k);
+        foreach (var (key, rl) in KeyMap) SetKey(input, key, IsKeyDown(rl), Tapped.Contains(rl));
+        var pad = IsGamepadAvailable(0);
+        foreach (var (key, button) in PadMap) SetKey(input, key, pad && IsGamepadButtonDown(0, button), pad && IsGamepadButtonPressed(0, button));
         input.SetSteerAxis(Steer());
+    }
+
+    private static readonly HashSet<KeyboardKey> Tapped = new();
+
+    private static void SetKey(InputState input, Key key, bool down, bool pressed)
+    {
+        if (pressed && !down && !input.GetKey(key)) input.SetKey(key, true);
+        input.SetKey(key, down);
     }
 
     private static Vector2 Steer()

@@ -6,8 +6,9 @@ namespace DigWall.Engine.Raylib;
 
 /// <summary>
 /// Runs a runtime in a native window: each frame reads input, calls <see cref="Runtime.Frame"/> with the real
-/// delta, then draws the scene and the UI into the letterboxed portrait view. Escape pauses and resumes, F12 saves
-/// a screenshot, closing the window quits the runtime. Owns the window and everything drawn in it.
+/// delta, then draws the scene and the UI into the letterboxed portrait view. Keys (Escape for the game's pause menu
+/// among them) reach the game through the engine's input; F12 saves a screenshot, closing the window quits the
+/// runtime. Owns the window and everything drawn in it.
 /// </summary>
 public sealed partial class RaylibHost : IDisposable
 {
@@ -20,8 +21,6 @@ public sealed partial class RaylibHost : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private RenderTexture2D _target;
     private Letterbox _box;
-    private bool _paused;
-    private float _scaleBeforePause = 1f;
     private bool _disposed;
     private readonly string _shotsIn;
     private int _raylibShots;
@@ -77,13 +76,6 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>The letterboxed game area of the window.</summary>
     public Letterbox View => _box;
 
-    public bool Paused => _paused;
-
-    /// <summary>The pause overlay's title and hint in the player's language (read while paused); English when unset.</summary>
-    public Func<string>? PauseTitle { get; set; }
-
-    public Func<string>? PauseHint { get; set; }
-
     /// <summary>Runs until the window closes, the game quits, or the frame or time limit is reached.</summary>
     public void Run()
     {
@@ -106,7 +98,6 @@ public sealed partial class RaylibHost : IDisposable
     {
         UpdateView();
         InputBackend.Poll(_runtime.Input, _box);
-        if (IsKeyPressed(KeyboardKey.Escape)) TogglePause();
         var shotNow = IsKeyPressed(KeyboardKey.F12);
         _runtime.Frame(dt);
         _runtime.Audio.Update();
@@ -118,23 +109,6 @@ public sealed partial class RaylibHost : IDisposable
         Draw(capture);
         if (shotNow) DropRaylibsOwnShot();
         return last;
-    }
-
-    private void TogglePause()
-    {
-        _paused = !_paused;
-        if (_paused)
-        {
-            _scaleBeforePause = Time.TimeScale;
-            Time.TimeScale = 0f;
-            // Loops would go on sounding over the frozen game; the game's own volume is kept for the resume.
-            _runtime.Audio.Backend.MasterVolume = 0f;
-        }
-        else
-        {
-            Time.TimeScale = _scaleBeforePause;
-            _runtime.Audio.Backend.MasterVolume = _runtime.Audio.MasterVolume;
-        }
     }
 
     private void UpdateView()

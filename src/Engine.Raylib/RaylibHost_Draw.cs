@@ -35,7 +35,6 @@ public sealed partial class RaylibHost
         BeginTextureMode(_target);
         _scene.Draw(_runtime.Rendering, _box.Width, _box.Height);
         _ui.Draw(_runtime, _box.Width, _box.Height);
-        if (_paused) DrawPauseOverlay();
         EndTextureMode();
 
         BeginDrawing();
@@ -50,23 +49,6 @@ public sealed partial class RaylibHost
         }
         EndDrawing();
     }
-
-    private void DrawPauseOverlay()
-    {
-        int w = _box.Width, h = _box.Height;
-        DrawRectangle(0, 0, w, h, new Raylib_cs.Color(0, 0, 0, 150));
-        var size = h * 0.06f;
-        var title = PauseTitle?.Invoke() ?? "Paused";
-        var tw = _text.Measure(Font.Default, title, size, true).X;
-        _text.DrawLine(Font.Default, title, new Vector2((w - tw) * 0.5f, h * 0.42f), size, true, Raylib_cs.Color.White, ParagraphOrder(title));
-        var hint = PauseHint?.Invoke() ?? "Press Escape to resume";
-        var hs = size * 0.4f;
-        var hw = _text.Measure(Font.Default, hint, hs, false).X;
-        _text.DrawLine(Font.Default, hint, new Vector2((w - hw) * 0.5f, h * 0.42f + size * 1.5f), hs, false, new Raylib_cs.Color(230, 230, 230, 255), ParagraphOrder(hint));
-    }
-
-    // As for labels: a Hebrew or Arabic text reads from the right, so "Esc" inside it lands where the sentence puts it.
-    private static LineOrder ParagraphOrder(string text) => RightToLeft.StartsRightToLeft(text) ? LineOrder.LogicalRightToLeft : LineOrder.Logical;
 
     private static void SaveScreen(string path)
     {

@@ -8,6 +8,7 @@ public sealed class AudioSystem
 {
     private IAudioBackend _backend;
     private float _master = 1f;
+    private bool _muted;
 
     public AudioSystem()
     {
@@ -23,7 +24,7 @@ public sealed class AudioSystem
         set
         {
             _backend = value ?? throw new ArgumentNullException(nameof(value));
-            _backend.MasterVolume = _master;
+            _backend.MasterVolume = Output;
         }
     }
 
@@ -34,9 +35,22 @@ public sealed class AudioSystem
         set
         {
             _master = Math.Clamp(value, 0f, 1f);
-            _backend.MasterVolume = _master;
+            _backend.MasterVolume = Output;
         }
     }
+
+    /// <summary>Silences every sound while true (a pause), keeping <see cref="MasterVolume"/> for afterwards.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            _backend.MasterVolume = Output;
+        }
+    }
+
+    private float Output => _muted ? 0f : _master;
 
     /// <summary>Host side, once per frame: lets the backend restart loops and forget finished voices.</summary>
     public void Update() => _backend.Update();

@@ -28,9 +28,16 @@ public static class Time
         set => C.MaximumDeltaTime = value;
     }
 
+    /// <summary>The game's own speed of time; a pause, an advert or a dialog holds the game without changing it.</summary>
     public static float TimeScale
     {
         get => C.TimeScale;
         set => C.TimeScale = value;
     }
+
+    /// <summary>Whether a pause, an advert or a dialog holds the game now (see <see cref="Clock.Hold"/>).</summary>
+    public static bool IsHeld => C.IsHeld;
+
+    /// <summary>Real seconds of this frame, or 0 while the game is held: for the game's own real-time counters.</summary>
+    public static float RunningDeltaTime => C.RunningDeltaTime;
 }

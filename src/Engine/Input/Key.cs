@@ -1,6 +1,6 @@
 namespace DigWall.Engine;
 
-/// <summary>Keyboard keys the game and its tools listen to.</summary>
+/// <summary>Keyboard keys and gamepad buttons the game and its tools listen to.</summary>
 public enum Key
 {
     None,
@@ -9,4 +9,7 @@ public enum Key
     Left, Right, Up, Down,
     Space, Enter, Escape, Backspace, Tab, LeftShift, RightShift, LeftControl, RightControl,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    /// <summary>The first gamepad's D-pad, its bottom (A) and right (B) face buttons, and Start.</summary>
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight, GamepadA, GamepadB, GamepadStart,
 }

@@ -80,6 +80,12 @@ public sealed partial class UiSystem
         ClearPress();
     }
 
+    /// <summary>
+    /// Ends the pointer's press without a click and leaves every hovered element: something came up over what was
+    /// pressed (a pause menu over a held joystick). The pointer must go down again to press anything.
+    /// </summary>
+    public void CancelPress() => CancelPointer();
+
     /// <summary>Ends a press without a click and leaves every hovered element (the dispatcher was switched off).</summary>
     private void CancelPointer()
     {

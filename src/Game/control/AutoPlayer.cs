@@ -52,7 +52,8 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
         var gm = GameManager.Instance;
         if (gm != _gm) SceneChanged(gm);
         _direction = Vec2.Zero;
-        if (CloseAdvert() || gm == null || gm.IsFinished) return;
+        // Hands off while the player has paused: nothing under the pause menu is pressed, not even an advert's close.
+        if (PauseMenu.IsPaused || CloseAdvert() || gm == null || gm.IsFinished) return;
         TakeControls(gm);
         if (IsShown(gm._game))
         {

@@ -51,7 +51,7 @@ public sealed partial class Oil : Behaviour
         Biggest = new Vec2(Smallest.X, Smallest.Y * 2);
     }
 
-    /// <summary>Starts draining: per frame on real time, or as a routine on game time.</summary>
+    /// <summary>Starts draining: per frame on real time (standing still while the game is held), or as a routine on game time.</summary>
     public void StartSpendingOil()
     {
         if (!Preloader.OptimizationConfig.IsEnabled)
@@ -94,7 +94,8 @@ public sealed partial class Oil : Behaviour
         if (!_spendingOil) return;
         if (CurrentOilValue > 0)
         {
-            _spendTimer += Time.UnscaledDeltaTime;
+            // Real time, but the game's: it stands still while a pause, an advert or a dialog holds the game.
+            _spendTimer += Time.RunningDeltaTime;
             if (_spendTimer < TickSeconds) return;
             _spendTimer -= TickSeconds;
             Tick();

@@ -1,6 +1,9 @@
 namespace DigWall.Game;
 
-/// <summary>Registers the game's scenes with a runtime: "Boot" first, then the main scene "GamePlay".</summary>
+/// <summary>
+/// Registers the game's scenes with a runtime: "Boot" first, then the main scene "GamePlay". Whichever is built
+/// first also builds the pause menu, which stays for the rest of the runtime.
+/// </summary>
 public static class GameScenes
 {
     public const string Boot = "Boot";
@@ -8,7 +11,15 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(Boot, BootScene.Build);
-        runtime.Scenes.Register(GamePlay, GamePlayScene.Build);
+        runtime.Scenes.Register(Boot, scene =>
+        {
+            BootScene.Build(scene);
+            PauseMenuBuilder.Ensure();
+        });
+        runtime.Scenes.Register(GamePlay, scene =>
+        {
+            GamePlayScene.Build(scene);
+            PauseMenuBuilder.Ensure();
+        });
     }
 }

@@ -6,7 +6,8 @@ namespace DigWall.Game;
 /// its results in publisher.json and analytics.jsonl under the data directory.
 /// Everything happens on the main thread: the service is ticked by a <see cref="PublisherDriver"/> on the
 /// persistent object "PublisherSdk", and every callback runs from a frame callback or inside the call that asked.
-/// While an advert or dialog is on screen the game's time is paused (time scale 0); its own countdowns run on real time.
+/// While an advert or dialog is on screen it holds the game's clock (game time stands still, the time scale the game
+/// set stays as it is); its own countdowns run on real time.
 /// </summary>
 public sealed partial class LocalPublisher : IPublisherService
 {

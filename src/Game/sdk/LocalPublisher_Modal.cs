@@ -1,10 +1,12 @@
 namespace DigWall.Game;
 
-// The one advert or dialog on screen: opening, ticking, ending exactly once, pausing game time meanwhile.
+// The one advert or dialog on screen: opening, ticking, ending exactly once, holding the game meanwhile.
 public sealed partial class LocalPublisher
 {
+    /// <summary>Names of the holds an advert and a dialog put on the game's clock while they are on screen.</summary>
+    public const string AdvertHold = "Advert", DialogHold = "Dialog";
+
     private PublisherModal? _modal;
-    private float? _resumeTimeScale;
 
     /// <summary>Whether an advert or dialog covers the game now.</summary>
     public bool IsOverlayShown => _modal != null;
@@ -13,14 +15,14 @@ public sealed partial class LocalPublisher
 
     private void OpenModal(PublisherModal modal)
     {
-        var clock = _runtime!.Clock;
         _modal = modal;
-        _resumeTimeScale = clock.TimeScale;
-        clock.TimeScale = 0f;
+        _runtime!.Clock.Hold(HoldOf(modal));
         modal.View = _views!.Build(this, modal);
     }
 
-    /// <summary>Takes the modal off screen and resumes game time; false if it had already ended.</summary>
+    private static string HoldOf(PublisherModal modal) => modal is AdSession ? AdvertHold : DialogHold;
+
+    /// <summary>Takes the modal off screen and lets go of the game; false if it had already ended.</summary>
     private bool CloseModal(PublisherModal modal)
     {
         if (modal.Ended) return false;
@@ -28,9 +30,8 @@ public sealed partial class LocalPublisher
         if (_modal == modal) _modal = null;
         if (modal.View is { IsDestroyed: false } view) Objects.Destroy(view);
         modal.View = null;
-        // Someone else who changed the time scale meanwhile (a pause menu) keeps their value.
-        if (_resumeTimeScale is { } scale && _runtime is { } rt && rt.Clock.TimeScale == 0f) rt.Clock.TimeScale = scale;
-        _resumeTimeScale = null;
+        // Only its own hold goes: a pause begun meanwhile still holds the game.
+        _runtime?.Clock.Release(HoldOf(modal));
         return true;
     }
 

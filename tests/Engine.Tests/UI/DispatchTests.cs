@@ -84,6 +84,20 @@ public class DispatchTests
     }
 
     [Fact]
+    public void A_cancelled_press_ends_without_a_click_and_the_next_press_works()
+    {
+        _w.Press(50, 50);
+        _w.Ui.CancelPress();
+        _w.Release();
+        // The pointer is still over A, so the next frame enters it again; the press itself ended unclicked.
+        Assert.Equal(["A:enter", "A:down", "A:up", "A:exit", "A:enter"], _log);
+
+        _log.Clear();
+        _w.Click(50, 50);
+        Assert.Contains("A:click", _log);
+    }
+
+    [Fact]
     public void Dragging_starts_past_the_threshold_and_ends_on_release()
     {
         _w.Press(10, 50);

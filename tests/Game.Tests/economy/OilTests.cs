@@ -98,6 +98,28 @@ public class OilTests
         Assert.InRange(60 - oil.OilValue, 10f, 11f);
     }
 
+    // A tap-steered arm keeps its direction while paused: the tank must stand still by its own clock, not by the steering.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NeitherMode_Drains_WhileSomethingHoldsTheGame(bool perFrame)
+    {
+        using var g = Game(upgradeShop: false, perFrame: perFrame);
+        var oil = g.Tank;
+        oil.Joystick = new FixedDirection(new Vec2(1, 0));
+        oil.StartSpendingOil();
+        g.Frames(1);
+        var before = oil.OilValue;
+
+        Runtime.Current.Clock.Hold("Pause");
+        g.Seconds(10);
+        Assert.Equal(before, oil.OilValue);
+
+        Runtime.Current.Clock.Release("Pause");
+        g.Seconds(3);
+        Assert.InRange(before - oil.OilValue, 9f, 11f);
+    }
+
     [Fact]
     public void RoutineMode_DrainsByGameTime()
     {

@@ -137,7 +137,7 @@ public class AdTests
         var results = new List<bool>();
         rig.Publisher.ShowRewardedVideo(results.Add, "Excavator_Multiplier");
         rig.Run(1);
-        Assert.Equal(0f, rig.Runtime.Clock.TimeScale);
+        Assert.Equal(0f, rig.Runtime.Clock.EffectiveTimeScale);
 
         Objects.Destroy(GameObject.Find("AdOverlay"));
         Assert.Empty(results);
@@ -145,7 +145,7 @@ public class AdTests
 
         Assert.Equal([false], results);
         Assert.Null(rig.Publisher.CurrentAd);
-        Assert.Equal(1f, rig.Runtime.Clock.TimeScale);
+        Assert.Equal(1f, rig.Runtime.Clock.EffectiveTimeScale);
         rig.Run(6);
         Assert.Equal([false], results);
     }
@@ -197,7 +197,7 @@ public class AdTests
         rig.Publisher.CloseCurrentAd();
         rig.Run(1);
 
-        Assert.Equal(1f, rig.Runtime.Clock.TimeScale);
+        Assert.Equal(1f, rig.Runtime.Clock.EffectiveTimeScale);
         Assert.InRange(rig.Runtime.Clock.GameTime - frozen, 0.95, 1.05);
     }
 
@@ -216,7 +216,7 @@ public class AdTests
 
         Assert.Equal(["video False"], log);
         Assert.Equal(AdKind.Interstitial, rig.Publisher.CurrentAd!.Kind);
-        Assert.Equal(0f, rig.Runtime.Clock.TimeScale);
+        Assert.Equal(0f, rig.Runtime.Clock.EffectiveTimeScale);
     }
 
     [Fact]

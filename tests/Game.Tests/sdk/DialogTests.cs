@@ -26,13 +26,13 @@ public class DialogTests
                 Assert.Equal("Remove all ads for good.\n$2.99", dialog.Message);
                 Assert.Equal(["Buy", "Cancel"], dialog.Choices);
                 Assert.Equal(["Buy", "No thanks"], dialog.ChoiceTexts);
-                Assert.Equal(0f, first.Runtime.Clock.TimeScale);
+                Assert.Equal(0f, first.Runtime.Clock.EffectiveTimeScale);
 
                 Assert.True(first.Publisher.ChooseInDialog("Buy"));
                 Assert.Equal([true], results);
                 Assert.True(first.Publisher.IsPremium());
                 Assert.Null(first.Publisher.CurrentDialog);
-                Assert.Equal(1f, first.Runtime.Clock.TimeScale);
+                Assert.Equal(1f, first.Runtime.Clock.EffectiveTimeScale);
             }
 
             using var second = new SdkRig(dataDir: dir);
