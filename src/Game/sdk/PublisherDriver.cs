@@ -8,7 +8,8 @@ public sealed class PublisherDriver : Behaviour
     protected override void Update()
     {
         if (Publisher == null) return;
-        if (Input.GetKeyDown(Key.F3) && GameObject.Runtime.Platform.IsDebugBuild) Publisher.ToggleProblems();
+        // Read past the clock's holds: the list is wanted most while an advert, a dialog or the pause is up.
+        if (GameObject.Runtime.Input.GetKeyDown(Key.F3) && GameObject.Runtime.Platform.IsDebugBuild) Publisher.ToggleProblems();
         Publisher.Tick();
     }
 

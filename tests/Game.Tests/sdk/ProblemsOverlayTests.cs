@@ -56,6 +56,18 @@ public sealed class ProblemsOverlayTests : IDisposable
     }
 
     [Fact]
+    public void F3_opens_the_list_while_the_game_is_held_by_the_pause_or_an_advert()
+    {
+        using var rig = new SdkRig();
+        rig.Runtime.Platform.IsDebugBuild = true;
+        rig.Runtime.Clock.Hold("Pause");
+
+        Press(rig, Key.F3);
+
+        Assert.True(rig.Publisher.IsProblemsShown);
+    }
+
+    [Fact]
     public void In_a_release_build_F3_does_nothing()
     {
         using var rig = new SdkRig();
