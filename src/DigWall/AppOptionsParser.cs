@@ -21,7 +21,7 @@ public static partial class AppOptionsParser
           --seed N                seed of the game's random source (default: from the clock)
           --fps N                 headless frame rate (default 60)
           --remote-config FILE    remote configuration records (default content/data/remote-config.json)
-          --lang CODE             device language, e.g. en, de, ru, he, ar, pt-BR
+          --lang CODE             device language, e.g. en, de, ru, he, ar, pt-BR, zh-TW (one without texts of its own reads English)
           --autoplay              a built-in player steers, buys and plays runs
           --no-video              rewarded videos are never available
           --offline               the network is not reachable
@@ -120,8 +120,8 @@ public static partial class AppOptionsParser
 
     private static string Language(string opt, string v)
     {
+        // Any well-formed code is taken: one the game has no texts for reads English, as a device set to it does.
         if (!LanguageCode().IsMatch(v)) throw new OptionException($"{opt}: '{v}' is not a language code such as en, de or pt-BR.");
-        if (PlatformInfo.FromCode(v) == null) throw new OptionException($"{opt}: '{v}' is not a language the game knows.");
         return v;
     }
 
@@ -149,7 +149,7 @@ public static partial class AppOptionsParser
         return (w, h);
     }
 
-    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?$")]
+    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*([.][A-Za-z0-9-]{1,20})?(@[A-Za-z0-9]{1,20})?$")]
     private static partial Regex LanguageCode();
 
     [GeneratedRegex("^([0-9]{1,5})[xX]([0-9]{1,5})$")]

@@ -39,6 +39,7 @@ public static class Program
         var runtime = new Runtime(o.Seed ?? Environment.TickCount);
         runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
         runtime.Platform = PlatformFor(o);
+        Debug.Log($"Device language: {runtime.Platform.Language}");
         var launch = new GameLaunchOptions
         {
             DataDirectory = dataDir,
@@ -56,7 +57,7 @@ public static class Program
         var p = PlatformInfo.Detect();
         p.Kind = o.Platform;
         p.IsDebugBuild = o.DebugBuild;
-        if (o.Lang != null && PlatformInfo.FromCode(o.Lang) is { } lang) p.Language = lang;
+        if (o.Lang != null) p.Language = PlatformInfo.FromCode(o.Lang) ?? SystemLanguage.Unknown;
         if (o.Offline) p.Reachability = NetworkReachability.NotReachable;
         return p;
     }

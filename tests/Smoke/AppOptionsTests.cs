@@ -30,6 +30,15 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("sv")]
+    [InlineData("fi-FI")]
+    [InlineData("sv_SE.UTF-8")]
+    [InlineData("zh-Hant-TW")]
+    [InlineData("de_DE@euro")]
+    public void Any_language_code_is_taken_by_lang(string code) =>
+        Assert.Equal(code, AppOptionsParser.Parse(["--lang", code]).Lang);
+
+    [Theory]
     [InlineData("--frames 0", "--frames: '0' is not a whole number of frames, 1 or more.")]
     [InlineData("--frames", "--frames needs a value (see --help).")]
     [InlineData("--seconds -1", "--seconds: '-1' is not a number above 0")]
