@@ -56,6 +56,26 @@ internal static class AppProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Whether window tests open their windows on the desktop's own display (./test sets this when one answers).</summary>
+    public static bool OnHostDisplay =>
+        Environment.GetEnvironmentVariable("DIGWALL_TEST_DISPLAY") == "host" && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>The command line that runs the application in a window: on the host's display, or under xvfb-run.</summary>
+    public static (string File, string[] Args) WindowCommand(IEnumerable<string> appArgs)
+    {
+        if (OnHostDisplay) return ("dotnet", [AppDll, .. appArgs]);
+        var xvfb = Which("xvfb-run");
+        Assert.True(xvfb != null, "xvfb-run is not installed: install Debian's xvfb and xauth (apt-get install -y xvfb xauth); ./test does this.");
+        return (xvfb!, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppDll, .. appArgs]);
+    }
+
+    /// <summary>Runs the application in a window to its end (see <see cref="WindowCommand"/>).</summary>
+    public static Result RunWindow(IEnumerable<string> appArgs, TimeSpan timeout)
+    {
+        var (file, args) = WindowCommand(appArgs);
+        return Run(file, args, timeout);
+    }
+
     /// <summary>The path of a program on PATH, or none.</summary>
     public static string? Which(string name)
     {
