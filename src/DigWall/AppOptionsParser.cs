@@ -15,7 +15,7 @@ public static partial class AppOptionsParser
           --help                  show this text and exit
           --headless              no window: the simulated clock advances 1/(--fps) s per frame, as fast as possible
           --frames N              stop after N frames
-          --seconds S             stop after S seconds (simulated seconds when headless)
+          --seconds S             stop after S seconds (simulated seconds when headless); with --frames, whichever comes first
           --screenshot FILE       save a PNG of the last frame (window only; with --headless it is an error)
           --data-dir DIR          where prefs.json, log.txt and analytics.jsonl live (default: the per-user data folder)
           --seed N                seed of the game's random source (default: from the clock)
@@ -38,6 +38,7 @@ public static partial class AppOptionsParser
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
         var o = new AppOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -59,6 +60,9 @@ public static partial class AppOptionsParser
             {
                 if (inline != null) throw new OptionException($"{arg} takes no value, but got '{inline}'.");
             }
+            // Two values for one option leave it unclear which was meant.
+            if (arg.StartsWith('-') && !seen.Add(arg == "-h" ? "--help" : arg))
+                throw new OptionException($"{arg} is given more than once; give it once.");
             switch (arg)
             {
                 case "--help" or "-h": NoValue(); o = o with { Help = true }; break;

@@ -53,6 +53,10 @@ public sealed class AppOptionsTests
     [InlineData("--headless --screenshot s.png", "--screenshot: no picture can be taken with --headless")]
     [InlineData("--bogus", "unknown option '--bogus' (see --help).")]
     [InlineData("--headless=yes", "--headless takes no value, but got 'yes'.")]
+    [InlineData("--frames 5 --frames 6", "--frames is given more than once; give it once.")]
+    [InlineData("--seed=1 --seed 2", "--seed is given more than once")]
+    [InlineData("--headless --autoplay --headless", "--headless is given more than once")]
+    [InlineData("-h --help", "--help is given more than once")]
     public void Bad_values_name_the_option_and_the_problem(string line, string expectedStart)
     {
         var e = Assert.Throws<OptionException>(() => AppOptionsParser.Parse(line.Split(' ')));
