@@ -119,7 +119,12 @@ public static partial class AppOptionsParser
     private static string ExistingFile(string opt, string v)
     {
         NonEmpty(opt, v);
-        return File.Exists(v) ? v : throw new OptionException($"{opt}: the file '{v}' does not exist.");
+        return RegularFile.Problem(v) switch
+        {
+            null => v,
+            "does not exist" => throw new OptionException($"{opt}: the file '{v}' does not exist."),
+            var what => throw new OptionException($"{opt}: '{v}' {what}."),
+        };
     }
 
     private static string Language(string opt, string v)

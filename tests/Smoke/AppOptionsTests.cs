@@ -50,6 +50,8 @@ public sealed class AppOptionsTests
     [InlineData("--size 10x10", "--size: 10x10 is outside")]
     [InlineData("--lang klingon", "--lang: 'klingon' is not a language code")]
     [InlineData("--remote-config /no/such/file.json", "--remote-config: the file '/no/such/file.json' does not exist.")]
+    [InlineData("--remote-config /tmp", "--remote-config: '/tmp' is a folder, not a file.")]
+    [InlineData("--remote-config /dev/zero", "--remote-config: '/dev/zero' is a character device, not a file.")]
     [InlineData("--headless --screenshot s.png", "--screenshot: no picture can be taken with --headless")]
     [InlineData("--bogus", "unknown option '--bogus' (see --help).")]
     [InlineData("--headless=yes", "--headless takes no value, but got 'yes'.")]

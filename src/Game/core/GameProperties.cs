@@ -11,7 +11,8 @@ public sealed class GameProperties : Behaviour
 
     public void SetMoney(float delta)
     {
-        Prefs.WriteFloat("Money", Money() + delta);
+        var current = Money();
+        Prefs.WriteFloat("Money", MoneyRule.Checked(current + delta, current));
         _wallet?.UpdateValue();
     }
 
