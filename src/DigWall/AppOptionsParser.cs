@@ -122,7 +122,7 @@ public static partial class AppOptionsParser
         return RegularFile.Problem(v) switch
         {
             null => v,
-            "does not exist" => throw new OptionException($"{opt}: the file '{v}' does not exist."),
+            RegularFile.Missing => throw new OptionException($"{opt}: the file '{v}' does not exist."),
             var what => throw new OptionException($"{opt}: '{v}' {what}."),
         };
     }

@@ -20,7 +20,7 @@ public static partial class RegularFile
         if (OperatingSystem.IsLinux() && TypeOf(path) is { } type && type != FileType.Regular)
             return type switch
             {
-                FileType.Missing => "does not exist",
+                FileType.Missing => Missing,
                 FileType.Fifo => "is a named pipe (FIFO), not a file",
                 FileType.CharacterDevice => "is a character device, not a file",
                 FileType.BlockDevice => "is a block device, not a file",
@@ -33,7 +33,7 @@ public static partial class RegularFile
         try
         {
             info = new FileInfo(path);
-            if (!info.Exists) return "does not exist";
+            if (!info.Exists) return Missing;
             if (info.Length > maxBytes) return $"is {Size(info.Length)}, more than the {Size(maxBytes)} such a file may be";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -41,6 +41,23 @@ public static partial class RegularFile
             return $"cannot be looked at ({e.Message})";
         }
         return null;
+    }
+
+    /// <summary>What <see cref="Problem"/> says of a path that names nothing.</summary>
+    public const string Missing = "does not exist";
+
+    /// <summary>The most a data file of the game (JSON tables, the store) may be: they are kilobytes.</summary>
+    public const long DataFileMaxBytes = 16 << 20;
+
+    /// <summary>
+    /// Throws, before a read, what reading would for a missing path (<see cref="FileNotFoundException"/>) and an
+    /// <see cref="IOException"/> saying what the path is when it is not a regular file of at most <paramref name="maxBytes"/>.
+    /// </summary>
+    public static void Check(string path, long maxBytes = DataFileMaxBytes)
+    {
+        if (Problem(path, maxBytes) is not { } what) return;
+        if (what == Missing) throw new FileNotFoundException($"'{path}' {Missing}", path);
+        throw new IOException($"'{path}' {what}");
     }
 
     /// <summary>Whether <paramref name="path"/> names a regular file (or a link to one).</summary>

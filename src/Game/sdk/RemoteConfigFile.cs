@@ -46,7 +46,7 @@ internal sealed class RemoteConfigFile
         string text;
         if (RegularFile.Problem(path, MaxFileBytes) is { } what)
         {
-            Debug.LogWarning($"Remote config '{path}' {(what == "does not exist" ? "was not found" : what)}; every record keeps its defaults.");
+            Debug.LogWarning($"Remote config '{path}' {(what == RegularFile.Missing ? "was not found" : what)}; every record keeps its defaults.");
             return config;
         }
         try

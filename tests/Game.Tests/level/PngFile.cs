@@ -32,6 +32,21 @@ internal static class PngFile
         Chunk(file, "IEND", []);
     }
 
+    /// <summary>A PNG whose header declares this size but carries only a few bytes of pixel data.</summary>
+    public static void WriteHeaderOnly(string path, int width, int height)
+    {
+        using var file = File.Create(path);
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 6;
+        Chunk(file, "IHDR", header);
+        Chunk(file, "IDAT", [0x78, 0x01, 0x01, 0x00, 0x00]);
+        Chunk(file, "IEND", []);
+    }
+
     private static void Chunk(Stream s, string type, byte[] data)
     {
         var head = new byte[8];
