@@ -5,7 +5,11 @@ public sealed class GameProperties : Behaviour
 {
     private Money? _wallet;
 
-    protected override void Awake() => _wallet = Objects.FindObjectOfType<Money>();
+    protected override void Awake()
+    {
+        _wallet = Objects.FindObjectOfType<Money>();
+        MoneyRule.RepairSaved();
+    }
 
     public float Money() => Prefs.ReadFloat("Money", 0);
 

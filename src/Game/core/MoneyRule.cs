@@ -16,6 +16,15 @@ public static class MoneyRule
         Prefs.WriteFloat("Money", Checked(current + delta, current));
     }
 
+    /// <summary>A saved balance out of the rule (a hand-edited or old file: negative, NaN, infinite, huge) is set right once, logged.</summary>
+    public static void RepairSaved()
+    {
+        if (!Prefs.HasKey("Money")) return;
+        var saved = Prefs.ReadFloat("Money", 0);
+        if (saved is >= 0f and <= Max) return;
+        Prefs.WriteFloat("Money", Checked(saved, 0f));
+    }
+
     /// <summary>The balance to store instead of <paramref name="proposed"/>; a change is logged with its cause.</summary>
     public static float Checked(float proposed, float current)
     {

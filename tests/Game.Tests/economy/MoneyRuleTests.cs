@@ -41,4 +41,14 @@ public class MoneyRuleTests
         g.Inventory.AddMoney(12);
         Assert.Equal(12f, g.Money);
     }
+
+    [Theory]
+    [InlineData(-500f, 0f)]
+    [InlineData(3e38f, MoneyRule.Max)]
+    [InlineData(250f, 250f)]
+    public void A_saved_balance_out_of_the_rule_is_set_right_when_the_game_starts(float saved, float after)
+    {
+        using var g = new EconomyGame(p => p.WriteFloat("Money", saved));
+        Assert.Equal(after, g.Money);
+    }
 }
