@@ -56,7 +56,9 @@ internal static class RecordBinder
             double d => d,
             _ => double.NaN,
         };
-        return outOfRange(number) ? "the number " + Number(number) : null;
+        // A float is shown as the float it is (1E+30), not as its widened double.
+        var text = value is float single ? single.ToString(System.Globalization.CultureInfo.InvariantCulture) : Number(number);
+        return outOfRange(number) ? "the number " + text : null;
     }
 
     private static string Number(double n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

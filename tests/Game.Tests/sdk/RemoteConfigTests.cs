@@ -108,7 +108,7 @@ public class RemoteConfigTests
     }
 
     [Theory]
-    [InlineData("""{ "WallGemsConfig": { "IsEnabled": true, "GemsValueMultiplier": 1e30 } }""", "WallGemsConfig.GemsValueMultiplier must be at most 10000 but holds the number 1.0000000150474662E+30")]
+    [InlineData("""{ "WallGemsConfig": { "IsEnabled": true, "GemsValueMultiplier": 1e30 } }""", "WallGemsConfig.GemsValueMultiplier must be at most 10000 but holds the number 1E+30")]
     [InlineData("""{ "ABTestConfig": { "Boosters": true, "MovementSpeedMultiplier": 1000 } }""", "ABTestConfig.MovementSpeedMultiplier must be at most 4 but holds the number 1000")]
     [InlineData("""{ "ShopConfig": { "SkinShop": false, "PowerUpgrades": [100, 2000000000] } }""", "ShopConfig.PowerUpgrades must be at most 1000000000 but holds the number 2000000000 at entry 1")]
     [InlineData("""{ "BonusLevelConfig": { "IsEnabled": true, "GamesBetweenBonusLevels": 99999 } }""", "BonusLevelConfig.GamesBetweenBonusLevels must be at most 1000")]
