@@ -2,12 +2,12 @@ namespace DigWall.Game;
 
 /// <summary>
 /// The coin balance stays a number from 0 to <see cref="Max"/> whatever a configuration or a save says: a NaN,
-/// an infinity or a sum past the cap would otherwise be saved for good, and a negative balance locks the shop.
+/// an infinity or a sum past the cap would otherwise be saved for good (or wrap the counter's whole number), and a negative balance locks the shop.
 /// </summary>
 public static class MoneyRule
 {
-    /// <summary>The most coins a balance holds (far beyond any price).</summary>
-    public const float Max = 1e12f;
+    /// <summary>The most coins a balance holds: beyond any price, and within the whole numbers the counters show.</summary>
+    public const float Max = 2e9f;
 
     /// <summary>Adds <paramref name="delta"/> (negative to pay) to the persisted balance, within the rule.</summary>
     public static void Add(float delta)
