@@ -15,13 +15,13 @@ public static partial class AppOptionsParser
           --help                  show this text and exit
           --headless              no window: the simulated clock advances 1/(--fps) s per frame, as fast as possible
           --frames N              stop after N frames
-          --seconds S             stop after S seconds (simulated seconds when headless)
+          --seconds S             stop after S seconds (simulated seconds when headless); with --frames, whichever comes first
           --screenshot FILE       save a PNG of the last frame (window only; with --headless it is an error)
           --data-dir DIR          where prefs.json, log.txt and analytics.jsonl live (default: the per-user data folder)
           --seed N                seed of the game's random source (default: from the clock)
           --fps N                 headless frame rate (default 60)
           --remote-config FILE    remote configuration records (default content/data/remote-config.json)
-          --lang CODE             device language, e.g. en, de, ru, he, ar, pt-BR
+          --lang CODE             device language, e.g. en, de, ru, he, ar, pt-BR, zh-TW (one without texts of its own reads English)
           --autoplay              a built-in player steers, buys and plays runs
           --no-video              rewarded videos are never available
           --offline               the network is not reachable
@@ -38,6 +38,7 @@ public static partial class AppOptionsParser
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
         var o = new AppOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -59,6 +60,9 @@ public static partial class AppOptionsParser
             {
                 if (inline != null) throw new OptionException($"{arg} takes no value, but got '{inline}'.");
             }
+            // Two values for one option leave it unclear which was meant.
+            if (arg.StartsWith('-') && !seen.Add(arg == "-h" ? "--help" : arg))
+                throw new OptionException($"{arg} is given more than once; give it once.");
             switch (arg)
             {
                 case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
@@ -115,13 +119,18 @@ public static partial class AppOptionsParser
     private static string ExistingFile(string opt, string v)
     {
         NonEmpty(opt, v);
-        return File.Exists(v) ? v : throw new OptionException($"{opt}: the file '{v}' does not exist.");
+        return RegularFile.Problem(v) switch
+        {
+            null => v,
+            RegularFile.Missing => throw new OptionException($"{opt}: the file '{v}' does not exist."),
+            var what => throw new OptionException($"{opt}: '{v}' {what}."),
+        };
     }
 
     private static string Language(string opt, string v)
     {
+        // Any well-formed code is taken: one the game has no texts for reads English, as a device set to it does.
         if (!LanguageCode().IsMatch(v)) throw new OptionException($"{opt}: '{v}' is not a language code such as en, de or pt-BR.");
-        if (PlatformInfo.FromCode(v) == null) throw new OptionException($"{opt}: '{v}' is not a language the game knows.");
         return v;
     }
 
@@ -149,7 +158,7 @@ public static partial class AppOptionsParser
         return (w, h);
     }
 
-    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?$")]
+    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*([.][A-Za-z0-9-]{1,20})?(@[A-Za-z0-9]{1,20})?$")]
     private static partial Regex LanguageCode();
 
     [GeneratedRegex("^([0-9]{1,5})[xX]([0-9]{1,5})$")]

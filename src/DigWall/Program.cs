@@ -24,6 +24,11 @@ public static class Program
             Console.WriteLine(AppOptionsParser.HelpText);
             return 0;
         }
+        if (o.Screenshot != null && ScreenshotFile.Check(o.Screenshot) is { } shotProblem)
+        {
+            Console.Error.WriteLine($"DigWall: --screenshot: {shotProblem}.");
+            return 2;
+        }
         string dataDir;
         try
         {
@@ -41,8 +46,10 @@ public static class Program
         if (o.DebugBuild) Debug.TraceWarnings = true;
         Debug.Log($"DigWall starting ({(o.Headless ? "headless" : "window")}), data in {dataDir}");
         var runtime = new Runtime(o.Seed ?? Environment.TickCount);
+        using var signals = QuitSignals.Listen(runtime);
         runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
         runtime.Platform = PlatformFor(o);
+        Debug.Log($"Device language: {runtime.Platform.Language}");
         var launch = new GameLaunchOptions
         {
             DataDirectory = dataDir,
@@ -60,7 +67,7 @@ public static class Program
         var p = PlatformInfo.Detect();
         p.Kind = o.Platform;
         p.IsDebugBuild = o.DebugBuild;
-        if (o.Lang != null && PlatformInfo.FromCode(o.Lang) is { } lang) p.Language = lang;
+        if (o.Lang != null) p.Language = PlatformInfo.FromCode(o.Lang) ?? SystemLanguage.Unknown;
         if (o.Offline) p.Reachability = NetworkReachability.NotReachable;
         return p;
     }
@@ -69,21 +76,25 @@ public static class Program
     {
         var host = new HeadlessHost(runtime, o.Fps);
         GameLaunch.Start(runtime, launch);
-        if (o.Frames is { } frames) host.RunFrames(frames);
-        else if (o.Seconds is { } seconds) host.RunSeconds(seconds);
-        else
+        // With both limits, whichever comes first ends the run.
+        var end = o.Seconds is { } seconds ? runtime.Clock.RealTime + seconds - 1e-9 : double.PositiveInfinity;
+        var frames = 0;
+        string why = "the game quit";
+        while (!runtime.QuitRequested)
         {
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                runtime.Quit();
-            };
-            while (!runtime.QuitRequested) host.Step();
+            if (o.Frames is { } limit && frames >= limit) { why = $"{limit} frames run"; break; }
+            if (runtime.Clock.RealTime >= end) { why = $"{o.Seconds} s run"; break; }
+            host.Step();
+            frames++;
         }
         runtime.Quit();
-        Debug.Log($"Headless run ended after {runtime.Clock.FrameCount} frames ({runtime.Clock.RealTime:0.##} s simulated)");
+        LogQuit(runtime, why);
         return 0;
     }
+
+    // The last line of a run's log: why it ended, once the store has been flushed.
+    private static void LogQuit(Runtime runtime, string why) =>
+        Debug.Log($"DigWall quit ({(runtime.QuitAskedBy is { } by ? by + " received" : why)}) after {runtime.Clock.FrameCount} frames, {runtime.Clock.RealTime:0.##} s");
 
     private static int RunWindow(Runtime runtime, AppOptions o, string dataDir, GameLaunchOptions launch)
     {
@@ -104,8 +115,14 @@ public static class Program
         using (host)
         {
             GameLaunch.Start(runtime, launch);
-            host.Run();
+            var why = host.Run();
             runtime.Quit();
+            LogQuit(runtime, why);
+            if (host.ScreenshotError is { } error)
+            {
+                Console.Error.WriteLine($"DigWall: --screenshot: {error}.");
+                return 1;
+            }
         }
         return 0;
     }

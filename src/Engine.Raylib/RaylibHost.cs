@@ -76,8 +76,8 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>The letterboxed game area of the window.</summary>
     public Letterbox View => _box;
 
-    /// <summary>Runs until the window closes, the game quits, or the frame or time limit is reached.</summary>
-    public void Run()
+    /// <summary>Runs until the window closes, the game quits, or the frame or time limit is reached; says which.</summary>
+    public string Run()
     {
         var start = _runtime.Clock.RealTime;
         while (!_runtime.QuitRequested)
@@ -85,12 +85,13 @@ public sealed partial class RaylibHost : IDisposable
             if (WindowShouldClose())
             {
                 _runtime.Quit();
-                break;
+                return "window closed";
             }
             var dt = FrameCount == 0 ? 1.0 / 60.0 : GetFrameTime();
             var last = Step(dt, start);
-            if (last) break;
+            if (last) return _options.Frames is { } f && FrameCount >= f ? $"{f} frames run" : $"{_options.Seconds} s run";
         }
+        return "the game quit";
     }
 
     /// <summary>One frame: input, the engine's frame, sound, drawing. Returns whether a limit was reached.</summary>

@@ -50,21 +50,37 @@ public sealed partial class RaylibHost
         EndDrawing();
     }
 
-    private static void SaveScreen(string path)
+    /// <summary>Why the picture asked for at the last frame could not be saved, or none.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    private void SaveScreen(string path)
     {
+        var error = TrySaveScreen(path);
+        if (error != null && path == _options.ScreenshotPath) ScreenshotError = error;
+    }
+
+    // Saves the screen as a PNG; null when saved, else why not. Only the file's own folder is created, never more.
+    private static string? TrySaveScreen(string path)
+    {
+        string? error;
         try
         {
             var full = Path.GetFullPath(path);
-            if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
-            var img = LoadImageFromScreen();
-            var ok = ExportImage(img, full);
-            UnloadImage(img);
-            if (ok) Debug.Log($"Screenshot saved to {full}");
-            else Debug.LogError($"Screenshot: could not write \"{full}\".");
+            error = ScreenshotFile.Prepare(full);
+            if (error == null)
+            {
+                var img = LoadImageFromScreen();
+                var ok = ExportImage(img, full);
+                UnloadImage(img);
+                if (ok) Debug.Log($"Screenshot saved to {full}");
+                else error = $"could not write \"{full}\"";
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError($"Screenshot: cannot save to \"{path}\": {e.Message}");
+            error = $"cannot save to \"{path}\": {e.Message}";
         }
+        if (error != null) Debug.LogError($"Screenshot: {error}.");
+        return error;
     }
 }

@@ -65,6 +65,8 @@ internal sealed class TrueTypeFile
         byte[] data;
         try
         {
+            // Fonts are a few megabytes; the largest CJK faces stay under 64 MB.
+            RegularFile.Check(path, 64 << 20);
             data = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -30,6 +30,15 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("sv")]
+    [InlineData("fi-FI")]
+    [InlineData("sv_SE.UTF-8")]
+    [InlineData("zh-Hant-TW")]
+    [InlineData("de_DE@euro")]
+    public void Any_language_code_is_taken_by_lang(string code) =>
+        Assert.Equal(code, AppOptionsParser.Parse(["--lang", code]).Lang);
+
+    [Theory]
     [InlineData("--frames 0", "--frames: '0' is not a whole number of frames, 1 or more.")]
     [InlineData("--frames", "--frames needs a value (see --help).")]
     [InlineData("--seconds -1", "--seconds: '-1' is not a number above 0")]
@@ -41,9 +50,15 @@ public sealed class AppOptionsTests
     [InlineData("--size 10x10", "--size: 10x10 is outside")]
     [InlineData("--lang klingon", "--lang: 'klingon' is not a language code")]
     [InlineData("--remote-config /no/such/file.json", "--remote-config: the file '/no/such/file.json' does not exist.")]
+    [InlineData("--remote-config /tmp", "--remote-config: '/tmp' is a folder, not a file.")]
+    [InlineData("--remote-config /dev/zero", "--remote-config: '/dev/zero' is a character device, not a file.")]
     [InlineData("--headless --screenshot s.png", "--screenshot: no picture can be taken with --headless")]
     [InlineData("--bogus", "unknown option '--bogus' (see --help).")]
     [InlineData("--headless=yes", "--headless takes no value, but got 'yes'.")]
+    [InlineData("--frames 5 --frames 6", "--frames is given more than once; give it once.")]
+    [InlineData("--seed=1 --seed 2", "--seed is given more than once")]
+    [InlineData("--headless --autoplay --headless", "--headless is given more than once")]
+    [InlineData("-h --help", "--help is given more than once")]
     public void Bad_values_name_the_option_and_the_problem(string line, string expectedStart)
     {
         var e = Assert.Throws<OptionException>(() => AppOptionsParser.Parse(line.Split(' ')));

@@ -18,11 +18,7 @@ public sealed class LanguageWindowTests : IDisposable
     [InlineData("ar")]
     public void A_run_in_the_language_draws_its_texts_without_a_font_warning(string lang)
     {
-        var xvfb = AppProcess.Which("xvfb-run");
-        Assert.True(xvfb != null, "xvfb-run is not installed: install Debian's xvfb and xauth (apt-get install -y xvfb xauth); .ci/run does this.");
-        string[] args = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
-            "--lang", lang, "--frames", "60", "--data-dir", _tmp, "--seed", "1"];
-        var r = AppProcess.Run(xvfb!, args, TimeSpan.FromSeconds(120));
+        var r = AppProcess.RunWindow(["--lang", lang, "--frames", "60", "--data-dir", _tmp, "--seed", "1"], TimeSpan.FromSeconds(120));
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; stderr:\n{r.StdErr[^Math.Min(3000, r.StdErr.Length)..]}");
         var log = File.ReadAllLines(Path.Combine(_tmp, "log.txt"));
         // Missing glyphs, unreadable font files and atlases that could not be built are all logged as "Text:" warnings.

@@ -17,12 +17,8 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void Window_run_saves_a_colourful_screenshot()
     {
-        var xvfb = AppProcess.Which("xvfb-run");
-        Assert.True(xvfb != null, "xvfb-run is not installed: install Debian's xvfb and xauth (apt-get install -y xvfb xauth); .ci/run does this.");
         var shot = Path.Combine(_tmp, "shot.png");
-        string[] args = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll,
-            "--frames", "300", "--screenshot", shot, "--data-dir", _tmp, "--seed", "1", .. GameplayArgs];
-        var r = AppProcess.Run(xvfb!, args, TimeSpan.FromSeconds(120));
+        var r = AppProcess.RunWindow(["--frames", "300", "--screenshot", shot, "--data-dir", _tmp, "--seed", "1", .. GameplayArgs], TimeSpan.FromSeconds(120));
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; stderr:\n{Tail(r.StdErr)}");
         Assert.True(File.Exists(shot), $"no screenshot at {shot}; stderr:\n{Tail(r.StdErr)}");
         var pic = PictureCheck.Load(shot);

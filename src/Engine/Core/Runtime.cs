@@ -72,6 +72,7 @@ public sealed partial class Runtime
     public void Frame(double realDeltaSeconds)
     {
         _current = this;
+        if (QuitIfAsked()) return;
         var t = Timings;
         var mark = t.Start();
         Clock.BeginFrame(realDeltaSeconds);

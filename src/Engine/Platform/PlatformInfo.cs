@@ -3,14 +3,16 @@ namespace DigWall.Engine;
 /// <summary>Facts about the device the game runs on; each can be overridden for tests and from the command line.</summary>
 public sealed partial class PlatformInfo
 {
-    private static PlatformInfo current = Detect();
+    // Detected on first use, not in the type's initializer: detection reads the locale tables, which are
+    // static fields of this type too, and a field initializer may run before theirs.
+    private static PlatformInfo? current;
     private int screenWidth = 720;
     private int screenHeight = 1280;
 
     /// <summary>The facts the game reads; starts as <see cref="Detect"/>.</summary>
     public static PlatformInfo Current
     {
-        get => current;
+        get => current ??= Detect();
         set => current = value ?? throw new ArgumentNullException(nameof(value));
     }
 

@@ -43,25 +43,49 @@ public sealed class Texture2D
     /// <summary>Pixels as RGBA bytes, rows from the bottom up.</summary>
     public ReadOnlySpan<byte> Pixels => _pixels;
 
-    /// <summary>Loads a PNG (or any format stb_image reads); throws <see cref="InvalidDataException"/> naming the file when it cannot.</summary>
-    public static Texture2D Load(string path)
+    /// <summary>The widest and tallest picture <see cref="Load"/> decodes unless told otherwise (256 MB of pixels).</summary>
+    public const int DefaultMaxSide = 8192;
+
+    /// <summary>
+    /// Loads a PNG (or any format stb_image reads) of at most <paramref name="maxSide"/> pixels a side; throws
+    /// <see cref="InvalidDataException"/> naming the file when it cannot. The path must be a regular file (a named
+    /// pipe is never opened) and the size the picture declares is checked before any pixel is decoded.
+    /// </summary>
+    public static Texture2D Load(string path, int maxSide = DefaultMaxSide)
     {
+        // A compressed picture is smaller than its pixels; a file larger than them is not the picture it claims.
+        var maxBytes = (long)maxSide * maxSide * 4 + (1 << 20);
+        if (RegularFile.Problem(path, maxBytes) is { } what) throw new InvalidDataException($"Image \"{path}\" {what}");
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"Cannot read image \"{path}\": {e.Message}", e);
         }
-        return FromBytes(bytes, Path.GetFileNameWithoutExtension(path), path);
+        return FromBytes(bytes, Path.GetFileNameWithoutExtension(path), path, maxSide);
     }
 
-    public static Texture2D FromBytes(byte[] fileBytes, string name, string? pathForMessages = null)
+    public static Texture2D FromBytes(byte[] fileBytes, string name, string? pathForMessages = null, int maxSide = DefaultMaxSide)
     {
+        var label = pathForMessages ?? name;
+        ImageInfo? info;
+        try
+        {
+            using var header = new MemoryStream(fileBytes, writable: false);
+            info = ImageInfo.FromStream(header);
+        }
+        catch (Exception e)
+        {
+            throw new InvalidDataException($"Image \"{label}\" is not a readable picture: {e.Message}", e);
+        }
+        if (info is not { } size) throw new InvalidDataException($"Image \"{label}\" is not a readable picture: unknown format or damaged header");
+        if (size.Width <= 0 || size.Height <= 0 || size.Width > maxSide || size.Height > maxSide)
+            throw new InvalidDataException($"Image \"{label}\" declares {size.Width} x {size.Height} pixels, more than the {maxSide} x {maxSide} it may have");
         ImageResult img;
         try { img = ImageResult.FromMemory(fileBytes, ColorComponents.RedGreenBlueAlpha); }
         catch (Exception e)
         {
-            throw new InvalidDataException($"Image \"{pathForMessages ?? name}\" is not a readable picture: {e.Message}", e);
+            throw new InvalidDataException($"Image \"{label}\" is not a readable picture: {e.Message}", e);
         }
         var w = img.Width;
         var h = img.Height;

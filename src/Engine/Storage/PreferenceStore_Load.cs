@@ -31,6 +31,7 @@ public sealed partial class PreferenceStore
         byte[] bytes;
         try
         {
+            RegularFile.Check(path);
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

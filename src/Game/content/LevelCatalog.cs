@@ -10,6 +10,9 @@ public sealed partial class LevelCatalog
     /// <summary>The smallest level image whose 80 x 80 sample points (10 c + 5, 10 r + 5) all exist.</summary>
     public const int MinImageSize = 796;
 
+    /// <summary>The largest side a level picture may have (they are drawn 800 x 800); a larger one is skipped unread.</summary>
+    public const int MaxImageSide = 4096;
+
     /// <summary>Tiling that maps a cell's texture coordinate to texel (column, row) of an 80 x 80 wall texture.</summary>
     public static readonly Vec2 DefaultTiling = new(1.53374f, 0.5f);
 

@@ -17,12 +17,18 @@ public sealed partial class LevelCatalog
         {
             try
             {
-                Image = Texture2D.Load(ImagePath);
-                Texture = Texture2D.Load(TexturePath);
+                Image = Texture2D.Load(ImagePath, MaxImageSide);
+                Texture = Texture2D.Load(TexturePath, MaxImageSide);
             }
             catch (InvalidDataException e)
             {
                 Problem = e.Message;
+            }
+            catch (Exception e)
+            {
+                // Whatever else goes wrong with one picture (memory for a huge one, a decoder fault) costs only its level.
+                (Image, Texture) = (null, null);
+                Problem = $"Level \"{Name}\" could not be loaded from \"{ImagePath}\" and \"{TexturePath}\" ({e.GetType().Name}: {e.Message})";
             }
         }
     }

@@ -49,8 +49,16 @@ public sealed partial class LevelCatalog
         return new LevelCatalog(contentRoot, tiling, normalArt, houseArt, bonusArt[0]);
     }
 
+    // The level list is a few kilobytes.
+    private const long MaxListBytes = 1 << 20;
+
     private static JsonDocument? ReadList(string path)
     {
+        if (RegularFile.Problem(path, MaxListBytes) is { } what)
+        {
+            Debug.LogError($"Level list \"{path}\" {what}.");
+            return null;
+        }
         try
         {
             var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
@@ -105,6 +113,12 @@ public sealed partial class LevelCatalog
             return null;
         }
         var name = TryString(entry, "name", out var n) ? n : Path.GetFileNameWithoutExtension(imagePath);
+        foreach (var (key, path) in (ReadOnlySpan<(string, string)>)[("image", imagePath), ("texture", texturePath)])
+        {
+            if (InsideContent(root, path)) continue;
+            Debug.LogError($"Level list \"{listPath}\": {where} \"{key}\" path \"{path}\" leads out of the content folder (paths are relative to it, without \"..\"); level skipped.");
+            return null;
+        }
         return new Entry(name, Path.Combine(root, imagePath), Path.Combine(root, texturePath));
     }
 
@@ -144,6 +158,16 @@ public sealed partial class LevelCatalog
         for (var c = 0; c < 80; c++)
             if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) return true;
         return false;
+    }
+
+    // Relative, with no ".." step, and still under the root once resolved.
+    private static bool InsideContent(string root, string path)
+    {
+        if (Path.IsPathRooted(path) || path.Contains('\0')) return false;
+        if (path.Split('/', '\\').Any(step => step == "..")) return false;
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        var top = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        return full.StartsWith(top, StringComparison.Ordinal);
     }
 
     private static bool TryString(JsonElement obj, string key, out string value)

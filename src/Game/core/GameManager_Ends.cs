@@ -73,7 +73,7 @@ public sealed partial class GameManager
     {
         if (!success) return;
         var a = MathF.Ceiling(Objects.FindObjectOfType<Sell>()?.deltaMoney ?? 0f);
-        Prefs.WriteFloat("Money", Prefs.ReadFloat("Money", 0) + 2 * a);
+        MoneyRule.Add(2 * a);
         EndGame();
         Objects.FindObjectOfType<Money>()?.UpdateValue();
     }, "GEtXmoney");

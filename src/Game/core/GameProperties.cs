@@ -5,13 +5,18 @@ public sealed class GameProperties : Behaviour
 {
     private Money? _wallet;
 
-    protected override void Awake() => _wallet = Objects.FindObjectOfType<Money>();
+    protected override void Awake()
+    {
+        _wallet = Objects.FindObjectOfType<Money>();
+        MoneyRule.RepairSaved();
+    }
 
     public float Money() => Prefs.ReadFloat("Money", 0);
 
     public void SetMoney(float delta)
     {
-        Prefs.WriteFloat("Money", Money() + delta);
+        var current = Money();
+        Prefs.WriteFloat("Money", MoneyRule.Checked(current + delta, current));
         _wallet?.UpdateValue();
     }
 

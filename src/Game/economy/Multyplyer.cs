@@ -25,7 +25,7 @@ public sealed class Multyplyer : Behaviour
         else if (_isCash)
         {
             var a = Rng.Range(10, 50) * 10;
-            Prefs.WriteFloat("Money", Prefs.ReadFloat("Money", 0) + a);
+            MoneyRule.Add(a);
             SetText(a.ToString(CultureInfo.InvariantCulture));
         }
         else if (_isOil)

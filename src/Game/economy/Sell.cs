@@ -81,13 +81,13 @@ public sealed partial class Sell : Behaviour
         if (d <= 5)
         {
             var amount = chosenMultiplier * (values[d - 1] * X);
-            Prefs.WriteFloat("Money", Prefs.ReadFloat("Money", 0) + amount);
+            MoneyRule.Add(amount);
             SkinMissionController.Instance?.ProgressMission(SkinMissionType.Money, (int)amount);
             deltaMoney += amount;
         }
         else if (gemValue != 0)
         {
-            Prefs.WriteFloat("Money", Prefs.ReadFloat("Money", 0) + gemValue);
+            MoneyRule.Add(gemValue);
         }
         else
         {

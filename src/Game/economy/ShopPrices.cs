@@ -37,6 +37,7 @@ public sealed class ShopPrices
         JsonDocument doc;
         try
         {
+            RegularFile.Check(path);
             doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)

@@ -66,7 +66,7 @@ public sealed partial class Shop
     private static bool Pay(int price)
     {
         if (price < 0) return false;
-        Prefs.WriteFloat("Money", Prefs.ReadFloat("Money", 0) - price);
+        MoneyRule.Add(-price);
         return true;
     }
 

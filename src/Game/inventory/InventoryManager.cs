@@ -72,7 +72,7 @@ public sealed partial class InventoryManager : Behaviour
 
     private static void SetMoney(float value)
     {
-        Prefs.WriteFloat("Money", value);
+        Prefs.WriteFloat("Money", MoneyRule.Checked(value, Prefs.ReadFloat("Money", 0)));
         Prefs.Flush();
         Money.Instance?.UpdateValue();
     }

@@ -29,6 +29,7 @@ public static partial class ItemCatalog
         string text;
         try
         {
+            RegularFile.Check(path);
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

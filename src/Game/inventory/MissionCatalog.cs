@@ -11,6 +11,7 @@ public static class MissionCatalog
         var name = Path.GetFileName(path);
         try
         {
+            RegularFile.Check(path);
             return Parse(File.ReadAllText(path), name, items);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -22,7 +22,7 @@ public sealed partial class Head
             AddPhysics(other);
             if (bonusWall || (BonusLevelManager.Instance?.IsBonusLevelActive ?? false))
             {
-                Prefs.WriteFloat("Money", Prefs.ReadFloat("Money", 0) + 1);
+                MoneyRule.Add(1);
                 BonusFX.Instance?.MoveAndPlay(other.Transform.Position + new Vec3(0, 0, -0.5f));
             }
             progress?.KillBlock();

@@ -17,6 +17,7 @@ public static partial class LocalizationIO
         string json;
         try
         {
+            RegularFile.Check(path);
             json = File.ReadAllText(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

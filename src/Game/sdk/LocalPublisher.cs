@@ -110,7 +110,7 @@ public sealed partial class LocalPublisher : IPublisherService
     private void FinishInit(double now)
     {
         // The records become known at init, as a real service would fetch them then.
-        _config = _options.RemoteConfigPath is { } path ? RemoteConfigFile.Load(path) : RemoteConfigFile.Empty;
+        _config = _options.RemoteConfigPath is { } path ? RemoteConfigFile.Load(path, _options.RecordNames) : RemoteConfigFile.Empty;
         IsInitialized = true;
         _initTime = now;
         if (_bannerWanted) ShowBannerStrip();

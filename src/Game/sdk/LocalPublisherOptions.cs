@@ -9,6 +9,9 @@ public sealed class LocalPublisherOptions
     /// <summary>The remote configuration file (content/data/remote-config.json or --remote-config); none means every record keeps its defaults.</summary>
     public string? RemoteConfigPath { get; init; }
 
+    /// <summary>The record names the game reads from the remote configuration; any other name in the file is reported.</summary>
+    public IReadOnlyCollection<string> RecordNames { get; init; } = RemoteConfigFile.RecordNames;
+
     /// <summary>Never finish initialising (--sdk-silent), so the boot falls back on its timeout.</summary>
     public bool Silent { get; init; }
 

@@ -33,6 +33,7 @@ internal sealed class PublisherStateFile
         try
         {
             if (!File.Exists(FilePath)) return new PublisherState();
+            RegularFile.Check(FilePath);
             text = File.ReadAllText(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,9 +24,14 @@ internal static class RecordBinder
                 report?.Invoke($"{type.Name}.{value.Name} expects {expected} but holds {RemoteConfigFile.Describe(value.Value)}; the field keeps its default.");
                 continue;
             }
-            if (member.GetCustomAttribute<AtLeastAttribute>() is { } least && Below(converted, least.Minimum) is { } low)
+            if (member.GetCustomAttribute<AtLeastAttribute>() is { } least && Outside(converted, n => n < least.Minimum) is { } low)
             {
-                report?.Invoke($"{type.Name}.{value.Name} must be at least {least.Minimum.ToString(System.Globalization.CultureInfo.InvariantCulture)} but holds {low}; the field keeps its default.");
+                report?.Invoke($"{type.Name}.{value.Name} must be at least {Number(least.Minimum)} but holds {low}; the field keeps its default.");
+                continue;
+            }
+            if (member.GetCustomAttribute<AtMostAttribute>() is { } most && Outside(converted, n => n > most.Maximum) is { } high)
+            {
+                report?.Invoke($"{type.Name}.{value.Name} must be at most {Number(most.Maximum)} but holds {high}; the field keeps its default.");
                 continue;
             }
             if (member is FieldInfo field) field.SetValue(record, converted);
@@ -34,13 +39,13 @@ internal static class RecordBinder
         }
     }
 
-    // The first number under the minimum (the value itself or an entry of a list), described for the report.
-    private static string? Below(object? value, double minimum)
+    // The first number out of its range (the value itself or an entry of a list), described for the report.
+    private static string? Outside(object? value, Func<double, bool> outOfRange)
     {
         if (value is System.Collections.IList list)
         {
             for (var i = 0; i < list.Count; i++)
-                if (Below(list[i], minimum) is { } low) return $"{low} at entry {i}";
+                if (Outside(list[i], outOfRange) is { } bad) return $"{bad} at entry {i}";
             return null;
         }
         var number = value switch
@@ -51,8 +56,12 @@ internal static class RecordBinder
             double d => d,
             _ => double.NaN,
         };
-        return number < minimum ? "the number " + number.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+        // A float is shown as the float it is (1E+30), not as its widened double.
+        var text = value is float single ? single.ToString(System.Globalization.CultureInfo.InvariantCulture) : Number(number);
+        return outOfRange(number) ? "the number " + text : null;
     }
+
+    private static string Number(double n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static MemberInfo? FindMember(Type type, string name)
     {

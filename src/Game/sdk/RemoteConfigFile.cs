@@ -14,6 +14,17 @@ internal sealed class RemoteConfigFile
         AllowTrailingCommas = true,
     };
 
+    /// <summary>The records the game reads; any other name in the file is a mistake worth a warning.</summary>
+    public static readonly string[] RecordNames =
+    [
+        nameof(ABTestConfig), nameof(ShopConfig), nameof(CameraConfig), nameof(HouseLevelConfig), nameof(OptimizationConfig),
+        nameof(BonusLevelConfig), nameof(TapControlConfig), nameof(WallGemsConfig), nameof(OnboardingConfig), nameof(FSSoonerConfig),
+        nameof(CustomAdsConfig),
+    ];
+
+    // A configuration is a few kilobytes; a file far larger is not one, and is not read into memory.
+    private const long MaxFileBytes = 4 << 20;
+
     private readonly Dictionary<string, JsonElement> _records = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
@@ -26,10 +37,18 @@ internal sealed class RemoteConfigFile
     public static RemoteConfigFile Empty { get; } = new(null);
 
     /// <summary>Reads the file; never throws.</summary>
-    public static RemoteConfigFile Load(string path)
+    public static RemoteConfigFile Load(string path) => Load(path, RecordNames);
+
+    /// <summary>Reads the file, reporting every record whose name is not one of <paramref name="known"/>; never throws.</summary>
+    public static RemoteConfigFile Load(string path, IReadOnlyCollection<string> known)
     {
         var config = new RemoteConfigFile(path);
         string text;
+        if (RegularFile.Problem(path, MaxFileBytes) is { } what)
+        {
+            Debug.LogWarning($"Remote config '{path}' {(what == RegularFile.Missing ? "was not found" : what)}; every record keeps its defaults.");
+            return config;
+        }
         try
         {
             text = File.ReadAllText(path);
@@ -54,7 +73,11 @@ internal sealed class RemoteConfigFile
                 return config;
             }
             foreach (var record in doc.RootElement.EnumerateObject())
+            {
+                if (!known.Contains(record.Name, StringComparer.Ordinal))
+                    Debug.LogWarning($"Remote config '{path}': there is no record called {record.Name} (the records are {string.Join(", ", known)}); it is ignored.");
                 config._records[record.Name] = record.Value.Clone();
+            }
         }
         catch (JsonException e)
         {

@@ -157,6 +157,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_quit_asked_from_another_thread_is_carried_out_by_the_next_frame_instead_of_running_it()
+    {
+        var (rt, host) = NewRuntime(_ => new GameObject("Q", typeof(Probe)));
+        host.Step();
+        var probe = Objects.FindObjectOfType<Probe>()!;
+        var updates = probe.Updates;
+        var quitting = 0;
+        rt.Quitting += () => quitting++;
+
+        var signal = new Thread(() => { rt.AskToQuit("SIGTERM"); rt.AskToQuit("SIGINT"); });
+        signal.Start();
+        signal.Join();
+        // Nothing happens on the asking thread: the game's own thread quits at its next frame.
+        Assert.False(rt.QuitRequested);
+        Assert.DoesNotContain("Q.Quit", Probe.Journal);
+
+        host.Step();
+        Assert.True(rt.QuitRequested);
+        Assert.Contains("Q.Quit", Probe.Journal);
+        Assert.Equal((1, updates), (quitting, probe.Updates));
+        Assert.Equal("SIGTERM", rt.QuitAskedBy);
+        host.RunFrames(5);
+        Assert.Equal((1, updates), (quitting, probe.Updates));
+    }
+
+    [Fact]
     public void FindByTypeNameAndTag_SkipInactiveUnlessAsked()
     {
         var (_, _) = NewRuntime(_ =>

@@ -25,6 +25,21 @@ public sealed class PreferenceStoreCorruptionTests : IDisposable
         { "no known section", Encoding.UTF8.GetBytes("{\"Level\": 3}"), "none of the sections" },
     };
 
+    [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_moved_aside_unopened_and_saving_works()
+    {
+        using (var p = System.Diagnostics.Process.Start("mkfifo", [PrefsPath])) p.WaitForExit();
+        using var log = new LogCapture();
+
+        var store = new PreferenceStore(PrefsPath, () => FixedNow);
+        store.WriteInt("Level", 4);
+        store.Flush();
+
+        Assert.Contains(log.Of(LogKind.Warning), w => w.Contains(PrefsPath) && w.Contains("is a named pipe (FIFO)") && w.Contains(AsidePath));
+        Assert.True(File.Exists(AsidePath));
+        Assert.Contains("\"Level\": 4", File.ReadAllText(PrefsPath));
+    }
+
     [Theory]
     [MemberData(nameof(BrokenFiles))]
     public void ABrokenFileIsMovedAsideAndTheStoreStartsWithDefaults(string name, byte[] bytes, string reason)

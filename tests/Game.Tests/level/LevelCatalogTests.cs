@@ -95,6 +95,63 @@ public sealed class LevelCatalogTests : IDisposable
         Assert.Contains(errors, e => e.Contains("levels.json") && e.Contains("normal[5]"));
     }
 
+    private string Fifo(string relative)
+    {
+        var path = Path.Combine(_root, relative);
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+        return path;
+    }
+
+    [Fact]
+    public void A_huge_declared_picture_or_a_named_pipe_is_skipped_unread_and_only_its_level_is_lost()
+    {
+        Level("good");
+        Level("huge");
+        Level("pipe");
+        // 16000 x 16000 pixels would take 1 GB to decode, and as much again to turn: refused from its header.
+        PngFile.WriteHeaderOnly(Path.Combine(_root, "levels", "huge.png"), 16_000, 16_000);
+        File.Delete(Path.Combine(_root, "levels", "pipe.png"));
+        Fifo(Path.Combine("levels", "pipe.png"));
+        List($$"""{ "normal": [{{Entry("huge")}}, {{Entry("good")}}, {{Entry("pipe")}}], "house": [{{Entry("good")}}], "bonus": {{Entry("huge")}} }""");
+
+        var catalog = LevelCatalog.Load(_root);
+
+        Assert.Equal(["good"], catalog.Normal.Select(l => l.Name));
+        var errors = Errors.ToList();
+        Assert.True(errors.Any(e => e.Contains(Path.Combine("levels", "huge.png")) && e.Contains("declares 16000 x 16000 pixels") && e.Contains("level \"huge\" skipped")), string.Join("\n", errors));
+        Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "pipe.png")) && e.Contains("is a named pipe (FIFO)") && e.Contains("level \"pipe\" skipped"));
+        // The bonus level was the huge one: the bonus wall falls back on a generated picture, the normal levels stay.
+        Assert.Equal("fallback_bonus", catalog.Bonus.Name);
+    }
+
+    [Theory]
+    [InlineData("../outside.png")]
+    [InlineData("levels/../../outside.png")]
+    [InlineData("/etc/passwd")]
+    public void A_level_path_out_of_the_content_folder_is_refused_with_a_message(string path)
+    {
+        Level("good");
+        List($$"""{ "normal": [{ "name": "escape", "image": "{{path}}", "texture": "materials/good.png" }, {{Entry("good")}}], "house": [{{Entry("good")}}], "bonus": {{Entry("good")}} }""");
+
+        var catalog = LevelCatalog.Load(_root);
+
+        Assert.Equal(["good"], catalog.Normal.Select(l => l.Name));
+        var error = Assert.Single(Errors);
+        Assert.Contains($"normal[0] \"image\" path \"{path}\" leads out of the content folder", error);
+        Assert.Contains("level skipped", error);
+    }
+
+    [Fact]
+    public void A_level_list_that_is_a_named_pipe_is_not_opened_and_a_generated_level_stands_in()
+    {
+        Fifo(Path.Combine("data", "levels.json"));
+        var catalog = LevelCatalog.Load(_root);
+        Assert.Contains(Errors, e => e.Contains("levels.json") && e.Contains("is a named pipe (FIFO)"));
+        Assert.Equal("fallback", Assert.Single(catalog.Normal).Name);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ \"normal\": [ }")]

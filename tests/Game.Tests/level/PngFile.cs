@@ -21,6 +21,22 @@ internal static class PngFile
         using var packed = new MemoryStream();
         using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) raw.WriteTo(z);
         using var file = File.Create(path);
+        SignatureAndHeader(file, width, height);
+        Chunk(file, "IDAT", packed.ToArray());
+        Chunk(file, "IEND", []);
+    }
+
+    /// <summary>A PNG whose header declares this size but carries only a few bytes of pixel data.</summary>
+    public static void WriteHeaderOnly(string path, int width, int height)
+    {
+        using var file = File.Create(path);
+        SignatureAndHeader(file, width, height);
+        Chunk(file, "IDAT", [0x78, 0x01, 0x01, 0x00, 0x00]);
+        Chunk(file, "IEND", []);
+    }
+
+    private static void SignatureAndHeader(Stream file, int width, int height)
+    {
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
@@ -28,8 +44,6 @@ internal static class PngFile
         header[8] = 8;
         header[9] = 6;
         Chunk(file, "IHDR", header);
-        Chunk(file, "IDAT", packed.ToArray());
-        Chunk(file, "IEND", []);
     }
 
     private static void Chunk(Stream s, string type, byte[] data)

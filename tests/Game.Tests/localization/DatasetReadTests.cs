@@ -23,6 +23,25 @@ public sealed class DatasetReadTests
         Assert.Equal([$"Localization data {path}: the file is missing."], log.Errors);
     }
 
+    [Fact]
+    public void A_named_pipe_or_a_folder_is_named_and_never_opened()
+    {
+        using var log = new LogRecorder();
+        var dir = Directory.CreateTempSubdirectory("digwall-locdata-").FullName;
+        var fifo = Path.Combine(dir, "LocData.json");
+        using (var p = System.Diagnostics.Process.Start("mkfifo", [fifo])) p.WaitForExit();
+        try
+        {
+            Assert.Empty(LocalizationIO.Read(fifo).sheetVersions);
+            Assert.Empty(LocalizationIO.Read(dir).sheetVersions);
+            Assert.Equal(
+                [$"Localization data {fifo}: the file cannot be read ('{fifo}' is a named pipe (FIFO), not a file).",
+                 $"Localization data {dir}: the file cannot be read ('{dir}' is a folder, not a file)."],
+                log.Errors);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Theory]
     [InlineData("{ \"sheetVersions\": [ { \"name\": ", "it is not valid JSON")]
     [InlineData("[]", "the top level is not an object")]

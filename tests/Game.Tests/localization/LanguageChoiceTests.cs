@@ -43,6 +43,32 @@ public sealed class LanguageChoiceTests
     }
 
     [Theory]
+    [InlineData("en_US.UTF-8", "EN")]
+    [InlineData("de_DE", "DE")]
+    [InlineData("pt_BR.UTF-8", "PT")]
+    [InlineData("ru_RU.UTF-8", "RU")]
+    [InlineData("zh_TW.UTF-8", "ZH-TW")]
+    [InlineData("zh_HK", "ZH-TW")]
+    [InlineData("zh_HK.Big5-HKSCS", "ZH-TW")]
+    [InlineData("zh_CN", "ZH-CN")]
+    [InlineData("zh_CN.GB18030", "ZH-CN")]
+    [InlineData("he_IL.UTF-8", "HE")]
+    [InlineData("sv_SE", "EN")]
+    [InlineData("sv_SE.UTF-8", "EN")]
+    [InlineData("nl_NL.UTF-8", "EN")]
+    [InlineData("C", "EN")]
+    [InlineData("C.UTF-8", "EN")]
+    [InlineData("POSIX", "EN")]
+    [InlineData("", "EN")]
+    [InlineData("garbage!!", "EN")]
+    [InlineData("_", "EN")]
+    public void A_locale_of_the_desktop_picks_the_code(string lang, string code)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = lang };
+        Assert.Equal(code, LocalizationLanguageCode.CodeOf(PlatformInfo.DetectLanguage(env)));
+    }
+
+    [Theory]
     [InlineData("pt-BR", "PT")]
     [InlineData("zh-TW", "ZH-TW")]
     [InlineData("zh_HK", "ZH-TW")]

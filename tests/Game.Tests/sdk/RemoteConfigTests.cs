@@ -9,7 +9,10 @@ public class RemoteConfigTests
         var file = Path.Combine(Path.GetTempPath(), "digwall-config-" + Guid.NewGuid().ToString("N") + ".json");
         File.WriteAllText(file, json);
         path = file;
-        return new SdkRig(dir => new LocalPublisherOptions { DataDirectory = dir, RemoteConfigPath = file, InitDelaySeconds = 0 });
+        return new SdkRig(dir => new LocalPublisherOptions
+        {
+            DataDirectory = dir, RemoteConfigPath = file, InitDelaySeconds = 0, RecordNames = [.. RemoteConfigFile.RecordNames, nameof(SampleRecord)],
+        });
     }
 
     [Fact]
@@ -40,7 +43,10 @@ public class RemoteConfigTests
             Assert.Equal([1f, 2.5f], r.Ratios);
             Assert.Equal(SampleMode.Wild, r.Mode);
             Assert.Equal(0.25, r.Weight);
-            Assert.Empty(rig.Warnings);
+            // A record the game does not read is named, so a misspelt one does not go unnoticed.
+            var warning = Assert.Single(rig.Warnings);
+            Assert.Contains(path, warning);
+            Assert.Contains("there is no record called OtherRecord", warning);
             Assert.NotSame(r, rig.Publisher.GetItemOrDefault<SampleRecord>());
         }
         finally { File.Delete(path); }
@@ -99,6 +105,56 @@ public class RemoteConfigTests
             Assert.Contains(reason, warning);
         }
         finally { File.Delete(path); }
+    }
+
+    [Theory]
+    [InlineData("""{ "WallGemsConfig": { "IsEnabled": true, "GemsValueMultiplier": 1e30 } }""", "WallGemsConfig.GemsValueMultiplier must be at most 10000 but holds the number 1E+30")]
+    [InlineData("""{ "ABTestConfig": { "Boosters": true, "MovementSpeedMultiplier": 1000 } }""", "ABTestConfig.MovementSpeedMultiplier must be at most 4 but holds the number 1000")]
+    [InlineData("""{ "ShopConfig": { "SkinShop": false, "PowerUpgrades": [100, 2000000000] } }""", "ShopConfig.PowerUpgrades must be at most 1000000000 but holds the number 2000000000 at entry 1")]
+    [InlineData("""{ "BonusLevelConfig": { "IsEnabled": true, "GamesBetweenBonusLevels": 99999 } }""", "BonusLevelConfig.GamesBetweenBonusLevels must be at most 1000")]
+    [InlineData("""{ "CustomAdsConfig": { "Interstitial_GamesBetween": 2, "Interstitial_StaticGap": 1e9 } }""", "CustomAdsConfig.Interstitial_StaticGap must be at most 3600")]
+    [InlineData("""{ "CameraConfig": { "y": 3, "z": -5000 } }""", "CameraConfig.z must be at least -100")]
+    public void A_number_out_of_its_range_is_reported_with_the_file_and_the_field_keeps_its_default(string json, string reason)
+    {
+        using var rig = RigWithConfig(json, out var path);
+        try
+        {
+            rig.RunToInit();
+            var gems = rig.Publisher.GetItemOrDefault<WallGemsConfig>();
+            var ab = rig.Publisher.GetItemOrDefault<ABTestConfig>();
+            var shop = rig.Publisher.GetItemOrDefault<ShopConfig>();
+            var bonus = rig.Publisher.GetItemOrDefault<BonusLevelConfig>();
+            var ads = rig.Publisher.GetItemOrDefault<CustomAdsConfig>();
+            var camera = rig.Publisher.GetItemOrDefault<CameraConfig>();
+
+            Assert.Equal((1f, 1f, 0, 30f, -12f), (gems.GemsValueMultiplier, ab.MovementSpeedMultiplier, bonus.GamesBetweenBonusLevels, ads.Interstitial_StaticGap, camera.z));
+            Assert.Null(shop.PowerUpgrades);
+            // The record's other fields still apply.
+            Assert.True(gems.IsEnabled || ab.Boosters || !shop.SkinShop || bonus.IsEnabled || ads.Interstitial_GamesBetween == 2 || camera.y == 3f);
+            var warning = Assert.Single(rig.Warnings);
+            Assert.Contains(path, warning);
+            Assert.Contains(reason, warning);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_named_pipe_given_as_the_file_is_named_and_never_opened()
+    {
+        // Opening a FIFO with no writer would hang the start for good.
+        var dir = Directory.CreateTempSubdirectory("digwall-fifo-").FullName;
+        var fifo = Path.Combine(dir, "remote-config.json");
+        using (var p = System.Diagnostics.Process.Start("mkfifo", [fifo])) p.WaitForExit();
+        try
+        {
+            using var rig = new SdkRig(d => new LocalPublisherOptions { DataDirectory = d, RemoteConfigPath = fifo, InitDelaySeconds = 0 });
+            rig.RunToInit();
+
+            Assert.Equal(1f, rig.Publisher.GetItemOrDefault<ABTestConfig>().MovementSpeedMultiplier);
+            var warning = Assert.Single(rig.Warnings);
+            Assert.Equal($"Remote config '{fifo}' is a named pipe (FIFO), not a file; every record keeps its defaults.", warning);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]

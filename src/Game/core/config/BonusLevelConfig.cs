@@ -4,5 +4,5 @@ namespace DigWall.Game;
 public sealed class BonusLevelConfig
 {
     public bool IsEnabled;
-    public int GamesBetweenBonusLevels;
+    [AtLeast(0), AtMost(1000)] public int GamesBetweenBonusLevels;
 }

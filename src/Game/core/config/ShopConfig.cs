@@ -7,9 +7,10 @@ public sealed class ShopConfig
     public bool UpgradeShop = true;
     public bool ShopMissions = true;
 
-    // Price tables of the four upgrade tracks; a negative price would pay the player for buying.
-    [AtLeast(0)] public int[]? LengthUpgrades;
-    [AtLeast(0)] public int[]? FuelUpgrades;
-    [AtLeast(0)] public int[]? PowerUpgrades;
-    [AtLeast(0)] public int[]? SizeUpgrades;
+    // Price tables of the four upgrade tracks; a negative price would pay the player for buying, and one past a
+    // billion could never be earned.
+    [AtLeast(0), AtMost(1_000_000_000)] public int[]? LengthUpgrades;
+    [AtLeast(0), AtMost(1_000_000_000)] public int[]? FuelUpgrades;
+    [AtLeast(0), AtMost(1_000_000_000)] public int[]? PowerUpgrades;
+    [AtLeast(0), AtMost(1_000_000_000)] public int[]? SizeUpgrades;
 }
