@@ -38,7 +38,8 @@ internal sealed class CameraDrive : MoveDirection
 
     /// <param name="set">"normal", "house" or "bonus".</param>
     /// <param name="topTracks">The longest arm (else the shortest).</param>
-    public static CameraDrive Start(string set, int index, bool topTracks, int screenWidth = 720, int screenHeight = 1280)
+    /// <param name="tap">Tap steering is the remote choice (else the joystick).</param>
+    public static CameraDrive Start(string set, int index, bool topTracks, int screenWidth = 720, int screenHeight = 1280, bool tap = false)
     {
         var longLevel = topTracks ? Shop.LongTableLength() : 0;
         var game = new GameHarness(
@@ -55,6 +56,7 @@ internal sealed class CameraDrive : MoveDirection
                 // No salvo takes the camera to the launcher meanwhile; the head moves at twice its speed to save time.
                 Preloader.ABTestConfig.Boosters = false;
                 Preloader.ABTestConfig.MovementSpeedMultiplier = 2;
+                Preloader.TapControlConfig = new TapControlConfig { IsEnabled = tap };
             },
             setup: rt =>
             {
@@ -70,7 +72,7 @@ internal sealed class CameraDrive : MoveDirection
         }
         game.Click("PlayButton");
         game.Seconds(2);
-        Objects.FindObjectOfType<Control>()!.ReplaceJoystick(drive);
+        if (!tap) Objects.FindObjectOfType<Control>()!.ReplaceJoystick(drive);
         var arm = drive.Head.GetComponentInParent<ArmModel>()!;
         Assert.Equal(longLevel, arm.Level);
         drive.Pivot = new Vec2(arm.PivotPosition.X, arm.PivotPosition.Y);
