@@ -26,13 +26,14 @@ public static partial class InterfaceBuilder
         // Right under the progress bar, above the pick-up multiplier.
         var badge = UiKit.Rect("MultiplierBadge", hud, new Vec2(1, 1), new Vec2(-100, -200), new Vec2(124, 62));
         // The pulsing part jumps to twice its size with every paid coin and eases back; it draws nothing itself. The
-        // badge's look echoes a quarter of that swell, so that a steady stream of coins keeps it a little larger rather
-        // than twice its size over the wall.
+        // badge's look throbs with a quarter of that swell, so that a steady stream of coins makes it pulse a little
+        // rather than stand at twice its size over the wall, and it is back to its size once the coins stop.
         var pulse = UiKit.Fill("Pulse", badge);
         var look = UiKit.Fill("Look", badge);
         var echo = look.GameObject.AddComponent<ScaleEcho>();
         echo.Source = pulse;
         echo.Share = 0.25f;
+        echo.Beat = 3f;
         UiKit.Image("Lip", look, new Vec2(0.5f, 0.5f), new Vec2(0, -5), new Vec2(124, 62), UiKit.Orange * new Rgba(0.72f, 0.72f, 0.72f, 1));
         UiKit.Image("Face", look, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(124, 62), UiKit.Orange);
         p.MultiplierText = UiKit.Label("Text", look, new Vec2(0.5f, 0.5f), new Vec2(0, 2), new Vec2(124, 56), "X1", 40, UiKit.Paper);
