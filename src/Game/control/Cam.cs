@@ -43,11 +43,15 @@ public sealed class Cam : Behaviour
         }
         if (camera != null) camera.FieldOfView = MathUtil.Lerp(camera.FieldOfView, originalFOV, dt);
         if (_head == null) return;
-        var head = _head.Position;
+        Transform.LocalPosition = MathUtil.Lerp(Transform.LocalPosition, FollowGoal(_head.Position), lerpAmount);
+        lerpAmount = MathUtil.Lerp(lerpAmount, 1, dt);
+    }
+
+    /// <summary>The local position the follow settles at with the head at <paramref name="head"/> (world coordinates).</summary>
+    public Vec3 FollowGoal(Vec3 head)
+    {
         var ox = head.X >= startXPos && head.X <= lastXPos ? head.X - startXPos : 0;
         var oy = head.Y >= startYPos && head.Y <= lastYPos ? head.Y - startYPos : 0;
-        var goal = new Vec3(BasePosition.X + ox, BasePosition.Y + oy, BasePosition.Z);
-        Transform.LocalPosition = MathUtil.Lerp(Transform.LocalPosition, goal, lerpAmount);
-        lerpAmount = MathUtil.Lerp(lerpAmount, 1, dt);
+        return new Vec3(BasePosition.X + ox, BasePosition.Y + oy, BasePosition.Z);
     }
 }

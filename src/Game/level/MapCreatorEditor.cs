@@ -51,6 +51,24 @@ public sealed partial class MapCreatorEditor : Behaviour
     /// <summary>The wall currently built is the bonus level's.</summary>
     public bool IsBonusLevel { get; private set; }
 
+    // Lowest and highest block centre the last generation kept, in the blocks' local coordinates; none for an empty picture.
+    private (Vec2 Min, Vec2 Max)? _pictureCells;
+
+    /// <summary>
+    /// The world rectangle (x, y) the picture's blocks cover, from the outer faces of its outermost blocks; none
+    /// before a wall is built or when the picture keeps no block.
+    /// </summary>
+    public (Vec2 Min, Vec2 Max)? PictureBounds
+    {
+        get
+        {
+            if (_pictureCells is not var (min, max) || _parent == null) return null;
+            var origin = _parent.Position;
+            var half = new Vec2(WallBuilder.BlockSize * 0.5f);
+            return (new Vec2(origin.X, origin.Y) + min - half, new Vec2(origin.X, origin.Y) + max + half);
+        }
+    }
+
     protected override void Start()
     {
         GenerateLevel();

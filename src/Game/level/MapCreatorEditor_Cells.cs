@@ -20,6 +20,8 @@ public sealed partial class MapCreatorEditor
             for (var i = 0; i < _home.Length; i++) _home[i] = parent.GetChild(i).LocalPosition;
         }
         if (_coords.Length != Columns * Rows * Vertices) _coords = new Vec2[Columns * Rows * Vertices];
+        var min = new Vec2(float.MaxValue);
+        var max = new Vec2(float.MinValue);
         for (var r = 0; r < Rows; r++)
         for (var c = 0; c < Columns; c++)
         {
@@ -29,6 +31,8 @@ public sealed partial class MapCreatorEditor
             {
                 coords.Fill(new Vec2(X * c + 0.006f, Y * r + 0.006f));
                 PutBack(parent.GetChild(cell), _home[cell]);
+                min = Vec2.Min(min, new Vec2(_home[cell].X, _home[cell].Y));
+                max = Vec2.Max(max, new Vec2(_home[cell].X, _home[cell].Y));
             }
             else
             {
@@ -36,6 +40,7 @@ public sealed partial class MapCreatorEditor
                 coords.Fill(EmptyCoord);
             }
         }
+        _pictureCells = min.X <= max.X ? (min, max) : null;
     }
 
     private static void PutBack(Transform block, Vec3 home)

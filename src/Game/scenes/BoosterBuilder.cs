@@ -31,7 +31,8 @@ public static partial class BoosterBuilder
         var controller = controllerObj.AddComponent<ExcavatorBoosterController>();
         controller.Launcher = launcher;
 
-        var root = UiKit.Rect("BoostButton", run, new Vec2(1, 0.5f), new Vec2(-130, 40), new Vec2(190, 250));
+        // On the right under the rewarded multiplier and above the joystick's area.
+        var root = UiKit.Rect("BoostButton", run, new Vec2(1, 0.5f), new Vec2(-130, -47), new Vec2(190, 250));
         root.GameObject.AddComponent<UIScaleWave>()._amount = 0.06f;
         var glow = UiKit.Image("Glow", root, new Vec2(0.5f, 0.5f), new Vec2(0, 30), new Vec2(196, 196), UiKit.Yellow * new Rgba(1, 1, 1, 0.45f), GameArt.Circle);
         glow.RaycastTarget = false;

@@ -35,17 +35,20 @@ public static partial class InterfaceBuilder
         p.ProgressText = pct;
 
         FuelGauge(run.Transform, p);
-        var low = UiKit.Translate(UiKit.Label("LowFuel", run.Transform, new Vec2(0.5f, 0.62f), Vec2.Zero, new Vec2(560, 80), "Low fuel!", 56, UiKit.Red), "Generic_LowFuel");
+        // Above the head's place, between the fuel gauge and the rewarded multiplier on the right; a long warning takes
+        // two lines and shrinks to the width rather than run into them.
+        var low = UiKit.Fit(UiKit.Translate(UiKit.Label("LowFuel", run.Transform, new Vec2(0.5f, 0.5f), new Vec2(-58, 160), new Vec2(280, 110), "Low fuel!", 44, UiKit.Red), "Generic_LowFuel"));
         low.GameObject.AddComponent<UIScaleWave>()._amount = 0.08f;
         p.LowFuel = low.GameObject;
         p.LowFuel.SetActive(false);
 
         UiKit.Translate(UiKit.Button("HomeButton", run.Transform, new Vec2(1, 1), new Vec2(-80, -60), new Vec2(110, 76), "Stop", UiKit.Red, () => GameManager.Instance?.BackToMenu(), 30), "Generic_Stop");
         // On a dark plate: the treasure wall behind it is gold, like the words.
-        var plate = UiKit.Image("BonusBanner", run.Transform, new Vec2(0.5f, 1), new Vec2(0, -200), new Vec2(440, 80), UiKit.Shade, GameArt.RoundedSmall);
+        // Between the gem counter and the run multiplier badge, under the progress bar.
+        var plate = UiKit.Image("BonusBanner", run.Transform, new Vec2(0.5f, 1), new Vec2(11, -200), new Vec2(310, 80), UiKit.Shade, GameArt.RoundedSmall);
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        UiKit.Fit(UiKit.Translate(UiKit.Label("Text", plate.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(410, 70), "BONUS LEVEL", 52, UiKit.Yellow), "BonusLevel_Banner"));
+        UiKit.Fit(UiKit.Translate(UiKit.Label("Text", plate.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(290, 70), "BONUS LEVEL", 44, UiKit.Yellow), "BonusLevel_Banner"));
         p.BonusBanner = plate.GameObject;
         p.BonusBanner.SetActive(false);
         return run;

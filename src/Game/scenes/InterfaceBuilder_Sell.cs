@@ -23,12 +23,20 @@ public static partial class InterfaceBuilder
 
     private static void MultiplierBadge(Transform hud, Parts p)
     {
-        var badge = UiKit.Rect("MultiplierBadge", hud, new Vec2(1, 1), new Vec2(-90, -255), new Vec2(124, 62));
-        // The pulsing part: it jumps to twice its size with every paid coin and eases back.
+        // Right under the progress bar, above the pick-up multiplier.
+        var badge = UiKit.Rect("MultiplierBadge", hud, new Vec2(1, 1), new Vec2(-100, -200), new Vec2(124, 62));
+        // The pulsing part jumps to twice its size with every paid coin and eases back; it draws nothing itself. The
+        // badge's look throbs with a quarter of that swell, so that a steady stream of coins makes it pulse a little
+        // rather than stand at twice its size over the wall, and it is back to its size once the coins stop.
         var pulse = UiKit.Fill("Pulse", badge);
-        UiKit.Image("Lip", pulse, new Vec2(0.5f, 0.5f), new Vec2(0, -5), new Vec2(124, 62), UiKit.Orange * new Rgba(0.72f, 0.72f, 0.72f, 1));
-        UiKit.Image("Face", pulse, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(124, 62), UiKit.Orange);
-        p.MultiplierText = UiKit.Label("Text", pulse, new Vec2(0.5f, 0.5f), new Vec2(0, 2), new Vec2(124, 56), "X1", 40, UiKit.Paper);
+        var look = UiKit.Fill("Look", badge);
+        var echo = look.GameObject.AddComponent<ScaleEcho>();
+        echo.Source = pulse;
+        echo.Share = 0.25f;
+        echo.Beat = 3f;
+        UiKit.Image("Lip", look, new Vec2(0.5f, 0.5f), new Vec2(0, -5), new Vec2(124, 62), UiKit.Orange * new Rgba(0.72f, 0.72f, 0.72f, 1));
+        UiKit.Image("Face", look, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(124, 62), UiKit.Orange);
+        p.MultiplierText = UiKit.Label("Text", look, new Vec2(0.5f, 0.5f), new Vec2(0, 2), new Vec2(124, 56), "X1", 40, UiKit.Paper);
         p.MultiplierObject = badge.GameObject;
         p.MultiplierAnim = pulse.GameObject;
         badge.GameObject.SetActive(false);
@@ -36,7 +44,8 @@ public static partial class InterfaceBuilder
 
     private static void PickUpMultiplier(Transform hud, Parts p)
     {
-        var pill = UiKit.Image("XText", hud, new Vec2(0, 1), new Vec2(95, -285), new Vec2(130, 60), UiKit.Green);
+        // Under the run multiplier badge on the right, clear of the fuel gauge grown to its full height on the left.
+        var pill = UiKit.Image("XText", hud, new Vec2(1, 1), new Vec2(-90, -280), new Vec2(130, 60), UiKit.Green);
         // The pick-up multiplier's text must be the pill's first child.
         var text = UiKit.Label("Text", pill.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 2), new Vec2(130, 56), "x1", 40, UiKit.Paper);
         text.Transform.SetAsFirstSibling();
@@ -47,7 +56,8 @@ public static partial class InterfaceBuilder
 
     private static void MultiplierButton(Transform run, Parts p)
     {
-        var button = UiKit.Button("MultiplierRV", run, new Vec2(1, 0.5f), new Vec2(-112, 150), new Vec2(190, 120), "", UiKit.Purple,
+        // On the right above the boost button, beside the head's place in the middle of the view.
+        var button = UiKit.Button("MultiplierRV", run, new Vec2(1, 0.5f), new Vec2(-112, 176), new Vec2(190, 120), "", UiKit.Purple,
             () => Objects.FindObjectOfType<Sell>()?.OnClickRV(), 40);
         var face = button.Transform;
         UiKit.Icon("Coin", face, GameArt.CoinIcon, new Vec2(-58, -4), 50, Color.White);

@@ -18,10 +18,10 @@ public static partial class TapBuilder
     /// </summary>
     public const int CanvasOrder = 1;
 
-    // The wall spans x 1.5..17.8 and y 0.5..16.3; the plane adds the room the head starts in on the left and the
-    // margins the camera shows around the wall, and stops at the ground.
+    // The wall spans x 1.5..17.8 and y 0.5..16.3; the plane adds the room the head starts in on the left, reaches as
+    // far right and up as the camera follows the head (past the longest arm's reach), and stops at the ground.
     private static readonly Vec2 PlaneMin = new(-4.5f, 0f);
-    private static readonly Vec2 PlaneMax = new(19.5f, 19f);
+    private static readonly Vec2 PlaneMax = WorldBuilder.FollowTo;
 
     // Where the arrow rests between runs: far below the ground, out of every camera view.
     private static readonly Vec3 ParkedPlace = new(0, -100, 0);

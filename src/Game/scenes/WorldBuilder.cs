@@ -6,8 +6,18 @@ public static class WorldBuilder
     /// <summary>What the other builders need from the world.</summary>
     public sealed record Parts(GameObject CameraRig, Camera Camera, Cam Cam, Animator CamAnim, Transform Sky, MapCreatorEditor MapCreator, Map Map, Sell Sell, Head Head, Control Control);
 
-    /// <summary>Camera rig offset in the menu: the camera pulls back and up to show the wall and the excavator.</summary>
-    public static readonly Vec3 MenuRigOffset = new(3.5f, 4.5f, -6f);
+    /// <summary>
+    /// The lower-left corner of the head's follow window. With the base position at (0, 2.5) the follow keeps the head
+    /// in the middle of the view; left of the excavator and below 2.5 the camera holds its base on that axis, so it
+    /// neither leaves the excavator behind nor sinks into the ground.
+    /// </summary>
+    public static readonly Vec2 FollowFrom = new(0f, 2.5f);
+
+    /// <summary>
+    /// The upper-right corner of the follow window: past the farthest point the longest arm can reach (its pivot
+    /// plus its reach, and a margin), so that the camera never drops back to its base during a run.
+    /// </summary>
+    public static readonly Vec2 FollowTo = new Vec2(Upgrade.StickPosition.X, Upgrade.StickPosition.Y) + ArmLayout.PivotOffset + new Vec2(ArmLayout.MaxReach + 2f);
 
     public static Parts Build()
     {
@@ -23,24 +33,26 @@ public static class WorldBuilder
         sun.Transform.Forward = Light.DefaultDirection;
 
         var rig = new GameObject("CameraRig");
-        rig.Transform.Position = MenuRigOffset;
         var camObj = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camObj.Transform.SetParent(rig.Transform, false);
         camObj.Transform.LocalPosition = new Vec3(0, 2.5f, -12);
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         var cam = camObj.AddComponent<Cam>();
+        cam.startXPos = FollowFrom.X;
+        cam.startYPos = FollowFrom.Y;
+        cam.lastXPos = FollowTo.X;
+        cam.lastYPos = FollowTo.Y;
+        var rigMotion = rig.AddComponent<CameraRig>();
+        rigMotion.cam = cam;
         var camAnim = rig.AddComponent<Animator>();
-        camAnim.OnBool("isGame", isGame =>
-        {
-            var target = isGame ? Vec3.Zero : MenuRigOffset;
-            rig.Transform.DoLocalMove(target, 0.8f).SetEase(Ease.InOutSine);
-        });
+        camAnim.OnBool("isGame", rigMotion.SetGame);
 
         var sky = new GameObject("Sky");
         for (var i = 0; i < 6; i++) Cloud(sky.Transform, new Vec3(i * 5.5f, (i % 3) * 1.6f, 8 + (i % 2) * 3));
 
         var wall = WallBuilder.Build();
+        rigMotion.creator = wall.Creator;
         var sell = SellBuilder.Build();
         var arm = ArmBuilder.Build();
         cam.SetHead(arm.Head.Transform);

@@ -13,7 +13,13 @@ public sealed class GameSettings : Behaviour
     {
         var camera = Camera.Main;
         var tall = Screen.Width > 0 && Screen.Height / Screen.Width >= 2;
-        if (camera != null) camera.FieldOfView = tall ? 67f : 60f;
+        if (camera != null)
+        {
+            camera.FieldOfView = tall ? 67f : 60f;
+            // The follow eases the view back to the field of view it took at its start; this one is kept for the session.
+            var follow = camera.GetComponent<Cam>();
+            if (follow != null) follow.originalFOV = camera.FieldOfView;
+        }
         if (tall)
         {
             foreach (var rect in _scaledUI)

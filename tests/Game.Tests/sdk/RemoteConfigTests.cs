@@ -221,8 +221,8 @@ public class RemoteConfigTests
     }
 
     // What the shipped game serves against the records' defaults: new players get the upgrade onboarding, and every
-    // player gets the boosters, the multiplier and start-boost videos, video upgrades, a bonus level every five runs
-    // and gems in the wall worth 20 coins each.
+    // player gets the boosters, the multiplier and start-boost videos, video upgrades, a bonus level every five runs,
+    // gems in the wall worth 20 coins each, and a camera a little farther back than the default.
     private static readonly Dictionary<(string, string), object> ShippedAgainstDefault = new()
     {
         [("OnboardingConfig", "IsEnabled")] = true,
@@ -235,6 +235,7 @@ public class RemoteConfigTests
         [("BonusLevelConfig", "GamesBetweenBonusLevels")] = 5,
         [("WallGemsConfig", "IsEnabled")] = true,
         [("WallGemsConfig", "GemsValueMultiplier")] = 20f,
+        [("CameraConfig", "z")] = -14f,
     };
 
     [Fact]

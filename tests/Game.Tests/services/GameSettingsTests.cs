@@ -1,4 +1,5 @@
 using DigWall.Game;
+using DigWall.Game.Tests.Support;
 
 namespace DigWall.Game.Tests.Services;
 
@@ -38,5 +39,25 @@ public class GameSettingsTests
         panel.GameObject.AddComponent<ScaleUI>();
         host.Step();
         Assert.Equal(new Vec2(720, 1280), panel.Size);
+    }
+
+    [Theory]
+    [InlineData(1080, 2400, 67f)]
+    [InlineData(720, 1280, 60f)]
+    public void TheFittedView_IsKeptForTheSession_ThroughRunsAndTheMenu(int width, int height, float fov)
+    {
+        var g = new GameHarness(seedPrefs: p => p.WriteInt("First", 1), setup: rt =>
+        {
+            rt.ScreenWidth = width;
+            rt.ScreenHeight = height;
+        });
+        g.Seconds(3);
+        Assert.Equal(fov, Camera.Main!.FieldOfView, 3);
+        g.Click("PlayButton");
+        g.Seconds(5);
+        Assert.Equal(fov, Camera.Main!.FieldOfView, 3);
+        g.Manager.BackToMenu();
+        g.Seconds(5);
+        Assert.Equal(fov, Camera.Main!.FieldOfView, 3);
     }
 }
