@@ -57,26 +57,46 @@ public sealed partial class GameManager
         PlayLostFuel();
     }
 
-    /// <summary>A rewarded refill: on success the run goes on with a full tank.</summary>
-    public void FIllTank() => AdsUtil.ShowReward(success =>
+    /// <summary>A rewarded refill: on success the run goes on with a full tank; otherwise the offer stands.</summary>
+    public void FIllTank()
     {
-        if (!success) return;
+        var shown = AdsUtil.ShowReward(success =>
+        {
+            if (success) Refilled();
+            else OfferStands(_outOfOilRv);
+        }, "FillTank");
+        if (!shown) OfferStands(_outOfOilRv);
+    }
+
+    // The offer card's choice fell through (a video not watched or not available): the card takes presses again.
+    private static void OfferStands(GameObject? card) => card?.GetComponent<ChoiceGuard>()?.Settle();
+
+    private void Refilled()
+    {
         _outOfOilRv?.SetActive(false);
         _game?.SetActive(true);
         currentOilUI?.UpdateValues();
         currentOilUI?.StartSpendingOil();
         GetComponent<TapControl>()?.StartControl();
-    }, "FillTank");
+    }
 
-    /// <summary>A rewarded multiplier: on success twice the run's earnings more, then the run ends.</summary>
-    public void GetXMoney() => AdsUtil.ShowReward(success =>
+    /// <summary>A rewarded multiplier: on success twice the run's earnings more, then the run ends; otherwise the offer stands.</summary>
+    public void GetXMoney()
     {
-        if (!success) return;
-        var a = MathF.Ceiling(Objects.FindObjectOfType<Sell>()?.deltaMoney ?? 0f);
-        Prefs.WriteFloat("Money", Prefs.ReadFloat("Money", 0) + 2 * a);
-        EndGame();
-        Objects.FindObjectOfType<Money>()?.UpdateValue();
-    }, "GEtXmoney");
+        var shown = AdsUtil.ShowReward(success =>
+        {
+            if (!success)
+            {
+                OfferStands(_outOfOilRv);
+                return;
+            }
+            var a = MathF.Ceiling(Objects.FindObjectOfType<Sell>()?.deltaMoney ?? 0f);
+            Prefs.WriteFloat("Money", Prefs.ReadFloat("Money", 0) + 2 * a);
+            EndGame();
+            Objects.FindObjectOfType<Money>()?.UpdateValue();
+        }, "GEtXmoney");
+        if (!shown) OfferStands(_outOfOilRv);
+    }
 
     /// <summary>Finishes the run from a result screen, or enters a bonus level.</summary>
     public void EndGame()

@@ -42,12 +42,53 @@ internal sealed class GameHarness
 
     public void Frames(int n) => Host.RunFrames(n);
 
-    /// <summary>Clicks a button by its object name, as the pointer would.</summary>
+    /// <summary>The shown, live button of that object name (the first in creation order when several are shown).</summary>
+    public Button ButtonNamed(string buttonName) =>
+        Objects.FindObjectsOfType<Button>().FirstOrDefault(x => x.Name == buttonName && x.IsActiveAndEnabled)
+        ?? throw new InvalidOperationException($"No shown button named {buttonName}.");
+
+    /// <summary>The button's centre on the screen, where a finger would press it.</summary>
+    public Vector2 CentreOf(string buttonName) => ButtonNamed(buttonName).RectTransform.ScreenRect.Center;
+
+    /// <summary>
+    /// Presses and releases a button at its centre through the UI dispatcher, as a player's finger does: the press on
+    /// one frame, the release on the next. Fails when the button is greyed out, or when something else (an overlay, a
+    /// popup, a card) is over its centre, since a player could not press it either.
+    /// </summary>
     public void Click(string buttonName)
     {
-        var b = Objects.FindObjectsOfType<Button>().FirstOrDefault(x => x.Name == buttonName)
-            ?? throw new InvalidOperationException($"No active button named {buttonName}.");
+        var b = ButtonNamed(buttonName);
         Assert.True(b.IsInteractable(), $"{buttonName} is not interactable");
-        b.OnClick.Invoke();
+        var at = b.RectTransform.ScreenRect.Center;
+        var top = Runtime.Ui.Raycast(at)?.GameObject;
+        if (top == null || !(top == b.GameObject || top.Transform.IsChildOf(b.Transform)))
+            throw new InvalidOperationException($"{buttonName} cannot be pressed: {PathOf(top)} is over its centre.");
+        PressAt(at);
+    }
+
+    /// <summary>The pause of a player's finger between two purchases: a screen takes no press for a moment after one.</summary>
+    public void BetweenPresses() => Seconds(ChoiceGuard.SettleSeconds + 0.05);
+
+    /// <summary>A press and release at a screen point through the dispatcher, whatever is there.</summary>
+    public void PressAt(Vector2 at)
+    {
+        Runtime.Input.SetPointer(at, held: true);
+        Host.Step();
+        Runtime.Input.SetPointer(at, held: false);
+        Host.Step();
+    }
+
+    /// <summary>
+    /// Runs a button's click listeners directly, skipping the pointer: for a test that means to act as code does
+    /// (another part of the game, a developer tool), never to stand for a player's press.
+    /// </summary>
+    public void InvokeListeners(string buttonName) => ButtonNamed(buttonName).OnClick.Invoke();
+
+    private static string PathOf(GameObject? go)
+    {
+        if (go == null) return "nothing that catches the pointer";
+        var parts = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) parts.Insert(0, t.Name);
+        return string.Join("/", parts);
     }
 }

@@ -1,0 +1,192 @@
+using DigWall.Game;
+using DigWall.Game.Tests.Support;
+
+namespace DigWall.Game.Tests.Core;
+
+/// <summary>
+/// One press, one choice on the end-of-run cards: a second press, in the same frame, on the next, a double click's
+/// 60 ms later or half a second later while the card winds down, pays, counts and ends nothing more than the first.
+/// </summary>
+public class OnePressTests
+{
+    /// <summary>Frames between the first press's release and the second press; -1 is two presses within one frame.</summary>
+    public static readonly TheoryData<int> Gaps = new() { -1, 0, 3, 30 };
+
+    private sealed class Card
+    {
+        public readonly GameHarness Game;
+        public int Ends, Starts;
+        public readonly int GamesBefore, ReturnsBefore;
+
+        public Card(bool bonus = false, int bonusesBefore = 0, bool video = true)
+        {
+            Game = new GameHarness(seedPrefs: p =>
+            {
+                p.WriteInt("First", 1);
+                p.WriteInt("RateUsShown", 1);
+                p.WriteFloat("Money", 100);
+                p.WriteInt("bonus_level_number_activated", bonusesBefore);
+            }, configure: () => Preloader.BonusLevelConfig = new BonusLevelConfig { IsEnabled = bonus, GamesBetweenBonusLevels = 0 });
+            Game.Publisher.VideoResult = video;
+            Game.Frames(2);
+            var gm = Game.Manager;
+            gm.OnGameEnd += () => Ends++;
+            gm.OnGameStart += () => Starts++;
+            gm.StartGame();
+            Starts = 0;
+            Progress.Instance!._slider!.Value = 0.3f;
+            Objects.FindObjectOfType<Sell>()!.deltaMoney = 10.2f;
+            Objects.FindObjectOfType<LostFuelScreen>()!.FuelLost();
+            // The card pops in; the player presses once it stands still.
+            Game.Seconds(0.4);
+            GamesBefore = Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0);
+            ReturnsBefore = gm.ReturnCount;
+        }
+
+        public int Videos(string tag) => Game.Publisher.Calls.Count(c => c == "ShowRewardedVideo " + tag);
+
+        public int Games => Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0) - GamesBefore;
+
+        public int Returns => Game.Manager.ReturnCount - ReturnsBefore;
+    }
+
+    /// <summary>Two presses on a button: the first as a finger does, the second where the button was, after the gap.</summary>
+    private static void TwoPresses(GameHarness g, string button, int gap)
+    {
+        if (gap < 0)
+        {
+            // Two pointer events in one frame reach the button one after the other.
+            var b = g.ButtonNamed(button);
+            b.OnPointerClick(g.Runtime.Ui.Pointer);
+            b.OnPointerClick(g.Runtime.Ui.Pointer);
+            g.Frames(1);
+            return;
+        }
+        var at = g.CentreOf(button);
+        g.Click(button);
+        g.Frames(gap);
+        g.PressAt(at);
+    }
+
+    [Theory]
+    [MemberData(nameof(Gaps))]
+    public void GetX_PaysTwiceTheEarningsOnce_AndEndsTheRunOnce(int gap)
+    {
+        var c = new Card();
+        TwoPresses(c.Game, "GetX", gap);
+        c.Game.Seconds(2);
+        Assert.Equal(100f + 2 * 11, Prefs.ReadFloat("Money", 0), 3);
+        Assert.Equal(1, c.Videos("GEtXmoney"));
+        Assert.Equal((1, 1, 1), (c.Ends, c.Games, c.Returns));
+        Assert.True(c.Game.IsShown(c.Game.Manager._menu));
+    }
+
+    [Theory]
+    [MemberData(nameof(Gaps))]
+    public void NoThanks_EndsTheRunOnce(int gap)
+    {
+        var c = new Card();
+        TwoPresses(c.Game, "NoThanks", gap);
+        c.Game.Seconds(2);
+        Assert.Equal((1, 1, 1), (c.Ends, c.Games, c.Returns));
+        Assert.Equal(0, c.Game.Publisher.Calls.Count(x => x.StartsWith("ShowRewardedVideo")));
+        Assert.Equal(100f, Prefs.ReadFloat("Money", 0), 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Gaps))]
+    public void Refill_WatchesOneVideo_AndTheRunGoesOn(int gap)
+    {
+        var c = new Card();
+        TwoPresses(c.Game, "Refill", gap);
+        c.Game.Seconds(0.5);
+        Assert.Equal(1, c.Videos("FillTank"));
+        Assert.True(c.Game.IsShown(c.Game.Manager._game));
+        Assert.Equal((0, 0), (c.Ends, c.Games));
+    }
+
+    [Theory]
+    [MemberData(nameof(Gaps))]
+    public void TheFreeBonus_IsTakenOnce_AndNoPaidVideoIsAskedFor(int gap)
+    {
+        var c = new Card(bonus: true);
+        Assert.True(c.Game.IsShown(c.Game.Manager._bonusLevelRv));
+        TwoPresses(c.Game, "PlayBonus", gap);
+        c.Game.Seconds(2);
+        Assert.Equal(1, Prefs.ReadInt("bonus_level_number_activated", 0));
+        Assert.Equal(0, c.Videos("Bonus_Level"));
+        Assert.Equal((1, 1, 1), (c.Ends, c.Games, c.Returns));
+        // The bonus run itself started once.
+        Assert.Equal(1, c.Starts);
+        Assert.True(Objects.FindObjectOfType<MapCreatorEditor>()!.IsBonusLevel);
+    }
+
+    [Theory]
+    [MemberData(nameof(Gaps))]
+    public void APaidBonus_AsksForOneVideo(int gap)
+    {
+        var c = new Card(bonus: true, bonusesBefore: 1);
+        TwoPresses(c.Game, "PlayBonus", gap);
+        c.Game.Seconds(2);
+        Assert.Equal(1, c.Videos("Bonus_Level"));
+        Assert.Equal(2, Prefs.ReadInt("bonus_level_number_activated", 0));
+        Assert.Equal((1, 1), (c.Ends, c.Starts));
+    }
+
+    [Theory]
+    [MemberData(nameof(Gaps))]
+    public void DecliningTheBonus_EndsTheRunOnce(int gap)
+    {
+        var c = new Card(bonus: true, bonusesBefore: 1);
+        TwoPresses(c.Game, "NoThanks", gap);
+        c.Game.Seconds(2);
+        Assert.Equal((1, 1, 1, 0), (c.Ends, c.Games, c.Returns, c.Starts));
+        Assert.Equal(1, Prefs.ReadInt("bonus_level_number_activated", 0));
+        Assert.Equal(0, c.Game.Publisher.Calls.Count(x => x.StartsWith("ShowRewardedVideo")));
+    }
+
+    [Fact]
+    public void AVideoClosedEarly_LeavesTheOffer_WhichTakesADeliberatePressAgain()
+    {
+        var c = new Card(video: false);
+        TwoPresses(c.Game, "GetX", 3);
+        Assert.Equal(1, c.Videos("GEtXmoney"));
+        Assert.True(c.Game.IsShown(c.Game.Manager._outOfOilRv));
+        // A moment later the card answers again: this time the video is watched.
+        c.Game.BetweenPresses();
+        c.Game.Publisher.VideoResult = true;
+        c.Game.Click("GetX");
+        c.Game.Seconds(2);
+        Assert.Equal(2, c.Videos("GEtXmoney"));
+        Assert.Equal(122f, Prefs.ReadFloat("Money", 0), 3);
+        Assert.Equal(1, c.Ends);
+    }
+
+    [Fact]
+    public void AVideoThatCannotStart_LeavesTheOfferOpen()
+    {
+        var c = new Card();
+        c.Game.Publisher.VideoAvailable = false;
+        c.Game.Click("Refill");
+        c.Game.BetweenPresses();
+        c.Game.Click("NoThanks");
+        c.Game.Seconds(2);
+        Assert.Equal(0, c.Videos("FillTank"));
+        Assert.Equal(1, c.Ends);
+    }
+
+    [Fact]
+    public void TheNextRunsCard_TakesItsChoiceAfresh()
+    {
+        var c = new Card();
+        c.Game.Click("NoThanks");
+        Assert.True(c.Game.Host.RunUntil(() => !c.Game.IsShown(c.Game.Manager._outOfOilRv), 3));
+        c.Game.Manager.StartGame();
+        Objects.FindObjectOfType<LostFuelScreen>()!.FuelLost();
+        c.Game.Seconds(0.4);
+        c.Game.Click("GetX");
+        c.Game.Seconds(2);
+        Assert.Equal(1, c.Videos("GEtXmoney"));
+        Assert.Equal(2, c.Ends);
+    }
+}
