@@ -40,8 +40,8 @@ public static partial class ShopBuilder
         skins.content = skinStrip;
         skins.Scroll = scroll;
         skins.buttonTemplate = new Template("SkinCard", () => Card<SkinBuyButton>("SkinCard", UiKit.Blue, "SkinShopRV"));
-        skins.LeftArrow = Arrow("LeftArrow", skinScreen.Transform, -1);
-        skins.RightArrow = Arrow("RightArrow", skinScreen.Transform, 1);
+        skins.LeftArrow = Arrow("LeftArrow", skinScreen.Transform, -1, () => skins.Page(-1));
+        skins.RightArrow = Arrow("RightArrow", skinScreen.Transform, 1, () => skins.Page(1));
         skins.OnCloseClicked += () =>
         {
             skins.Hide();
@@ -99,11 +99,16 @@ public static partial class ShopBuilder
         return panel.GameObject;
     }
 
-    private static GameObject Arrow(string name, Transform screen, int side)
+    private static GameObject Arrow(string name, Transform screen, int side, Action page)
     {
-        // A round badge on the screen's edge, so the hint reads as one over the card it half covers.
+        // A round badge on the screen's edge, so the hint reads as one over the card it half covers; pressed, it
+        // scrolls the strip that way.
         var badge = UiKit.Image(name, screen, new Vec2(side < 0 ? 0 : 1, 0.5f), new Vec2(side * -34f, -45), new Vec2(60, 60), UiKit.Ink * new Rgba(1, 1, 1, 0.85f), GameArt.Circle);
-        badge.RaycastTarget = false;
+        badge.RaycastTarget = true;
+        badge.GameObject.Tag = "Button";
+        var button = badge.GameObject.AddComponent<Button>();
+        button.PressedScale = 0.9f;
+        button.OnClick.AddListener(page);
         var arrow = UiKit.Label("Glyph", badge.Transform, new Vec2(0.5f, 0.5f), new Vec2(side * 2f, 3), new Vec2(60, 60), side < 0 ? "<" : ">", 44, UiKit.Paper);
         arrow.Bold = true;
         arrow.RaycastTarget = false;

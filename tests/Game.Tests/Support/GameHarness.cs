@@ -55,9 +55,12 @@ internal sealed class GameHarness
     /// one frame, the release on the next. Fails when the button is greyed out, or when something else (an overlay, a
     /// popup, a card) is over its centre, since a player could not press it either.
     /// </summary>
-    public void Click(string buttonName)
+    public void Click(string buttonName) => Click(ButtonNamed(buttonName));
+
+    /// <inheritdoc cref="Click(string)"/>
+    public void Click(Button b)
     {
-        var b = ButtonNamed(buttonName);
+        var buttonName = b.Name;
         Assert.True(b.IsInteractable(), $"{buttonName} is not interactable");
         var at = b.RectTransform.ScreenRect.Center;
         var top = Runtime.Ui.Raycast(at)?.GameObject;
@@ -65,6 +68,38 @@ internal sealed class GameHarness
             throw new InvalidOperationException($"{buttonName} cannot be pressed: {PathOf(top)} is over its centre.");
         PressAt(at);
     }
+
+    /// <summary>
+    /// Two presses on a button: the first as a finger does, the second where the button was, whatever is there by then,
+    /// <paramref name="gap"/> frames after the first's release; a gap of -1 is two pointer events reaching the button
+    /// within one frame.
+    /// </summary>
+    public void TwoPresses(Button b, int gap)
+    {
+        if (gap < 0)
+        {
+            b.OnPointerClick(Runtime.Ui.Pointer);
+            b.OnPointerClick(Runtime.Ui.Pointer);
+            Frames(1);
+            return;
+        }
+        var at = b.RectTransform.ScreenRect.Center;
+        Click(b);
+        Frames(gap);
+        PressAt(at);
+    }
+
+    /// <inheritdoc cref="TwoPresses(Button, int)"/>
+    public void TwoPresses(string buttonName, int gap) => TwoPresses(ButtonNamed(buttonName), gap);
+
+    /// <summary>
+    /// Frames between the first press's release and the second press of a double click: within one frame, the next
+    /// frame, 60 ms (3 frames) and 170 ms (10 frames).
+    /// </summary>
+    public static readonly TheoryData<int> QuickGaps = new() { -1, 0, 3, 10 };
+
+    /// <summary>The gaps of a double click, and half a second (30 frames), while a card that ends the run winds down.</summary>
+    public static readonly TheoryData<int> PressGaps = new() { -1, 0, 3, 10, 30 };
 
     /// <summary>The pause of a player's finger between two purchases: a screen takes no press for a moment after one.</summary>
     public void BetweenPresses() => Seconds(ChoiceGuard.SettleSeconds + 0.05);

@@ -9,9 +9,6 @@ namespace DigWall.Game.Tests.Core;
 /// </summary>
 public class OnePressTests
 {
-    /// <summary>Frames between the first press's release and the second press; -1 is two presses within one frame.</summary>
-    public static readonly TheoryData<int> Gaps = new() { -1, 0, 3, 30 };
-
     private sealed class Card
     {
         public readonly GameHarness Game;
@@ -50,30 +47,12 @@ public class OnePressTests
         public int Returns => Game.Manager.ReturnCount - ReturnsBefore;
     }
 
-    /// <summary>Two presses on a button: the first as a finger does, the second where the button was, after the gap.</summary>
-    private static void TwoPresses(GameHarness g, string button, int gap)
-    {
-        if (gap < 0)
-        {
-            // Two pointer events in one frame reach the button one after the other.
-            var b = g.ButtonNamed(button);
-            b.OnPointerClick(g.Runtime.Ui.Pointer);
-            b.OnPointerClick(g.Runtime.Ui.Pointer);
-            g.Frames(1);
-            return;
-        }
-        var at = g.CentreOf(button);
-        g.Click(button);
-        g.Frames(gap);
-        g.PressAt(at);
-    }
-
     [Theory]
-    [MemberData(nameof(Gaps))]
+    [MemberData(nameof(GameHarness.PressGaps), MemberType = typeof(GameHarness))]
     public void GetX_PaysTwiceTheEarningsOnce_AndEndsTheRunOnce(int gap)
     {
         var c = new Card();
-        TwoPresses(c.Game, "GetX", gap);
+        c.Game.TwoPresses("GetX", gap);
         c.Game.Seconds(2);
         Assert.Equal(100f + 2 * 11, Prefs.ReadFloat("Money", 0), 3);
         Assert.Equal(1, c.Videos("GEtXmoney"));
@@ -82,11 +61,11 @@ public class OnePressTests
     }
 
     [Theory]
-    [MemberData(nameof(Gaps))]
+    [MemberData(nameof(GameHarness.PressGaps), MemberType = typeof(GameHarness))]
     public void NoThanks_EndsTheRunOnce(int gap)
     {
         var c = new Card();
-        TwoPresses(c.Game, "NoThanks", gap);
+        c.Game.TwoPresses("NoThanks", gap);
         c.Game.Seconds(2);
         Assert.Equal((1, 1, 1), (c.Ends, c.Games, c.Returns));
         Assert.Equal(0, c.Game.Publisher.Calls.Count(x => x.StartsWith("ShowRewardedVideo")));
@@ -94,11 +73,11 @@ public class OnePressTests
     }
 
     [Theory]
-    [MemberData(nameof(Gaps))]
+    [MemberData(nameof(GameHarness.PressGaps), MemberType = typeof(GameHarness))]
     public void Refill_WatchesOneVideo_AndTheRunGoesOn(int gap)
     {
         var c = new Card();
-        TwoPresses(c.Game, "Refill", gap);
+        c.Game.TwoPresses("Refill", gap);
         c.Game.Seconds(0.5);
         Assert.Equal(1, c.Videos("FillTank"));
         Assert.True(c.Game.IsShown(c.Game.Manager._game));
@@ -106,12 +85,12 @@ public class OnePressTests
     }
 
     [Theory]
-    [MemberData(nameof(Gaps))]
+    [MemberData(nameof(GameHarness.PressGaps), MemberType = typeof(GameHarness))]
     public void TheFreeBonus_IsTakenOnce_AndNoPaidVideoIsAskedFor(int gap)
     {
         var c = new Card(bonus: true);
         Assert.True(c.Game.IsShown(c.Game.Manager._bonusLevelRv));
-        TwoPresses(c.Game, "PlayBonus", gap);
+        c.Game.TwoPresses("PlayBonus", gap);
         c.Game.Seconds(2);
         Assert.Equal(1, Prefs.ReadInt("bonus_level_number_activated", 0));
         Assert.Equal(0, c.Videos("Bonus_Level"));
@@ -122,11 +101,11 @@ public class OnePressTests
     }
 
     [Theory]
-    [MemberData(nameof(Gaps))]
+    [MemberData(nameof(GameHarness.PressGaps), MemberType = typeof(GameHarness))]
     public void APaidBonus_AsksForOneVideo(int gap)
     {
         var c = new Card(bonus: true, bonusesBefore: 1);
-        TwoPresses(c.Game, "PlayBonus", gap);
+        c.Game.TwoPresses("PlayBonus", gap);
         c.Game.Seconds(2);
         Assert.Equal(1, c.Videos("Bonus_Level"));
         Assert.Equal(2, Prefs.ReadInt("bonus_level_number_activated", 0));
@@ -134,11 +113,11 @@ public class OnePressTests
     }
 
     [Theory]
-    [MemberData(nameof(Gaps))]
+    [MemberData(nameof(GameHarness.PressGaps), MemberType = typeof(GameHarness))]
     public void DecliningTheBonus_EndsTheRunOnce(int gap)
     {
         var c = new Card(bonus: true, bonusesBefore: 1);
-        TwoPresses(c.Game, "NoThanks", gap);
+        c.Game.TwoPresses("NoThanks", gap);
         c.Game.Seconds(2);
         Assert.Equal((1, 1, 1, 0), (c.Ends, c.Games, c.Returns, c.Starts));
         Assert.Equal(1, Prefs.ReadInt("bonus_level_number_activated", 0));
@@ -149,7 +128,7 @@ public class OnePressTests
     public void AVideoClosedEarly_LeavesTheOffer_WhichTakesADeliberatePressAgain()
     {
         var c = new Card(video: false);
-        TwoPresses(c.Game, "GetX", 3);
+        c.Game.TwoPresses("GetX", 3);
         Assert.Equal(1, c.Videos("GEtXmoney"));
         Assert.True(c.Game.IsShown(c.Game.Manager._outOfOilRv));
         // A moment later the card answers again: this time the video is watched.
