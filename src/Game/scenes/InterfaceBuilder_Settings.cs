@@ -17,9 +17,15 @@ public static partial class InterfaceBuilder
     {
         var canvas = UiObject.CreateCanvas("SettingsCanvas", 25);
         SettingsButton? opener = null;
-        var screen = SettingsScreen(canvas.Transform, () => opener?.OnHideClick(), out var safeArea);
+        // Closing shuts the menu under it for a moment, and the screen just opened takes no press for a moment: the
+        // close control lies over the settings button, and a double click would open or close the screen twice.
+        var screen = SettingsScreen(canvas.Transform, ChoiceGuard.Brief(menu.GameObject, () => opener?.OnHideClick()), out var safeArea);
 
-        var button = UiKit.Button("SettingsButton", menu, new Vec2(1, 1), new Vec2(-64, -165), new Vec2(96, 96), "", UiKit.Blue, () => opener?.OnShowClick());
+        var button = UiKit.Button("SettingsButton", menu, new Vec2(1, 1), new Vec2(-64, -165), new Vec2(96, 96), "", UiKit.Blue, () =>
+        {
+            opener?.OnShowClick();
+            ChoiceGuard.On(screen).Hold();
+        });
         UiKit.Icon("Gear", button.Transform, Gear.Value, Vec2.Zero, 64, Color.White);
         opener = button.GameObject.AddComponent<SettingsButton>();
         opener.SettingsScreen = screen;

@@ -70,7 +70,12 @@ public static partial class ShopBuilder
     private static T Tab<T>(string name, RectTransform layer, float x, string caption, string key, Rgba color) where T : ShopButton, new()
     {
         T? tab = null;
-        var button = UiKit.Translate(UiKit.Button(name, layer, new Vec2(x, 0.125f), Vec2.Zero, TabSize, caption, color, () => tab?.OnCLick(), 38), key);
+        var button = UiKit.Translate(UiKit.Button(name, layer, new Vec2(x, 0.125f), Vec2.Zero, TabSize, caption, color, ChoiceGuard.Within(layer, done =>
+        {
+            // A tab toggles its screen: a double click opens it once instead of opening and closing it.
+            tab?.OnCLick();
+            done();
+        }), 38), key);
         tab = button.GameObject.AddComponent<T>();
         tab.thisRect = (RectTransform)button.Transform;
         tab.HiddinSize = TabSize;
@@ -89,7 +94,11 @@ public static partial class ShopBuilder
         var header = UiKit.Image("Header", panel.Transform, new Vec2(0.5f, 1), new Vec2(0, -50), new Vec2(ScreenSize.X, 100), accent, GameArt.RoundedPanel);
         header.Type = ImageType.Sliced;
         UiKit.Translate(UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600, 80), title, 52, UiKit.Paper), key);
-        UiKit.Button("Close", header.Transform, new Vec2(1, 0.5f), new Vec2(-60, 0), new Vec2(76, 76), "X", UiKit.Red, close, 40);
+        UiKit.Button("Close", header.Transform, new Vec2(1, 0.5f), new Vec2(-60, 0), new Vec2(76, 76), "X", UiKit.Red, ChoiceGuard.Within(header.Transform, done =>
+        {
+            close();
+            done();
+        }), 40);
 
         var view = UiKit.Rect("Scroll", panel.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -45), new Vec2(ScreenSize.X - 100, CardSize.Y + 30));
         scroll = view.GameObject.AddComponent<ScrollRect>();

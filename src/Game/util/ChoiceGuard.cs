@@ -80,6 +80,16 @@ public sealed class ChoiceGuard : Behaviour
         _shield!.RectTransform.SetAsLastSibling();
     }
 
+    /// <summary>
+    /// Takes no press for the settle time from now: a screen just brought up by a press, or one whose overlay just
+    /// went, so that the second press of a double click does not land on it.
+    /// </summary>
+    public void Hold()
+    {
+        TryChoose();
+        Settle();
+    }
+
     /// <summary>Takes presses again at once.</summary>
     public void Open()
     {

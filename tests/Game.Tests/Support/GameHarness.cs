@@ -53,7 +53,8 @@ internal sealed class GameHarness
     /// <summary>
     /// Presses and releases a button at its centre through the UI dispatcher, as a player's finger does: the press on
     /// one frame, the release on the next. Fails when the button is greyed out, or when something else (an overlay, a
-    /// popup, a card) is over its centre, since a player could not press it either.
+    /// popup, a card) is over its centre, or while the interface takes no input at all, since a player could not press
+    /// it either.
     /// </summary>
     public void Click(string buttonName) => Click(ButtonNamed(buttonName));
 
@@ -62,6 +63,7 @@ internal sealed class GameHarness
     {
         var buttonName = b.Name;
         Assert.True(b.IsInteractable(), $"{buttonName} is not interactable");
+        if (!Runtime.Ui.Enabled) throw new InvalidOperationException($"{buttonName} cannot be pressed: the interface takes no input now (a shop tab is moving).");
         var at = b.RectTransform.ScreenRect.Center;
         var top = Runtime.Ui.Raycast(at)?.GameObject;
         if (top == null || !(top == b.GameObject || top.Transform.IsChildOf(b.Transform)))

@@ -169,4 +169,33 @@ public class OnePressMenuTests
         g.TwoPresses("MultiplierRV", gap);
         Assert.Equal(1, g.Publisher.Calls.Count(c => c.StartsWith("ShowRewardedVideo")));
     }
+
+    private static bool SettingsShown(GameHarness g) => g.IsShown(Objects.FindObjectOfType<Settings>(includeInactive: true)!.GameObject);
+
+    [Theory]
+    [MemberData(nameof(GameHarness.QuickGaps), MemberType = typeof(GameHarness))]
+    public void TheSettingsScreen_OpensOnce_AndClosesOnce(int gap)
+    {
+        var g = Menu();
+        // Its close control lies over the settings button, and the tap-outside backdrop over everything else.
+        g.TwoPresses("SettingsButton", gap);
+        Assert.True(SettingsShown(g));
+        g.BetweenPresses();
+        g.TwoPresses("CloseSettings", gap);
+        Assert.False(SettingsShown(g));
+    }
+
+    [Theory]
+    [MemberData(nameof(GameHarness.QuickGaps), MemberType = typeof(GameHarness))]
+    public void AShopTab_OpensItsScreenOnce(int gap)
+    {
+        using var g = new ShopGame();
+        g.Game.TwoPresses("SkinsTab", gap);
+        Assert.True(g.Skins.Screen!.ActiveInHierarchy);
+        // The tabs take all input away while they resize.
+        Assert.True(g.Game.Host.RunUntil(() => g.Game.Runtime.Ui.Enabled, 1));
+        g.Game.BetweenPresses();
+        g.Game.TwoPresses(g.Skins.Screen.GetComponentsInChildren<Button>().First(b => b.Name == "Close"), gap);
+        Assert.False(g.Skins.Screen.ActiveInHierarchy);
+    }
 }

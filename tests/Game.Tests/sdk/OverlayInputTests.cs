@@ -43,6 +43,10 @@ public class OverlayInputTests
 
         Click(rig, CentreOf("Close"));
         Assert.Equal([false], results);
+        // The second press of a double click on the close control lands on nothing; a press a moment later reaches the game.
+        Click(rig, new Vector2(360, 640));
+        Assert.Equal(0, _gameClicks);
+        rig.Host.RunSeconds(ChoiceGuard.SettleSeconds);
         Click(rig, new Vector2(360, 640));
         Assert.Equal(1, _gameClicks);
     }

@@ -22,6 +22,7 @@ public class SettingsTests
         var g = LaterLaunch(prefs);
         beforeOpening?.Invoke(g);
         g.Click("SettingsButton");
+        g.BetweenPresses();
         g.Frames(2);
         return g;
     }
@@ -46,9 +47,11 @@ public class SettingsTests
     {
         var g = Opened();
         g.Click("CloseSettings");
+        g.BetweenPresses();
         Assert.False(g.IsShown(Screen(g)));
         Prefs.WriteInt("Sound", 0);
         g.Click("SettingsButton");
+        g.BetweenPresses();
         g.Frames(1);
         Assert.False(SwitchShowsOn("SoundSwitch"));
     }
@@ -145,6 +148,7 @@ public class SettingsTests
         MessageCenter.Instance!.OnSettingsShow += () => heard++;
         g.Frames(1);
         g.Click("SettingsButton");
+        g.BetweenPresses();
         Assert.Equal(1, heard);
         Assert.True(g.IsShown(Screen(g)));
         MessageCenter.Instance.OnShopShow?.Invoke();
