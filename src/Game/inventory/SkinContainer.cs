@@ -76,8 +76,8 @@ public sealed class SkinContainer : BaseContainer<SkinContainer>
     private float _pageFrom, _pageTo, _pageT = -1;
 
     /// <summary>
-    /// Scrolls the strip one view's worth of whole cards towards <paramref name="side"/> (-1 left, 1 right), gliding;
-    /// a drag takes over at once.
+    /// Scrolls the strip one view's worth of whole cards towards <paramref name="side"/> (-1 left, 1 right), gliding,
+    /// so that a card's edge meets the view's left edge (or the strip's end shows); a drag takes over at once.
     /// </summary>
     public void Page(int side)
     {
@@ -86,9 +86,11 @@ public sealed class SkinContainer : BaseContainer<SkinContainer>
         var overflow = strip.Size.X - view;
         if (overflow <= 0) return;
         var cards = Math.Max(1, MathF.Floor(view / RowSpacing));
-        var start = _pageT >= 0 ? _pageTo : Scroll.HorizontalNormalizedPosition;
+        // Where the strip stands (or is gliding to), in whole cards from its start.
+        var at = (_pageT >= 0 ? _pageTo : Scroll.HorizontalNormalizedPosition) * overflow / RowSpacing;
+        var card = side > 0 ? MathF.Floor(at + 0.01f) : MathF.Ceiling(at - 0.01f);
         _pageFrom = Scroll.HorizontalNormalizedPosition;
-        _pageTo = Math.Clamp(start + side * cards * RowSpacing / overflow, 0f, 1f);
+        _pageTo = Math.Clamp((card + side * cards) * RowSpacing / overflow, 0f, 1f);
         _pageT = 0;
         Scroll.StopMovement();
     }

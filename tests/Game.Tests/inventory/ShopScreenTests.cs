@@ -219,6 +219,12 @@ public class ShopScreenTests
         }
         Assert.True(scroll.HorizontalNormalizedPosition <= 1f);
         Assert.False(g.Skins.RightArrow!.ActiveSelf);
+        // From the end, one press back puts a whole card at the view's left edge instead of half of one.
+        g.Game.Click("LeftArrow");
+        g.Seconds(SkinContainer.PageSeconds + 0.1);
+        var strip = (RectTransform)scroll.Content!;
+        var offset = scroll.HorizontalNormalizedPosition * (strip.Size.X - scroll.RectTransform.Size.X) / g.Skins.RowSpacing;
+        Assert.Equal(MathF.Round(offset), offset, 2);
         for (var i = 0; i < 6 && g.Skins.LeftArrow!.ActiveSelf; i++)
         {
             g.Game.Click("LeftArrow");
