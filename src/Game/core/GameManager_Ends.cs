@@ -21,7 +21,7 @@ public sealed partial class GameManager
     /// <summary>Fuel ran out and no rewarded video can be offered: the plain result, then the menu.</summary>
     public void OilLostNoRV()
     {
-        if (finised) return;
+        if (finised || !BeginEnd()) return;
         _outOf?.GetComponent<RunResultTitle>()?.OutOfFuel();
         _outOf?.SetActive(true);
         _game?.SetActive(false);
@@ -98,9 +98,22 @@ public sealed partial class GameManager
         if (!shown) OfferStands(_outOfOilRv);
     }
 
+    /// <summary>True for the first end of a run; false, and it is logged, for any later one.</summary>
+    private bool BeginEnd()
+    {
+        if (_runEnding)
+        {
+            Debug.Log("GameManager: the run is already ending; a second end is ignored");
+            return false;
+        }
+        _runEnding = true;
+        return true;
+    }
+
     /// <summary>Finishes the run from a result screen, or enters a bonus level.</summary>
     public void EndGame()
     {
+        if (!BeginEnd()) return;
         StartRoutine(EndGameRoutine());
         if (!Preloader.FSSoonerConfig.IsEnabled) AdsUtil.TryShowInterstitial(null, "SignificantActionInter");
     }
@@ -134,7 +147,7 @@ public sealed partial class GameManager
     /// <summary>Back to the menu from a result screen, with an interstitial when due.</summary>
     public void BackToMenu()
     {
-        if (finised) return;
+        if (finised || !BeginEnd()) return;
         _outOf?.GetComponent<RunResultTitle>()?.Stopped();
         _outOf?.SetActive(true);
         _game?.SetActive(false);

@@ -15,7 +15,7 @@ public class OnePressTests
         public int Ends, Starts;
         public readonly int GamesBefore, ReturnsBefore;
 
-        public Card(bool bonus = false, int bonusesBefore = 0, bool video = true)
+        public Card(bool bonus = false, int bonusesBefore = 0, bool video = true, bool offer = true)
         {
             Game = new GameHarness(seedPrefs: p =>
             {
@@ -33,7 +33,7 @@ public class OnePressTests
             Starts = 0;
             Progress.Instance!._slider!.Value = 0.3f;
             Objects.FindObjectOfType<Sell>()!.deltaMoney = 10.2f;
-            Objects.FindObjectOfType<LostFuelScreen>()!.FuelLost();
+            if (offer) Objects.FindObjectOfType<LostFuelScreen>()!.FuelLost();
             // The card pops in; the player presses once it stands still.
             Game.Seconds(0.4);
             GamesBefore = Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0);
@@ -166,6 +166,39 @@ public class OnePressTests
         c.Game.Click("GetX");
         c.Game.Seconds(2);
         Assert.Equal(1, c.Videos("GEtXmoney"));
+        Assert.Equal(2, c.Ends);
+    }
+
+    [Theory]
+    [InlineData("EndGame", "EndGame")]
+    [InlineData("BackToMenu", "EndGame")]
+    [InlineData("EndGame", "BackToMenu")]
+    [InlineData("OilLostNoRV", "EndGame")]
+    [InlineData("BackToMenu", "OilLostNoRV")]
+    public void ARun_EndsOnce_HoweverOftenItsEndIsAskedFor_AndTheNextRunEndsToo(string first, string second)
+    {
+        // In the middle of a run, no card up: the ends are asked for by code, one after the other.
+        var c = new Card(offer: false);
+        var gm = c.Game.Manager;
+        void End(string how)
+        {
+            switch (how)
+            {
+                case "EndGame": gm.EndGame(); break;
+                case "BackToMenu": gm.BackToMenu(); break;
+                default: gm.OilLostNoRV(); break;
+            }
+        }
+        End(first);
+        c.Game.Frames(5);
+        End(second);
+        Assert.True(c.Game.Host.RunUntil(() => c.Game.IsShown(gm._menu) && !c.Game.IsShown(gm._outOf) && !c.Game.IsShown(gm._outOfOilRv), 5));
+        c.Game.Seconds(1);
+        Assert.Equal((1, 1, 1), (c.Ends, c.Games, c.Returns));
+
+        gm.StartGame();
+        End(second);
+        c.Game.Seconds(3);
         Assert.Equal(2, c.Ends);
     }
 }
