@@ -142,6 +142,20 @@ public class OnePressTests
     }
 
     [Fact]
+    public void APaidBonusVideoClosedEarly_LeavesTheBonusOffer_WhichCanThenBeDeclined()
+    {
+        var c = new Card(bonus: true, bonusesBefore: 1, video: false);
+        c.Game.TwoPresses("PlayBonus", 3);
+        Assert.Equal(1, c.Videos("Bonus_Level"));
+        Assert.True(c.Game.IsShown(c.Game.Manager._bonusLevelRv));
+        c.Game.BetweenPresses();
+        c.Game.Click("NoThanks");
+        c.Game.Seconds(2);
+        Assert.Equal((1, 1, 0), (c.Ends, c.Games, c.Starts));
+        Assert.Equal(1, Prefs.ReadInt("bonus_level_number_activated", 0));
+    }
+
+    [Fact]
     public void AVideoThatCannotStart_LeavesTheOfferOpen()
     {
         var c = new Card();
