@@ -4,7 +4,7 @@ namespace DigWall.Game;
 /// The interface's pictures, drawn in code: rounded panels (sliced), circles, rings, coins, gems and icons.
 /// Made once per process and shared; textures are plain data.
 /// </summary>
-public static class GameArt
+public static partial class GameArt
 {
     private static readonly Lazy<Sprite> _rounded = new(() => Rounded(64, 22));
     private static readonly Lazy<Sprite> _roundedSmall = new(() => Rounded(32, 10));

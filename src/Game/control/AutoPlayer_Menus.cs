@@ -61,6 +61,8 @@ public sealed partial class AutoPlayer
         }
         _menuWait -= Time.UnscaledDeltaTime;
         if (_menuWait > 0) return;
+        // Right after a purchase the menu takes no press for a moment: a player's finger waits too.
+        if (gm._menu?.GetComponent<ChoiceGuard>() is { IsShut: true }) return;
         // Buying comes first even while Play is hidden: in an onboarding game Play returns only once the free level is taken.
         if (BuyCheapest())
         {

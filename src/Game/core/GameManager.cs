@@ -40,6 +40,10 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     private bool finised;
     private int _gameCount;
 
+    // Set by the first end a run takes (a result card's choice, Stop, fuel out with no offer), cleared at the next
+    // start: a run ends once, whichever way and however often its end is asked for.
+    private bool _runEnding;
+
     /// <summary>Raised when a run starts.</summary>
     public Action? OnGameStart;
 
@@ -157,6 +161,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public void StartGame()
     {
         if (finised) return;
+        _runEnding = false;
         if (_1 != null) _1.Color = new Rgba(1, 1, 1, 1);
         if (_2 != null) _2.Color = new Rgba(1, 1, 1, 1);
         if (_3 != null) _3.Color = new Rgba(0.5f, 0.5f, 0.5f, 1);

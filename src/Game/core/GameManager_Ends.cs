@@ -21,7 +21,7 @@ public sealed partial class GameManager
     /// <summary>Fuel ran out and no rewarded video can be offered: the plain result, then the menu.</summary>
     public void OilLostNoRV()
     {
-        if (finised) return;
+        if (finised || !BeginEnd()) return;
         _outOf?.GetComponent<RunResultTitle>()?.OutOfFuel();
         _outOf?.SetActive(true);
         _game?.SetActive(false);
@@ -57,30 +57,63 @@ public sealed partial class GameManager
         PlayLostFuel();
     }
 
-    /// <summary>A rewarded refill: on success the run goes on with a full tank.</summary>
-    public void FIllTank() => AdsUtil.ShowReward(success =>
+    /// <summary>A rewarded refill: on success the run goes on with a full tank; otherwise the offer stands.</summary>
+    public void FIllTank()
     {
-        if (!success) return;
+        var shown = AdsUtil.ShowReward(success =>
+        {
+            if (success) Refilled();
+            else OfferStands(_outOfOilRv);
+        }, "FillTank");
+        if (!shown) OfferStands(_outOfOilRv);
+    }
+
+    // The offer card's choice fell through (a video not watched or not available): the card takes presses again.
+    private static void OfferStands(GameObject? card) => card?.GetComponent<ChoiceGuard>()?.Settle();
+
+    private void Refilled()
+    {
         _outOfOilRv?.SetActive(false);
         _game?.SetActive(true);
         currentOilUI?.UpdateValues();
         currentOilUI?.StartSpendingOil();
         GetComponent<TapControl>()?.StartControl();
-    }, "FillTank");
+    }
 
-    /// <summary>A rewarded multiplier: on success twice the run's earnings more, then the run ends.</summary>
-    public void GetXMoney() => AdsUtil.ShowReward(success =>
+    /// <summary>A rewarded multiplier: on success twice the run's earnings more, then the run ends; otherwise the offer stands.</summary>
+    public void GetXMoney()
     {
-        if (!success) return;
-        var a = MathF.Ceiling(Objects.FindObjectOfType<Sell>()?.deltaMoney ?? 0f);
-        MoneyRule.Add(2 * a);
-        EndGame();
-        Objects.FindObjectOfType<Money>()?.UpdateValue();
-    }, "GEtXmoney");
+        var shown = AdsUtil.ShowReward(success =>
+        {
+            if (!success)
+            {
+                OfferStands(_outOfOilRv);
+                return;
+            }
+            var a = MathF.Ceiling(Objects.FindObjectOfType<Sell>()?.deltaMoney ?? 0f);
+            MoneyRule.Add(2 * a);
+            EndGame();
+            Objects.FindObjectOfType<Money>()?.UpdateValue();
+        }, "GEtXmoney");
+        if (!shown) OfferStands(_outOfOilRv);
+    }
+
+    /// <summary>True for the first end of a run; false, and it is logged, for any later one.</summary>
+    private bool BeginEnd()
+    {
+        if (_runEnding)
+        {
+            Debug.Log("GameManager: the run is already ending; a second end is ignored");
+            return false;
+        }
+        _runEnding = true;
+        return true;
+    }
 
     /// <summary>Finishes the run from a result screen, or enters a bonus level.</summary>
     public void EndGame()
     {
+        if (!BeginEnd()) return;
         StartRoutine(EndGameRoutine());
         if (!Preloader.FSSoonerConfig.IsEnabled) AdsUtil.TryShowInterstitial(null, "SignificantActionInter");
     }
@@ -114,7 +147,7 @@ public sealed partial class GameManager
     /// <summary>Back to the menu from a result screen, with an interstitial when due.</summary>
     public void BackToMenu()
     {
-        if (finised) return;
+        if (finised || !BeginEnd()) return;
         _outOf?.GetComponent<RunResultTitle>()?.Stopped();
         _outOf?.SetActive(true);
         _game?.SetActive(false);

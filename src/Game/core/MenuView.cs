@@ -29,7 +29,12 @@ public sealed class MenuView : Behaviour
 
     public void OnClick_BoostGame() => PublisherSdk.ShowRewardedVideo(success =>
     {
-        if (!success) return;
+        if (!success)
+        {
+            // The menu stays up: it takes presses again.
+            GetComponent<ChoiceGuard>()?.Settle();
+            return;
+        }
         var gm = GameManager.Instance!;
         gm.BoostLevel = true;
         gm.StartGame();

@@ -3,34 +3,54 @@ namespace DigWall.Game;
 // Purchases: with money, for a third of the price and a rewarded video, or free for a forced rewarded video.
 public sealed partial class Shop
 {
-    /// <summary>Buys the next Long level: with money, or (byRV) for a third of the price after a rewarded video.</summary>
-    public void BuyLong(bool byRV)
+    /// <summary>
+    /// Buys the next Long level: with money, or (byRV) for a third of the price after a rewarded video.
+    /// <paramref name="done"/> runs once the purchase is over, whatever its outcome (the video watched, closed early or not
+    /// available).
+    /// </summary>
+    public void BuyLong(bool byRV, Action? done = null)
     {
-        if (byRV) AdsUtil.ShowReward(BuyLongByRV, "LengthUpgrade");
-        else if (Pay(_currentLongCost)) LongBought();
+        if (byRV) Video(BuyLongByRV, "LengthUpgrade", done);
+        else Bought(Pay(_currentLongCost) ? LongBought : null, done);
     }
 
-    public void BuyOil(bool byRV)
+    public void BuyOil(bool byRV, Action? done = null)
     {
-        if (byRV) AdsUtil.ShowReward(BuyOilByRV, "OilUpgrade");
-        else if (Pay(_currentOilCost)) OilBought();
+        if (byRV) Video(BuyOilByRV, "OilUpgrade", done);
+        else Bought(Pay(_currentOilCost) ? OilBought : null, done);
     }
 
-    public void BuyPower(bool byRV)
+    public void BuyPower(bool byRV, Action? done = null)
     {
-        if (byRV) AdsUtil.ShowReward(success => BuyPowerByRV(success, false), "PowerUpgrade");
-        else if (Pay(_currentPowerCost)) PowerBought();
+        if (byRV) Video(success => BuyPowerByRV(success, false), "PowerUpgrade", done);
+        else Bought(Pay(_currentPowerCost) ? PowerBought : null, done);
     }
 
-    public void BuySize(bool byRV)
+    public void BuySize(bool byRV, Action? done = null)
     {
-        if (byRV) AdsUtil.ShowReward(success => BuySizeByRV(success, false), "SizeUpgrade");
-        else if (Pay(_currentSizeCost)) SizeBought();
+        if (byRV) Video(success => BuySizeByRV(success, false), "SizeUpgrade", done);
+        else Bought(Pay(_currentSizeCost) ? SizeBought : null, done);
     }
 
-    public void BuyPowerByForceRV() => AdsUtil.ShowReward(success => BuyPowerByRV(success, true), "ForceRVpower");
+    public void BuyPowerByForceRV(Action? done = null) => Video(success => BuyPowerByRV(success, true), "ForceRVpower", done);
 
-    public void BuySizeByForceRV() => AdsUtil.ShowReward(success => BuySizeByRV(success, true), "ForceRVsize");
+    public void BuySizeByForceRV(Action? done = null) => Video(success => BuySizeByRV(success, true), "ForceRVsize", done);
+
+    private static void Bought(Action? bought, Action? done)
+    {
+        bought?.Invoke();
+        done?.Invoke();
+    }
+
+    private static void Video(Action<bool> reward, string tag, Action? done)
+    {
+        var shown = AdsUtil.ShowReward(success =>
+        {
+            reward(success);
+            done?.Invoke();
+        }, tag);
+        if (!shown) done?.Invoke();
+    }
 
     /// <summary>Every completed level sets the four tracks back to level 0; the caller refreshes the buttons.</summary>
     public void ResetAllSells()

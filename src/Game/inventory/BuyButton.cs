@@ -86,16 +86,26 @@ public class BuyButton : Behaviour
         Purchased(_item);
     }
 
-    /// <summary>Buys the item for the rewarded-video price plus a video; a failed video changes nothing.</summary>
-    public virtual void WatchRV()
+    /// <summary>
+    /// Buys the item for the rewarded-video price plus a video; a failed video changes nothing. <paramref name="done"/>
+    /// runs once it is over, whatever the outcome.
+    /// </summary>
+    public virtual void WatchRV(Action? done = null)
     {
-        if (_item == null) return;
+        if (_item == null)
+        {
+            done?.Invoke();
+            return;
+        }
         var item = _item;
         PublisherSdk.ShowRewardedVideo(success =>
         {
-            if (!success || InventoryManager.Instance == null) return;
-            Spend(item, RvPrice(Inventory.GetPrice(item)));
-            Purchased(item);
+            if (success && InventoryManager.Instance != null)
+            {
+                Spend(item, RvPrice(Inventory.GetPrice(item)));
+                Purchased(item);
+            }
+            done?.Invoke();
         }, rVGroup.RVTag);
     }
 

@@ -32,7 +32,7 @@ public static partial class ItemCatalog
         if (iconName != null)
         {
             it.Icon = BuiltInIcon(iconName);
-            if (it.Icon == null) return $"\"{id}\": unknown icon \"{iconName}\" (fuel, coin, gem or video)";
+            if (it.Icon == null) return $"\"{id}\": unknown icon \"{iconName}\" (fuel, coin, gem, conveyor or video)";
         }
         if (type == ItemType.Skin)
         {
@@ -58,6 +58,7 @@ public static partial class ItemCatalog
         "fuel" => GameArt.FuelDropIcon,
         "coin" => GameArt.CoinIcon,
         "gem" => GameArt.GemIcon,
+        "conveyor" => GameArt.ConveyorIcon,
         "video" => GameArt.VideoIcon,
         _ => null,
     };

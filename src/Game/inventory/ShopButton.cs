@@ -41,9 +41,5 @@ public class ShopButton : Behaviour
         OnClicked?.Invoke();
     }
 
-    public void AnimationCompleted()
-    {
-        Debug.LogError("Animation Completed");
-        AnimationComplete?.Invoke();
-    }
+    public void AnimationCompleted() => AnimationComplete?.Invoke();
 }

@@ -70,7 +70,50 @@ public sealed class SkinContainer : BaseContainer<SkinContainer>
         GameManager.Instance?.currentOilUI?.UpdateValues();
     }
 
-    protected override void Update() => SetArrows();
+    /// <summary>Seconds a press on a scroll badge takes to bring the next cards in.</summary>
+    public const float PageSeconds = 0.25f;
+
+    private float _pageFrom, _pageTo, _pageT = -1;
+
+    /// <summary>
+    /// Scrolls the strip one view's worth of whole cards towards <paramref name="side"/> (-1 left, 1 right), gliding,
+    /// so that a card's edge meets the view's left edge (or the strip's end shows); a drag takes over at once.
+    /// </summary>
+    public void Page(int side)
+    {
+        if (Scroll?.Content is not { } strip) return;
+        var view = (Scroll.Viewport ?? Scroll.RectTransform).Size.X;
+        var overflow = strip.Size.X - view;
+        if (overflow <= 0) return;
+        var cards = Math.Max(1, MathF.Floor(view / RowSpacing));
+        // Where the strip stands (or is gliding to), in whole cards from its start.
+        var at = (_pageT >= 0 ? _pageTo : Scroll.HorizontalNormalizedPosition) * overflow / RowSpacing;
+        var card = side > 0 ? MathF.Floor(at + 0.01f) : MathF.Ceiling(at - 0.01f);
+        _pageFrom = Scroll.HorizontalNormalizedPosition;
+        _pageTo = Math.Clamp((card + side * cards) * RowSpacing / overflow, 0f, 1f);
+        _pageT = 0;
+        Scroll.StopMovement();
+    }
+
+    protected override void Update()
+    {
+        Glide();
+        SetArrows();
+    }
+
+    private void Glide()
+    {
+        if (_pageT < 0 || Scroll == null) return;
+        if (Scroll.IsDragging)
+        {
+            _pageT = -1;
+            return;
+        }
+        _pageT = Math.Min(1, _pageT + Time.UnscaledDeltaTime / PageSeconds);
+        var u = 1 - (1 - _pageT) * (1 - _pageT);
+        Scroll.HorizontalNormalizedPosition = _pageFrom + (_pageTo - _pageFrom) * u;
+        if (_pageT >= 1) _pageT = -1;
+    }
 
     private void SetArrows()
     {

@@ -71,8 +71,14 @@ public sealed class BonusLevelManager : SingletonMB<BonusLevelManager>
         }
         PublisherSdk.ShowRewardedVideo(success =>
         {
-            if (success) Activate();
-            else Objects.FindObjectOfType<LostFuelScreen>()?.FuelLost();
+            if (success)
+            {
+                Activate();
+                return;
+            }
+            // The offer card stays up when it is offered again: it takes presses again.
+            GameManager.Instance?._bonusLevelRv?.GetComponent<ChoiceGuard>()?.Settle();
+            Objects.FindObjectOfType<LostFuelScreen>()?.FuelLost();
         }, "Bonus_Level");
     }
 

@@ -55,20 +55,22 @@ public static partial class InterfaceBuilder
     {
         var menu = UiKit.Fill("Menu", canvas).GameObject;
         menu.SetActive(false);
+        // Every choice on the menu that starts a run, a video or a payment shuts it until it is done (ChoiceGuard).
         var view = menu.AddComponent<MenuView>();
         UiKit.Label("Title", menu.Transform, new Vec2(0.5f, 0.79f), Vec2.Zero, new Vec2(680, 170), "DigWall", 132, UiKit.Paper);
         UiKit.Translate(UiKit.Label("Tagline", menu.Transform, new Vec2(0.5f, 0.71f), Vec2.Zero, new Vec2(680, 60), "Dig the picture out of the wall!", 36, UiKit.Paper, bold: false), "Menu_Tagline");
         // The bottom 100 pixels belong to the banner strip; the menu's controls stand above it.
-        var play = UiKit.Translate(UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.255f), Vec2.Zero, new Vec2(420, 130), "PLAY", UiKit.Green, () => GameManager.Instance?.StartGame(), 72), "Generic_Play");
+        var play = UiKit.Translate(UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.255f), Vec2.Zero, new Vec2(420, 130), "PLAY", UiKit.Green, ChoiceGuard.Brief(menu, () => GameManager.Instance?.StartGame()), 72), "Generic_Play");
         p.PlayButton = play.GameObject;
-        var boost = UiKit.Button("BoostRV", menu.Transform, new Vec2(0.5f, 0.37f), Vec2.Zero, new Vec2(420, 100), "   BOOST x3", UiKit.Purple, () => view.OnClick_BoostGame(), 44);
+        var boost = UiKit.Button("BoostRV", menu.Transform, new Vec2(0.5f, 0.37f), Vec2.Zero, new Vec2(420, 100), "   BOOST x3", UiKit.Purple, ChoiceGuard.Choice(menu, _ => view.OnClick_BoostGame()), 44);
         UiKit.Icon("Video", boost.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
         UiKit.Translate(boost, "CashBoost");
         view.BoostRV = boost.GameObject;
-        var noAds = UiKit.Button("NoAdsButton", menu.Transform, new Vec2(1, 1), new Vec2(-110, -60), new Vec2(180, 76), "No Ads", UiKit.Red, () => PublisherSdk.BuyNoAds(bought =>
+        var noAds = UiKit.Button("NoAdsButton", menu.Transform, new Vec2(1, 1), new Vec2(-110, -60), new Vec2(180, 76), "No Ads", UiKit.Red, ChoiceGuard.Choice(menu, guard => PublisherSdk.BuyNoAds(bought =>
         {
             if (bought) GameObject.Find("NoAdsButton")?.SetActive(false);
-        }), 34);
+            guard.Settle();
+        })), 34);
         UiKit.Translate(noAds, "Noads_Button");
         p.NoAdsButton = noAds.GameObject;
 

@@ -1,6 +1,7 @@
 namespace DigWall.Game;
 
-// The end-of-run screens: the plain result, the refill offer, the bonus offer, the level-complete screen. Each card
+// The end-of-run screens: the plain result, the refill offer, the bonus offer, the level-complete screen. A card's
+// choices shut it at the first press (ChoiceGuard): a second press while it winds down chooses nothing. Each card
 // stacks its rows under the header and takes their height (CardLayout); an amount of coins is a coin and its number
 // centred together (CoinAmountRow).
 public static partial class InterfaceBuilder
@@ -20,14 +21,14 @@ public static partial class InterfaceBuilder
         UiKit.Translate(p.OutOfOilRv.Transform, "Card/Header/Title", "Generic_OutOfFuel");
         p.OutOfOilRv.AddComponent<Animator>();
         var earned = CoinAmount(offer, 80, 64, out p.OfferEarned);
-        var refill = UiKit.Button("Refill", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 110), "   REFILL", UiKit.Green, () => GameManager.Instance?.FIllTank(), 50);
+        var refill = UiKit.Button("Refill", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 110), "   REFILL", UiKit.Green, ChoiceGuard.Choice(p.OutOfOilRv, _ => GameManager.Instance?.FIllTank()), 50);
         UiKit.Icon("Video", refill.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 60, Color.White);
         UiKit.Translate(refill, "Generic_FillTank");
-        var getX = UiKit.Button("GetX", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 100), "   Get x3", UiKit.Purple, () => GameManager.Instance?.GetXMoney(), 44);
+        var getX = UiKit.Button("GetX", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 100), "   Get x3", UiKit.Purple, ChoiceGuard.Choice(p.OutOfOilRv, _ => GameManager.Instance?.GetXMoney()), 44);
         UiKit.Icon("Video", getX.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
         p.GetXButton = getX.GameObject;
         p.GetXCaption = UiKit.FitCaption(getX);
-        var decline = UiKit.Translate(UiKit.Button("NoThanks", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks");
+        var decline = UiKit.Translate(UiKit.Button("NoThanks", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, ChoiceGuard.Choice(p.OutOfOilRv, _ => GameManager.Instance?.EndGame()), 34), "Generic_NoThanks");
         Stack(offer, earned, refill.RectTransform, getX.RectTransform, decline.RectTransform);
 
         p.OutOfMoneyRv = Screen(canvas, "OutOfMoneyRv", "More coins?", UiKit.Purple, out var more);
@@ -39,7 +40,7 @@ public static partial class InterfaceBuilder
         // The selected skin's bonus picture replaces the coin when an offer comes up.
         p.BonusIcon = UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, Vec2.Zero, 160, Color.White);
         var line = UiKit.Translate(UiKit.Label("Description", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(520, 70), "A wall full of treasure!", 40, UiKit.Ink), "BonusLevel_Description");
-        var take = UiKit.Button("PlayBonus", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 110), "PLAY BONUS", UiKit.Green, () => BonusLevelManager.Instance?.OnRVClicked(), 46);
+        var take = UiKit.Button("PlayBonus", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 110), "PLAY BONUS", UiKit.Green, ChoiceGuard.Choice(p.BonusLevelRv, _ => BonusLevelManager.Instance?.OnRVClicked()), 46);
         UiKit.Translate(take, "BonusLevel_Go");
         // The first bonus level is free and shows no video: the video is a badge on the button's corner, so that the
         // caption keeps the whole button, centred, with or without it.
@@ -47,7 +48,7 @@ public static partial class InterfaceBuilder
         badge.Type = ImageType.Simple;
         UiKit.Icon("Play", badge.Transform, GameArt.VideoIcon, Vec2.Zero, 40, Color.White);
         p.BonusVideoIcon = badge.GameObject;
-        var skip = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, () => GameManager.Instance?.EndGame(), 34), "Generic_NoThanks");
+        var skip = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, ChoiceGuard.Choice(p.BonusLevelRv, _ => GameManager.Instance?.EndGame()), 34), "Generic_NoThanks");
         p.BonusNoThanks = skip.GameObject;
         Stack(bonus, p.BonusIcon.RectTransform, line.RectTransform, take.RectTransform, skip.RectTransform);
 

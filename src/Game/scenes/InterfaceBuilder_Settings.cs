@@ -17,9 +17,21 @@ public static partial class InterfaceBuilder
     {
         var canvas = UiObject.CreateCanvas("SettingsCanvas", 25);
         SettingsButton? opener = null;
-        var screen = SettingsScreen(canvas.Transform, () => opener?.OnHideClick(), out var safeArea);
+        // Closing shuts the menu under it for a moment, and the screen just opened takes no press for a moment: the
+        // close control lies over the settings button, and a double click would open or close the screen twice.
+        // Closing always closes, even while the menu is shut by an earlier choice (settings opened from the pause
+        // menu during a run, after PLAY shut it).
+        var screen = SettingsScreen(canvas.Transform, () =>
+        {
+            opener?.OnHideClick();
+            if (ChoiceGuard.On(menu.GameObject) is { IsShut: false } guard) guard.Hold();
+        }, out var safeArea);
 
-        var button = UiKit.Button("SettingsButton", menu, new Vec2(1, 1), new Vec2(-64, -165), new Vec2(96, 96), "", UiKit.Blue, () => opener?.OnShowClick());
+        var button = UiKit.Button("SettingsButton", menu, new Vec2(1, 1), new Vec2(-64, -165), new Vec2(96, 96), "", UiKit.Blue, () =>
+        {
+            opener?.OnShowClick();
+            ChoiceGuard.On(screen).Hold();
+        });
         UiKit.Icon("Gear", button.Transform, Gear.Value, Vec2.Zero, 64, Color.White);
         opener = button.GameObject.AddComponent<SettingsButton>();
         opener.SettingsScreen = screen;

@@ -14,22 +14,25 @@ public static partial class InterfaceBuilder
     private static void UpgradePanel(Transform menu, ManagerBuilder.Parts m)
     {
         var shop = m.Manager.GetComponent<Shop>()!;
+        // A purchase shuts the menu for a moment, a video purchase until the video is over: a double click buys once.
+        var screen = menu.GameObject;
+        Action Buy(Action<Action> purchase) => ChoiceGuard.Choice(screen, guard => purchase(guard.Settle));
         shop.SetTables(ShopPrices.Shared);
         // Right under the tagline: the folded arm rests below the row, where the player sees it grow with each purchase.
         var row = UiKit.Rect("Upgrades", menu, new Vec2(0.5f, 0.586f), Vec2.Zero, new Vec2(700, 230));
         row.GameObject.AddComponent<ShopTrackRow>().Spacing = CardSpacing;
         var x = -255f;
-        var longCard = TrackCard(row, "Long", "Length", "Increment_Length", TrackLong, ref x, () => shop.BuyLong(false), () => shop.BuyLong(true));
-        var oilCard = TrackCard(row, "Oil", "Fuel", "Increment_Fuel", TrackOil, ref x, () => shop.BuyOil(false), () => shop.BuyOil(true));
-        var powerCard = TrackCard(row, "Power", "Power", "Increment_Power", TrackPower, ref x, () => shop.BuyPower(false), () => shop.BuyPower(true));
-        var sizeCard = TrackCard(row, "Size", "Size", "Increment_Size", TrackSize, ref x, () => shop.BuySize(false), () => shop.BuySize(true));
+        var longCard = TrackCard(row, "Long", "Length", "Increment_Length", TrackLong, ref x, Buy(done => shop.BuyLong(false, done)), Buy(done => shop.BuyLong(true, done)));
+        var oilCard = TrackCard(row, "Oil", "Fuel", "Increment_Fuel", TrackOil, ref x, Buy(done => shop.BuyOil(false, done)), Buy(done => shop.BuyOil(true, done)));
+        var powerCard = TrackCard(row, "Power", "Power", "Increment_Power", TrackPower, ref x, Buy(done => shop.BuyPower(false, done)), Buy(done => shop.BuyPower(true, done)));
+        var sizeCard = TrackCard(row, "Size", "Size", "Increment_Size", TrackSize, ref x, Buy(done => shop.BuySize(false, done)), Buy(done => shop.BuySize(true, done)));
 
         (shop.IncrementalLong, shop.longButton, shop._longCost, shop.RvlongButton, shop._RvlongCost, shop._longLevel, shop.IncrementalLongOnboardingArea) = longCard;
         (shop.IncrementalOil, shop.oilButton, shop._oilCost, shop.RvoilButton, shop._RvoilCost, shop._oilLevel, shop.IncrementalOilOnboardingArea) = oilCard;
         (shop.IncrementalPower, shop.powerButton, shop._powerCost, shop.RvpowerButton, shop._RvpowerCost, shop._powerLevel, shop.IncrementalPowerOnboardingArea) = powerCard;
         (shop.IncrementalSize, shop.sizeButton, shop._sizeCost, shop.RvsizeButton, shop._RvsizeCost, shop._sizeLevel, shop.IncrementalSizeOnboardingArea) = sizeCard;
-        shop.ForceRvPowerButton = ForcedOffer(powerCard.Card, "ForceRvPowerButton", shop.BuyPowerByForceRV);
-        shop.ForceRvSizeButton = ForcedOffer(sizeCard.Card, "ForceRvSizeButton", shop.BuySizeByForceRV);
+        shop.ForceRvPowerButton = ForcedOffer(powerCard.Card, "ForceRvPowerButton", Buy(shop.BuyPowerByForceRV));
+        shop.ForceRvSizeButton = ForcedOffer(sizeCard.Card, "ForceRvSizeButton", Buy(shop.BuySizeByForceRV));
         // Levels and the free and max prices are written by the shop; it writes them again in a new language.
         UiKit.Retext(m.Manager, shop.CheckButtons);
     }

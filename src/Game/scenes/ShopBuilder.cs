@@ -40,8 +40,8 @@ public static partial class ShopBuilder
         skins.content = skinStrip;
         skins.Scroll = scroll;
         skins.buttonTemplate = new Template("SkinCard", () => Card<SkinBuyButton>("SkinCard", UiKit.Blue, "SkinShopRV"));
-        skins.LeftArrow = Arrow("LeftArrow", skinScreen.Transform, -1);
-        skins.RightArrow = Arrow("RightArrow", skinScreen.Transform, 1);
+        skins.LeftArrow = Arrow("LeftArrow", skinScreen.Transform, -1, () => skins.Page(-1));
+        skins.RightArrow = Arrow("RightArrow", skinScreen.Transform, 1, () => skins.Page(1));
         skins.OnCloseClicked += () =>
         {
             skins.Hide();
@@ -70,7 +70,12 @@ public static partial class ShopBuilder
     private static T Tab<T>(string name, RectTransform layer, float x, string caption, string key, Rgba color) where T : ShopButton, new()
     {
         T? tab = null;
-        var button = UiKit.Translate(UiKit.Button(name, layer, new Vec2(x, 0.125f), Vec2.Zero, TabSize, caption, color, () => tab?.OnCLick(), 38), key);
+        var button = UiKit.Translate(UiKit.Button(name, layer, new Vec2(x, 0.125f), Vec2.Zero, TabSize, caption, color, ChoiceGuard.Within(layer, done =>
+        {
+            // A tab toggles its screen: a double click opens it once instead of opening and closing it.
+            tab?.OnCLick();
+            done();
+        }), 38), key);
         tab = button.GameObject.AddComponent<T>();
         tab.thisRect = (RectTransform)button.Transform;
         tab.HiddinSize = TabSize;
@@ -89,7 +94,11 @@ public static partial class ShopBuilder
         var header = UiKit.Image("Header", panel.Transform, new Vec2(0.5f, 1), new Vec2(0, -50), new Vec2(ScreenSize.X, 100), accent, GameArt.RoundedPanel);
         header.Type = ImageType.Sliced;
         UiKit.Translate(UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600, 80), title, 52, UiKit.Paper), key);
-        UiKit.Button("Close", header.Transform, new Vec2(1, 0.5f), new Vec2(-60, 0), new Vec2(76, 76), "X", UiKit.Red, close, 40);
+        UiKit.Button("Close", header.Transform, new Vec2(1, 0.5f), new Vec2(-60, 0), new Vec2(76, 76), "X", UiKit.Red, ChoiceGuard.Within(header.Transform, done =>
+        {
+            close();
+            done();
+        }), 40);
 
         var view = UiKit.Rect("Scroll", panel.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -45), new Vec2(ScreenSize.X - 100, CardSize.Y + 30));
         scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -99,11 +108,16 @@ public static partial class ShopBuilder
         return panel.GameObject;
     }
 
-    private static GameObject Arrow(string name, Transform screen, int side)
+    private static GameObject Arrow(string name, Transform screen, int side, Action page)
     {
-        // A round badge on the screen's edge, so the hint reads as one over the card it half covers.
+        // A round badge on the screen's edge, so the hint reads as one over the card it half covers; pressed, it
+        // scrolls the strip that way.
         var badge = UiKit.Image(name, screen, new Vec2(side < 0 ? 0 : 1, 0.5f), new Vec2(side * -34f, -45), new Vec2(60, 60), UiKit.Ink * new Rgba(1, 1, 1, 0.85f), GameArt.Circle);
-        badge.RaycastTarget = false;
+        badge.RaycastTarget = true;
+        badge.GameObject.Tag = "Button";
+        var button = badge.GameObject.AddComponent<Button>();
+        button.PressedScale = 0.9f;
+        button.OnClick.AddListener(page);
         var arrow = UiKit.Label("Glyph", badge.Transform, new Vec2(0.5f, 0.5f), new Vec2(side * 2f, 3), new Vec2(60, 60), side < 0 ? "<" : ">", 44, UiKit.Paper);
         arrow.Bold = true;
         arrow.RaycastTarget = false;

@@ -9,6 +9,8 @@ public static partial class ShopBuilder
         card.Place(new Vec2(0, 0.5f), new Vec2(0.5f, 0.5f), Vec2.Zero, CardSize);
         // The card's own graphic only catches the pointer (drags scroll the strip); its paper is a child, so that the
         // selection frame can lie under it.
+        // A purchase shuts the screen the card stands on for a moment, a video purchase until the video is over: a
+        // double click buys once (ChoiceGuard).
         var hit = card.GameObject.AddComponent<Image>();
         hit.Sprite = null;
         hit.Color = new Rgba(1, 1, 1, 0);
@@ -37,7 +39,11 @@ public static partial class ShopBuilder
         row.LevelGroup = level.GameObject;
         row.LevelText = UiKit.Label("Count", level.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(56, 40), "0", 28, UiKit.Paper);
 
-        var buy = UiKit.Button("Buy", card, new Vec2(0.5f, 0), new Vec2(0, 120), new Vec2(200, 72), "", UiKit.Green, () => row.OnClick(), 32);
+        var buy = UiKit.Button("Buy", card, new Vec2(0.5f, 0), new Vec2(0, 120), new Vec2(200, 72), "", UiKit.Green, ChoiceGuard.Within(card, done =>
+        {
+            row.OnClick();
+            done();
+        }), 32);
         row._button = buy;
         var cost = UiKit.Rect("Cost", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60));
         row.CostText = PriceText("Amount", cost, new Vec2(22, 0));
@@ -46,7 +52,7 @@ public static partial class ShopBuilder
         row.MissionText = UiKit.Fit(UiKit.Label("Mission", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60), "", 24, UiKit.Paper));
         row.MaxPurchaseText = UiKit.Fit(UiKit.Label("Unlocked", buy.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(190, 60), "Unlocked", 28, UiKit.Paper));
 
-        var rv = UiKit.Button("VideoOffer", card, new Vec2(0.5f, 0), new Vec2(0, 45), new Vec2(200, 60), "", UiKit.Purple, () => row.WatchRV(), 28);
+        var rv = UiKit.Button("VideoOffer", card, new Vec2(0.5f, 0), new Vec2(0, 45), new Vec2(200, 60), "", UiKit.Purple, ChoiceGuard.Within(card, row.WatchRV), 28);
         UiKit.Icon("Video", rv.Transform, GameArt.VideoIcon, new Vec2(-66, 0), 36, Color.White);
         row.rVGroup = new RVGroup { Visuals = rv.GameObject, RVTag = rvTag, RewardAmount = PriceText("Amount", (RectTransform)rv.Transform, new Vec2(20, 0)) };
         return card.GameObject;
@@ -76,7 +82,7 @@ public static partial class ShopBuilder
         popup.nameText = UiKit.Fit(UiKit.Label("Name", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 192), new Vec2(560, 64), "", 44, UiKit.Ink));
         UiKit.Retext(root.GameObject, popup.Refresh);
         // The skin is worn by the time the popup shows; the button confirms it and closes.
-        UiKit.Translate(UiKit.Button("Ok", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 90), new Vec2(300, 100), "Use it", UiKit.Green, popup.Hide, 48), "SkinUnlockedPopup_Select");
+        UiKit.Translate(UiKit.Button("Ok", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 90), new Vec2(300, 100), "Use it", UiKit.Green, ChoiceGuard.Brief(menu.GameObject, popup.Hide), 48), "SkinUnlockedPopup_Select");
         root.GameObject.SetActive(false);
         return popup;
     }

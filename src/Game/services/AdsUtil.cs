@@ -37,12 +37,16 @@ public static class AdsUtil
 
     public static void ShowFirstInterstitial() => Pacer?.ShowFirstInterstitial();
 
-    /// <summary>Shows a rewarded video if one is available; otherwise nothing happens and the callback never comes.</summary>
-    public static void ShowReward(Action<bool> action, string tag)
+    /// <summary>
+    /// Shows a rewarded video if one is available and returns true; otherwise returns false, nothing happens and the
+    /// callback never comes.
+    /// </summary>
+    public static bool ShowReward(Action<bool> action, string tag)
     {
-        if (!PublisherSdk.IsRewardedVideoAvailable()) return;
+        if (!PublisherSdk.IsRewardedVideoAvailable()) return false;
         PublisherSdk.ShowRewardedVideo(action, tag);
         if (!PublisherPacing) Pacer?.RestartTimer();
+        return true;
     }
 
     public static bool isRewardEnable() => PublisherSdk.IsRewardedVideoAvailable();

@@ -30,7 +30,8 @@ public class JoystickGuideTests
 
         // Once learnt, a later run of the same launch does not bring it back.
         g.Manager.BackToMenu();
-        g.Seconds(1);
+        // The result card stands over the menu until it has wound down.
+        Assert.True(g.Host.RunUntil(() => !g.IsShown(g.Manager._outOf), 5));
         g.Click("PlayButton");
         g.Seconds(0.5);
         Assert.False(Guide.IsShown);

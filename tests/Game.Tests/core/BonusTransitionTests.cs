@@ -24,6 +24,8 @@ public class BonusTransitionTests
         Assert.False(g.IsShown(bonus._RVIcon));
 
         var returnsBefore = gm.ReturnCount;
+        // The card pops in first: a finger lands on the button once it stands still.
+        g.Seconds(0.4);
         g.Click("PlayBonus");
         Assert.True(bonus.IsBonusLevelActive);
         g.Seconds(0.3);

@@ -51,7 +51,7 @@ public class ScreenFitTests
             case "menu": break;
             case "skins": g.Click("SkinsTab"); break;
             case "upgrades": g.Click("UpgradesTab"); break;
-            case "settings": g.Click("SettingsButton"); break;
+            case "settings": g.Click("SettingsButton"); g.BetweenPresses(); break;
             case "run": g.Click("PlayButton"); break;
             case "out of fuel":
                 g.Click("PlayButton");

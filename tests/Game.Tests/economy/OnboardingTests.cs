@@ -152,10 +152,12 @@ public class OnboardingTests
         Assert.Equal(ShopPrices.Shared.Power[1], shop._currentPowerCost);
         Assert.False(PlayShown(g));
 
+        g.Game.BetweenPresses();
         g.Game.Click(shop.sizeButton!.Name);
         Assert.Equal(1, Prefs.ReadInt("Size", 0));
         Assert.Equal(50f, g.Money, 3);
         Assert.True(PlayShown(g));
+        g.Game.BetweenPresses();
         g.Game.Click("PlayButton");
         Assert.True(g.Game.IsShown(g.Manager._game));
         Assert.Equal(4, Prefs.ReadInt(Count, 0));

@@ -183,7 +183,9 @@ public class ShopTests
         g.Click(shop.oilButton!.Name);
         Assert.Equal(1, oil.CurrentOilLevel);
         Assert.Equal(65f, oil.CurrentOilValue);
+        g.BetweenPresses();
         g.Click(shop.powerButton!.Name);
+        g.BetweenPresses();
         g.Click(shop.sizeButton!.Name);
         var head = Objects.FindObjectOfType<Head>()!;
         Assert.Equal(2, head.amount);

@@ -196,6 +196,65 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void TheScrollBadges_ScrollTheStrip_WhenPressed()
+    {
+        using var g = new ShopGame();
+        g.Skins.Show();
+        g.Frames(2);
+        var scroll = g.Skins.Scroll!;
+        Assert.Equal(0f, scroll.HorizontalNormalizedPosition, 3);
+        var firstVisible = FirstVisibleCard(g);
+
+        g.Game.Click("RightArrow");
+        g.Seconds(SkinContainer.PageSeconds + 0.1);
+        Assert.True(scroll.HorizontalNormalizedPosition > 0.1f, $"the strip stayed at {scroll.HorizontalNormalizedPosition}");
+        Assert.True(FirstVisibleCard(g) > firstVisible, "new cards came into view");
+        Assert.True(g.Skins.LeftArrow!.ActiveSelf);
+
+        // Pressing on to the end stops there; the way back brings the first card again.
+        for (var i = 0; i < 6 && g.Skins.RightArrow!.ActiveSelf; i++)
+        {
+            g.Game.Click("RightArrow");
+            g.Seconds(SkinContainer.PageSeconds + 0.1);
+        }
+        Assert.True(scroll.HorizontalNormalizedPosition <= 1f);
+        Assert.False(g.Skins.RightArrow!.ActiveSelf);
+        // From the end, one press back puts a whole card at the view's left edge instead of half of one.
+        g.Game.Click("LeftArrow");
+        g.Seconds(SkinContainer.PageSeconds + 0.1);
+        var strip = (RectTransform)scroll.Content!;
+        var offset = scroll.HorizontalNormalizedPosition * (strip.Size.X - scroll.RectTransform.Size.X) / g.Skins.RowSpacing;
+        Assert.Equal(MathF.Round(offset), offset, 2);
+        for (var i = 0; i < 6 && g.Skins.LeftArrow!.ActiveSelf; i++)
+        {
+            g.Game.Click("LeftArrow");
+            g.Seconds(SkinContainer.PageSeconds + 0.1);
+        }
+        Assert.Equal(0f, scroll.HorizontalNormalizedPosition, 3);
+        Assert.Equal(firstVisible, FirstVisibleCard(g));
+    }
+
+    // The index of the first card whose centre is inside the strip's view.
+    private static int FirstVisibleCard(ShopGame g)
+    {
+        var view = g.Skins.Scroll!.ViewportScreenRect;
+        var cards = g.Skins.buyButtons;
+        return cards.FindIndex(c => ((RectTransform)c.Transform).ScreenRect.Center.X > view.XMin);
+    }
+
+    [Fact]
+    public void TheConveyorItem_ShowsTheConveyorIcon()
+    {
+        using var g = new ShopGame();
+        var conveyor = g.Item("Treadmill");
+        Assert.Same(GameArt.ConveyorIcon, conveyor.Icon);
+        Assert.NotSame(GameArt.GemIcon, conveyor.Icon);
+        g.Upgrades.Show();
+        g.Frames(1);
+        Assert.Same(GameArt.ConveyorIcon, g.Row("Treadmill").icon!.Sprite);
+    }
+
+    [Fact]
     public void ShowingAScreen_RefreshesItsRows_AndTellsTheMessageCenter()
     {
         using var g = new ShopGame(p => p.WriteFloat("Money", 100));

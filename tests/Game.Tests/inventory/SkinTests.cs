@@ -84,6 +84,7 @@ public class SkinTests
         var bonus = BonusLevelManager.Instance!;
         gm.StartGame();
         Objects.FindObjectOfType<LostFuelScreen>()!.FuelLost();
+        g.Seconds(0.4);
         g.Game.Click("PlayBonus");
         g.Seconds(1.3);
         Assert.True(Objects.FindObjectOfType<MapCreatorEditor>()!.IsBonusLevel);

@@ -33,6 +33,7 @@ public sealed partial class LanguageFollowTests
     {
         var g = Launch();
         g.Click("SettingsButton");
+        g.BetweenPresses();
         g.Frames(2);
         var card = Objects.FindObjectOfType<Settings>()!.SettingsPanel!.Transform;
         Assert.Equal("Settings", LabelText(card, "Header/Title"));
@@ -50,8 +51,10 @@ public sealed partial class LanguageFollowTests
 
         // A language chosen while the screen is closed shows when it opens again.
         g.Click("CloseSettings");
+        g.BetweenPresses();
         Localization.SetLanguage("RU");
         g.Click("SettingsButton");
+        g.BetweenPresses();
         g.Frames(1);
         Assert.Equal("Настройки", LabelText(card, "Header/Title"));
         Assert.Equal("ВЫКЛ", LabelText(card, "SoundSwitch/Track/State"));

@@ -49,6 +49,7 @@ public sealed class ScreenFitTests
                 break;
             case "settings":
                 g.Click("SettingsButton");
+        g.BetweenPresses();
                 break;
         }
         g.Seconds(1);
@@ -64,6 +65,7 @@ public sealed class ScreenFitTests
         g.Runtime.Ui.TextMeasurer = new GlyphWidthMeasurer();
         Prefs.WriteInt("Sound", on ? 1 : 0);
         g.Click("SettingsButton");
+        g.BetweenPresses();
         g.Seconds(1);
         var track = Named("SoundSwitch").Transform.Find("Track")!;
         var state = track.Find("State")!.GetComponent<Label>()!;

@@ -51,7 +51,7 @@ public class BannerTests
         Assert.Equal("DialogOverlay", rig.Runtime.Ui.Raycast(strip)!.Name);
 
         rig.Publisher.ChooseInDialog("Close");
-        rig.Host.Step();
+        rig.Host.RunSeconds(ChoiceGuard.SettleSeconds + 0.05);
         Assert.Equal("Banner", rig.Runtime.Ui.Raycast(strip)!.Name);
     }
 }

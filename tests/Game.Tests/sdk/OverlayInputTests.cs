@@ -43,6 +43,10 @@ public class OverlayInputTests
 
         Click(rig, CentreOf("Close"));
         Assert.Equal([false], results);
+        // The second press of a double click on the close control lands on nothing; a press a moment later reaches the game.
+        Click(rig, new Vector2(360, 640));
+        Assert.Equal(0, _gameClicks);
+        rig.Host.RunSeconds(ChoiceGuard.SettleSeconds);
         Click(rig, new Vector2(360, 640));
         Assert.Equal(1, _gameClicks);
     }
@@ -79,5 +83,26 @@ public class OverlayInputTests
 
         Assert.Equal([true], results);
         Assert.True(rig.Publisher.IsPremium());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void A_double_click_on_a_dialogs_choice_answers_once_and_its_second_press_reaches_nothing(int gap)
+    {
+        using var rig = new SdkRig();
+        AddGameButton();
+        rig.RunToInit();
+        var results = new List<bool>();
+        rig.Publisher.BuyNoAds(results.Add);
+        rig.Host.Step();
+
+        var buy = CentreOf("Buy");
+        Click(rig, buy);
+        for (var i = 0; i < gap; i++) rig.Host.Step();
+        Click(rig, buy);
+        Assert.Equal([true], results);
+        Assert.Equal(0, _gameClicks);
     }
 }

@@ -32,6 +32,12 @@ public class PauseMenuTests
         host.Step();
     }
 
+    // A screen just opened takes no press for a moment (a double click's second press must land on nothing).
+    private static void Settle(HeadlessHost host)
+    {
+        for (var i = 0; i < 20; i++) host.Step();
+    }
+
     private static Vector2 CentreOf(GameObject go) => go.RectTransform.ScreenRect.Center;
 
     private static PauseMenu Menu => Objects.FindObjectOfType<PauseMenu>()!;
@@ -365,6 +371,7 @@ public class PauseMenuTests
         Tap(g.Host, Key.Escape);
         ClickAt(g.Host, CentreOf(Menu.SettingsButton!.GameObject));
         var screen = Objects.FindObjectOfType<Settings>()!;
+        Settle(g.Host);
 
         Assert.True(g.IsShown(screen.GameObject));
         Assert.True(PauseMenu.IsPaused);
@@ -379,6 +386,7 @@ public class PauseMenuTests
         Assert.Same(Menu.SettingsButton, Menu.Focused);
         // The settings' own close button comes back to the menu too.
         Tap(g.Host, Key.Enter);
+        Settle(g.Host);
         ClickAt(g.Host, CentreOf(GameObject.Find("CloseSettings")!));
         Assert.True(g.IsShown(Menu.Panel));
         Assert.True(PauseMenu.IsPaused);

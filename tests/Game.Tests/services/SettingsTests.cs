@@ -22,6 +22,7 @@ public class SettingsTests
         var g = LaterLaunch(prefs);
         beforeOpening?.Invoke(g);
         g.Click("SettingsButton");
+        g.BetweenPresses();
         g.Frames(2);
         return g;
     }
@@ -46,9 +47,11 @@ public class SettingsTests
     {
         var g = Opened();
         g.Click("CloseSettings");
+        g.BetweenPresses();
         Assert.False(g.IsShown(Screen(g)));
         Prefs.WriteInt("Sound", 0);
         g.Click("SettingsButton");
+        g.BetweenPresses();
         g.Frames(1);
         Assert.False(SwitchShowsOn("SoundSwitch"));
     }
@@ -149,7 +152,8 @@ public class SettingsTests
             local.Start(g.Runtime);
             g.Frames(2);
             g.Click("SettingsButton");
-            g.Frames(2);
+            // A screen just opened takes no press for a moment.
+            g.Frames(20);
             var settings = Objects.FindObjectOfType<Settings>()!;
 
             g.Click("RestoreButton");
@@ -158,6 +162,7 @@ public class SettingsTests
             Assert.False(local.IsOverlayShown, "the result is shown by the settings panel alone");
 
             g.Click("CloseSettings");
+            g.Frames(20);
             g.Click("SettingsButton");
             g.Frames(1);
             Assert.True(g.IsShown(Screen(g)));
@@ -177,6 +182,7 @@ public class SettingsTests
         MessageCenter.Instance!.OnSettingsShow += () => heard++;
         g.Frames(1);
         g.Click("SettingsButton");
+        g.BetweenPresses();
         Assert.Equal(1, heard);
         Assert.True(g.IsShown(Screen(g)));
         MessageCenter.Instance.OnShopShow?.Invoke();

@@ -172,7 +172,7 @@ public class TapSteeringTests
         p.Game.Seconds(0.3);
         Assert.Equal(stopped, p.HeadXY);
 
-        Assert.True(p.Game.Host.RunUntil(() => p.Game.IsShown(p.Game.Manager._menu), 5));
+        Assert.True(p.Game.Host.RunUntil(() => p.Game.IsShown(p.Game.Manager._menu) && !p.Game.IsShown(p.Game.Manager._outOf), 5));
         p.BeginRun();
         Assert.True(p.Tap.valid);
         var again = p.HeadXY;

@@ -37,6 +37,7 @@ public class DeveloperToolsTests
     {
         var g = new GameHarness(seedPrefs: p => p.WriteInt("First", 1));
         g.Click("SettingsButton");
+        g.BetweenPresses();
         g.Frames(1);
         var badge = Objects.FindObjectsOfType<Label>(includeInactive: true).Single(l => l.Name == "DevBuild");
         Assert.False(badge.GameObject.ActiveSelf);
@@ -46,6 +47,7 @@ public class DeveloperToolsTests
     {
         var g = new GameHarness(seedPrefs: p => { p.WriteInt("First", 1); p.WriteFloat("Money", 250); });
         g.Click("SettingsButton");
+        g.BetweenPresses();
         g.Frames(1);
         return g;
     }
