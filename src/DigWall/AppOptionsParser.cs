@@ -21,6 +21,7 @@ public static partial class AppOptionsParser
           --seed N                seed of the game's random source (default: from the clock)
           --fps N                 headless frame rate (default 60)
           --remote-config FILE    remote configuration records (default content/data/remote-config.json)
+          --walls DIR             make every picture in DIR a wall of your own ("My walls"); may be given again
           --lang CODE             device language, e.g. en, de, ru, he, ar, pt-BR
           --autoplay              a built-in player steers, buys and plays runs
           --no-video              rewarded videos are never available
@@ -70,6 +71,7 @@ public static partial class AppOptionsParser
                 case "--seed": o = o with { Seed = Int(arg, Value()) }; break;
                 case "--fps": o = o with { Fps = PositiveDouble(arg, Value(), 1000) }; break;
                 case "--remote-config": o = o with { RemoteConfig = ExistingFile(arg, Value()) }; break;
+                case "--walls": o = o with { WallFolders = [.. o.WallFolders, ExistingFolder(arg, Value())] }; break;
                 case "--lang": o = o with { Lang = Language(arg, Value()) }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                 case "--no-video": NoValue(); o = o with { NoVideo = true }; break;
@@ -116,6 +118,12 @@ public static partial class AppOptionsParser
     {
         NonEmpty(opt, v);
         return File.Exists(v) ? v : throw new OptionException($"{opt}: the file '{v}' does not exist.");
+    }
+
+    private static string ExistingFolder(string opt, string v)
+    {
+        NonEmpty(opt, v);
+        return Directory.Exists(v) ? Path.GetFullPath(v) : throw new OptionException($"{opt}: the folder '{v}' does not exist.");
     }
 
     private static string Language(string opt, string v)

@@ -47,6 +47,7 @@ public static class Program
             NoVideo = o.NoVideo,
             Autoplay = o.Autoplay,
             Unattended = o.Headless,
+            WallFolders = o.WallFolders,
         };
         return o.Headless ? RunHeadless(runtime, o, launch) : RunWindow(runtime, o, dataDir, launch);
     }

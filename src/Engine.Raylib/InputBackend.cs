@@ -42,6 +42,23 @@ internal sealed class InputBackend
         }
         foreach (var (key, rl) in KeyMap) input.SetKey(key, IsKeyDown(rl));
         input.SetSteerAxis(Steer());
+        if (IsFileDropped()) input.DropFiles(TakeDroppedPaths());
+    }
+
+    // raylib keeps the list until it is unloaded; the paths are copied out first.
+    private static unsafe string[] TakeDroppedPaths()
+    {
+        var list = LoadDroppedFiles();
+        try
+        {
+            var paths = new string[list.Count];
+            for (var i = 0; i < paths.Length; i++) paths[i] = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]) ?? "";
+            return paths;
+        }
+        finally
+        {
+            UnloadDroppedFiles(list);
+        }
     }
 
     private static Vector2 Steer()

@@ -32,6 +32,33 @@ internal static class PngFile
         Chunk(file, "IEND", []);
     }
 
+    /// <summary>A 16-bit RGBA PNG of white pixels whose alpha (0 to 65535) the function gives.</summary>
+    public static void Write16(string path, int width, int height, Func<int, int, ushort> alphaTopDown)
+    {
+        using var raw = new MemoryStream();
+        for (var y = 0; y < height; y++)
+        {
+            raw.WriteByte(0);
+            for (var x = 0; x < width; x++)
+            {
+                var a = alphaTopDown(x, y);
+                raw.Write([255, 255, 255, 255, 255, 255, (byte)(a >> 8), (byte)a]);
+            }
+        }
+        using var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) raw.WriteTo(z);
+        using var file = File.Create(path);
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 16;
+        header[9] = 6;
+        Chunk(file, "IHDR", header);
+        Chunk(file, "IDAT", packed.ToArray());
+        Chunk(file, "IEND", []);
+    }
+
     private static void Chunk(Stream s, string type, byte[] data)
     {
         var head = new byte[8];
