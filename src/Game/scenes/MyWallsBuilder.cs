@@ -22,7 +22,7 @@ public static class MyWallsBuilder
         manager.Screen = screen;
         manager.Toasts = toasts;
 
-        var open = UiKit.Translate(UiKit.Button("MyWallsButton", menu, new Vec2(1, 1), new Vec2(-100, -270), new Vec2(180, 76), "My walls", UiKit.Purple, screen.Open, 30), "MyWalls_Title");
+        var open = UiKit.Translate(UiKit.Button("MyWallsButton", menu, new Vec2(0.5f, 0.15f), Vec2.Zero, new Vec2(300, 80), "My walls", UiKit.Blue, screen.Open, 36), "MyWalls_Title");
         UiKit.FitCaption(open);
         open.GameObject.SetActive(PlayerWalls.Available);
 
@@ -81,8 +81,8 @@ public static class MyWallsBuilder
     {
         var canvas = UiObject.CreateCanvas("ToastCanvas", 40);
         var toasts = canvas.GameObject.AddComponent<WallToasts>();
-        var plate = UiKit.Image("Toast", canvas.Transform, new Vec2(0.5f, 1), new Vec2(0, -300), new Vec2(680, 76), UiKit.Ink * new Rgba(1, 1, 1, 0.9f));
-        toasts.Text = UiKit.Fit(UiKit.Label("Text", plate.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(650, 66), "", 30, UiKit.Paper));
+        var plate = UiKit.Image("Toast", canvas.Transform, new Vec2(0.5f, 0.62f), Vec2.Zero, new Vec2(680, 84), UiKit.Ink * new Rgba(1, 1, 1, 0.9f));
+        toasts.Text = UiKit.Fit(UiKit.Label("Text", plate.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(650, 74), "", 30, UiKit.Paper));
         toasts.Text.RaycastTarget = false;
         toasts.Plate = plate.GameObject;
         plate.GameObject.SetActive(false);

@@ -11,7 +11,8 @@ namespace DigWall.Game;
 /// per contact step), and the head of <see cref="Upgrade"/> (scale 0.35 + 0.05 a size level, capsule radius
 /// 0.7 - 0.07 a size level but at least 0.3, 1.6 long), touching every block its outline overlaps. The top levels
 /// are the lengths of the price tables this process plays with, so new tables give a new figure. With the shipped
-/// tables it agrees with the built-in player at top tracks (about 1,300 blocks a run).
+/// tables it comes to about 3,900 blocks; with the built-in tables (6 fuel, 7 power, 6 size levels) to about 1,390, where
+/// the built-in player at top tracks dug 1,326 blocks in its run.
 /// </remarks>
 public static class ClearableWall
 {
