@@ -20,6 +20,9 @@ public sealed record AppOptions
 
     /// <summary>Folders whose pictures are imported as walls of the player's own at start.</summary>
     public IReadOnlyList<string> WallFolders { get; init; } = [];
+
+    /// <summary>Files handed to the window as a drop once it is up.</summary>
+    public IReadOnlyList<string> DropFiles { get; init; } = [];
     public string? Lang { get; init; }
     public bool Autoplay { get; init; }
     public bool NoVideo { get; init; }

@@ -22,6 +22,7 @@ public static partial class AppOptionsParser
           --fps N                 headless frame rate (default 60)
           --remote-config FILE    remote configuration records (default content/data/remote-config.json)
           --walls DIR             make every picture in DIR a wall of your own ("My walls"); may be given again
+          --drop FILE             hand FILE to the window as if it were dropped on it after the first second; may be given again
           --lang CODE             device language, e.g. en, de, ru, he, ar, pt-BR
           --autoplay              a built-in player steers, buys and plays runs
           --no-video              rewarded videos are never available
@@ -71,6 +72,7 @@ public static partial class AppOptionsParser
                 case "--seed": o = o with { Seed = Int(arg, Value()) }; break;
                 case "--fps": o = o with { Fps = PositiveDouble(arg, Value(), 1000) }; break;
                 case "--remote-config": o = o with { RemoteConfig = ExistingFile(arg, Value()) }; break;
+                case "--drop": o = o with { DropFiles = [.. o.DropFiles, Path.GetFullPath(NonEmpty(arg, Value()))] }; break;
                 case "--walls": o = o with { WallFolders = [.. o.WallFolders, ExistingFolder(arg, Value())] }; break;
                 case "--lang": o = o with { Lang = Language(arg, Value()) }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
@@ -88,6 +90,8 @@ public static partial class AppOptionsParser
                     throw new OptionException(arg.StartsWith('-') ? $"unknown option '{arg}' (see --help)." : $"unexpected argument '{arg}' (options start with --; see --help).");
             }
         }
+        if (o.Headless && o.DropFiles.Count > 0)
+            throw new OptionException("--drop: there is no window to drop on with --headless; use --walls DIR instead.");
         if (o.Headless && o.Screenshot != null)
             throw new OptionException("--screenshot: no picture can be taken with --headless (nothing is drawn); drop one of them.");
         return o;

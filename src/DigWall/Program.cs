@@ -90,7 +90,7 @@ public static class Program
             host = RaylibHost.Open(runtime, new WindowOptions
             {
                 Width = o.Width, Height = o.Height, VSync = o.VSync, Frames = o.Frames, Seconds = o.Seconds,
-                ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir,
+                ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir, DropFiles = o.DropFiles,
             });
         }
         catch (DisplayUnavailableException e)

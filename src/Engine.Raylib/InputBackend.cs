@@ -26,7 +26,8 @@ internal sealed class InputBackend
     }
 
     /// <summary>Reads this frame's devices into the engine's input state; the view is the letterboxed game area.</summary>
-    public static void Poll(InputState input, Letterbox view)
+    /// <param name="scripted">Files to hand on as if they had been dropped on the window this frame.</param>
+    public static void Poll(InputState input, Letterbox view, IReadOnlyList<string>? scripted = null)
     {
         var pos = view.ToView(GetMousePosition());
         var held = IsMouseButtonDown(MouseButton.Left);
@@ -43,6 +44,7 @@ internal sealed class InputBackend
         foreach (var (key, rl) in KeyMap) input.SetKey(key, IsKeyDown(rl));
         input.SetSteerAxis(Steer());
         if (IsFileDropped()) input.DropFiles(TakeDroppedPaths());
+        if (scripted is { Count: > 0 }) input.DropFiles(scripted);
     }
 
     // raylib keeps the list until it is unloaded; the paths are copied out first.

@@ -23,6 +23,18 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void Wall_folders_and_drops_add_up_as_full_paths()
+    {
+        var a = Directory.CreateTempSubdirectory("walls-a-").FullName;
+        var b = Directory.CreateTempSubdirectory("walls-b-").FullName;
+        var o = AppOptionsParser.Parse(["--walls", a, "--walls", b, "--drop", "cat.png", "--drop", "/tmp/dog.jpg"]);
+        Assert.Equal([a, b], o.WallFolders);
+        Assert.Equal([Path.GetFullPath("cat.png"), "/tmp/dog.jpg"], o.DropFiles);
+        Directory.Delete(a);
+        Directory.Delete(b);
+    }
+
+    [Fact]
     public void Defaults_open_a_portrait_window_with_vsync()
     {
         var o = AppOptionsParser.Parse([]);
@@ -42,6 +54,8 @@ public sealed class AppOptionsTests
     [InlineData("--lang klingon", "--lang: 'klingon' is not a language code")]
     [InlineData("--remote-config /no/such/file.json", "--remote-config: the file '/no/such/file.json' does not exist.")]
     [InlineData("--headless --screenshot s.png", "--screenshot: no picture can be taken with --headless")]
+    [InlineData("--walls /no/such/folder", "--walls: the folder '/no/such/folder' does not exist.")]
+    [InlineData("--headless --drop cat.png", "--drop: there is no window to drop on with --headless")]
     [InlineData("--bogus", "unknown option '--bogus' (see --help).")]
     [InlineData("--headless=yes", "--headless takes no value, but got 'yes'.")]
     public void Bad_values_name_the_option_and_the_problem(string line, string expectedStart)
