@@ -41,7 +41,7 @@ internal sealed class InputBackend
         {
             input.SetPointer(pos, held);
         }
-        foreach (var (key, rl) in KeyMap) input.SetKey(key, IsKeyDown(rl));
+        foreach (var (key, rl) in KeyMap) input.SetKey(key, IsKeyDown(rl) || PadHolds(key));
         input.SetSteerAxis(Steer());
         if (IsFileDropped()) input.DropFiles(TakeDroppedPaths());
         if (scripted is { Count: > 0 }) input.DropFiles(scripted);
@@ -62,6 +62,15 @@ internal sealed class InputBackend
             UnloadDroppedFiles(list);
         }
     }
+
+    // The first gamepad's face buttons stand in for keys: A (bottom) is Enter, B (right) Backspace, Y (top) M ("My walls").
+    private static bool PadHolds(Key key) => key switch
+    {
+        Key.Enter => IsGamepadAvailable(0) && IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+        Key.Backspace => IsGamepadAvailable(0) && IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+        Key.M => IsGamepadAvailable(0) && IsGamepadButtonDown(0, GamepadButton.RightFaceUp),
+        _ => false,
+    };
 
     private static Vector2 Steer()
     {

@@ -15,6 +15,7 @@ public static class MyWallsBuilder
         var canvas = UiObject.CreateCanvas("MyWallsCanvas", 22);
         var screen = canvas.GameObject.AddComponent<MyWallsScreen>();
         screen.Toasts = toasts;
+        toasts.Raised = () => screen.IsOpen;
         screen.Root = Screen(canvas.Transform, screen);
         screen.Root.SetActive(false);
 
@@ -22,8 +23,9 @@ public static class MyWallsBuilder
         manager.Screen = screen;
         manager.Toasts = toasts;
 
-        var open = UiKit.Translate(UiKit.Button("MyWallsButton", menu, new Vec2(0.5f, 0.15f), Vec2.Zero, new Vec2(300, 80), "My walls", UiKit.Blue, screen.Open, 36), "MyWalls_Title");
+        var open = UiKit.Translate(UiKit.Button("MyWallsButton", menu, new Vec2(0.5f, 1), new Vec2(0, -142), new Vec2(260, 70), "My walls", UiKit.Blue, screen.Open, 32), "MyWalls_Title");
         UiKit.FitCaption(open);
+        screen.OpenButton = open;
         open.GameObject.SetActive(PlayerWalls.Available);
 
         var card = finish.AddComponent<OwnWallCard>();

@@ -22,6 +22,7 @@ public sealed class MyWalls : SingletonMB<MyWalls>
     public WallToasts? Toasts;
 
     private string? _ownRun;
+    private string? _levelCaption;
 
     /// <summary>A wall of the player's own is being dug.</summary>
     public bool IsOwnRun => _ownRun != null;
@@ -97,6 +98,12 @@ public sealed class MyWalls : SingletonMB<MyWalls>
         _ownRun = name;
         ClearedWall = null;
         creator.UseOwnWall(art, name);
+        // The bar's caption names the wall being dug instead of the campaign's level.
+        if (Progress.Instance?._level is { } caption)
+        {
+            _levelCaption = caption.Text;
+            caption.Text = name;
+        }
         Screen?.Close();
         gm.StartGame();
         return true;
@@ -113,6 +120,8 @@ public sealed class MyWalls : SingletonMB<MyWalls>
         var percent = Progress.Instance?.Pr() ?? 0;
         PlayerWalls.Store?.RecordRun(name, percent, cleared);
         if (cleared) ClearedWall = name;
+        if (_levelCaption != null && Progress.Instance?._level is { } caption) caption.Text = _levelCaption;
+        _levelCaption = null;
         Debug.Log($"My walls: a run on \"{name}\" ended at {(cleared ? 100 : percent)} %{(cleared ? ", cleared" : "")}.");
         if (rebuild) Objects.FindObjectOfType<MapCreatorEditor>()?.UseOwnWall(null);
         return true;

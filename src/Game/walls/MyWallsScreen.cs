@@ -4,8 +4,8 @@ namespace DigWall.Game;
 
 /// <summary>
 /// "My walls": a scrolling grid of the stored walls (thumbnail, blocks, a badge once cleared). The pointer picks a
-/// card; the arrows, WASD or a stick move the choice, Enter digs it, E exports it, R asks to remove it, Backspace
-/// closes. Removing asks first.
+/// card; the arrows, WASD or a stick move the choice, Enter (A) digs it, E exports it, R asks to remove it, Backspace
+/// (B) closes; M (Y) opens it from the menu. Removing asks first.
 /// </summary>
 public sealed class MyWallsScreen : Behaviour
 {
@@ -154,9 +154,16 @@ public sealed class MyWallsScreen : Behaviour
 
     public void CancelRemove() => Confirm?.SetActive(false);
 
+    /// <summary>The menu's button that opens the screen (M on the keyboard, Y on a gamepad, while it is shown).</summary>
+    public Button? OpenButton;
+
     protected override void Update()
     {
-        if (!IsOpen) return;
+        if (!IsOpen)
+        {
+            if (Input.GetKeyDown(Key.M) && OpenButton is { } open && open.GameObject.ActiveInHierarchy && open.IsInteractable()) Open();
+            return;
+        }
         if (Confirm is { ActiveSelf: true })
         {
             if (Input.GetKeyDown(Key.Enter)) ConfirmRemove();

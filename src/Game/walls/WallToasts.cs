@@ -4,10 +4,19 @@ namespace DigWall.Game;
 public sealed class WallToasts : Behaviour
 {
     public const float Seconds = 2.6f;
+
+    /// <summary>How long a message stays while others wait behind it.</summary>
+    public const float BusySeconds = 1.5f;
     private const int MaxWaiting = 8;
 
     public GameObject? Plate;
     public Label? Text;
+
+    /// <summary>While this says so, the message stands over the top bar instead (a screen fills the middle).</summary>
+    public Func<bool>? Raised;
+
+    /// <summary>The plate's place normally and when raised (anchor height; the plate is centred on it).</summary>
+    public float Normal = 0.62f, High = 0.955f;
 
     private readonly Queue<string> _waiting = new();
     private float _left;
@@ -29,6 +38,11 @@ public sealed class WallToasts : Behaviour
     protected override void Update()
     {
         if (Current == null) return;
+        if (Plate?.Transform is RectTransform rt)
+        {
+            var y = Raised?.Invoke() ?? false ? High : Normal;
+            if (rt.AnchorMin.Y != y) rt.AnchorMin = rt.AnchorMax = new Vec2(0.5f, y);
+        }
         _left -= Time.UnscaledDeltaTime;
         if (_left <= 0) Next();
     }
@@ -36,7 +50,7 @@ public sealed class WallToasts : Behaviour
     private void Next()
     {
         Current = _waiting.Count > 0 ? _waiting.Dequeue() : null;
-        _left = Seconds;
+        _left = _waiting.Count > 0 ? BusySeconds : Seconds;
         if (Text != null && Current != null) Text.Text = Current;
         Plate?.SetActive(Current != null);
     }

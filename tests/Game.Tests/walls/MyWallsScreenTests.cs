@@ -154,6 +154,23 @@ public sealed class MyWallsScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheMenusButton_StandsClearOfTheOtherControls_AndMOpensTheScreen()
+    {
+        var g = Menu();
+        g.Seconds(1);
+        var open = GameObject.Find("MyWallsButton")!.GetComponent<Button>()!;
+        Rect Face(Button b) => ((RectTransform)b.Transform.Find("Face")!).ScreenRect;
+        var others = Objects.FindObjectsOfType<Button>().Where(b => b != open && b.GameObject.ActiveInHierarchy && b.Transform.Find("Face") != null);
+        var overlapping = others.Where(b => Face(b).Overlaps(Face(open))).Select(b => $"{b.Name} {Face(b)}").ToList();
+        Assert.True(overlapping.Count == 0, $"{Face(open)}: " + string.Join("; ", overlapping));
+        Key(g, DigWall.Engine.Key.M);
+        Assert.True(Screen.IsOpen);
+        Assert.True(g.IsShown(GameObject.Find("Empty")));
+        Key(g, DigWall.Engine.Key.Backspace);
+        Assert.False(Screen.IsOpen);
+    }
+
+    [Fact]
     public void DiggingAWall_IsAFreeRun_ThatLeavesTheLevel_AndTheCampaignWallComesBack()
     {
         var g = Menu();
@@ -168,6 +185,8 @@ public sealed class MyWallsScreenTests : IDisposable
         Assert.Equal("alpha", creator.OwnWallName);
         Assert.Equal(entry.Blocks, Progress.Instance.maxCount);
         Assert.Equal(entry.Blocks, Objects.FindObjectOfType<Map>()!.blocks.Count);
+        var caption = Progress.Instance._level!;
+        Assert.Equal("alpha", caption.Text);
 
         // Half the wall dug, then back to the menu: the best result is kept and the campaign's wall is back.
         var half = (entry.Blocks - 10) / 2;
@@ -177,6 +196,7 @@ public sealed class MyWallsScreenTests : IDisposable
         Assert.Null(creator.OwnWallName);
         Assert.Equal(campaignBlocks, Progress.Instance.maxCount);
         Assert.Equal(3, Prefs.ReadInt("Level", 0));
+        Assert.Equal("Level 4", caption.Text);
         Assert.InRange(PlayerWalls.Store.Find("alpha")!.BestPercent, 45, 55);
         Assert.True(g.IsShown(g.Manager._menu));
     }
