@@ -29,6 +29,8 @@ public static class BackgroundRemoval
 
     // The most common colour of the border (to 4 bits a channel), averaged within its bin, and the share of border
     // pixels close to it.
+    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static (int R, int G, int B) BorderColour(byte[] rgba, int width, int height, out float share)
     {
         var counts = new int[4096];
@@ -78,6 +80,8 @@ public static class BackgroundRemoval
     }
 
     // Scan-line flood fill from every border pixel close to the main colour; the stack holds runs, not pixels.
+    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static long Fill(byte[] rgba, int width, int height, (int R, int G, int B) main, byte[] mask)
     {
         long removed = 0;
@@ -99,6 +103,8 @@ public static class BackgroundRemoval
         return removed;
     }
 
+    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void PushRuns(byte[] rgba, byte[] mask, int row, int x0, int x1, (int R, int G, int B) main, Stack<int> stack)
     {
         var inRun = false;

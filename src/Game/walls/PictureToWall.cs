@@ -51,6 +51,8 @@ public static class PictureToWall
         return Outcome.Built;
     }
 
+    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool HasTransparentPixel(byte[] rgba)
     {
         for (var i = 3; i < rgba.Length; i += 4)
@@ -61,6 +63,8 @@ public static class PictureToWall
     private readonly record struct Crop(int X, int Y, int Width, int Height);
 
     // The smallest rectangle holding every visible pixel: the wall stands on the picture's lowest visible row.
+    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool VisibleBounds(byte[] rgba, int width, int height, byte[]? background, out Crop crop)
     {
         int minX = width, maxX = -1, minY = height, maxY = -1;
@@ -81,6 +85,8 @@ public static class PictureToWall
     }
 
     // An 800 x 800 picture whose every 10 x 10 cell is one colour, fully visible or fully transparent.
+    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool IsLevelImage(byte[] rgba, int width, int height, out byte[] cells)
     {
         const int grid = PlayerWall.Cells, side = PlayerWall.CellPixels;
@@ -108,6 +114,8 @@ public static class PictureToWall
     }
 
     /// <summary>The cropped picture fitted into a box of <paramref name="box"/> x <paramref name="box"/> cells at the bottom centre of the grid.</summary>
+    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static byte[] Sample(byte[] rgba, int stride, byte[]? background, Crop crop, int box, out int blocks)
     {
         const int grid = PlayerWall.Cells;

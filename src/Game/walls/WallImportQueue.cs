@@ -21,7 +21,11 @@ public sealed class WallImportQueue
     private int _pending;
 
     /// <summary>One import done: what the importer said, and the stored wall when it was kept.</summary>
-    public sealed record Finished(string Path, WallImport Import, WallEntry? Entry);
+    public sealed record Finished(string Path, WallImport Import, WallEntry? Entry)
+    {
+        /// <summary>Time the worker spent on it, reading to storing.</summary>
+        public double Milliseconds { get; init; }
+    }
 
     public WallImportQueue(WallStore store, Func<int> maxBlocks, Func<DateTime>? clock = null)
     {
@@ -83,7 +87,9 @@ public sealed class WallImportQueue
                     return;
                 }
             }
-            _finished.Enqueue(ImportOne(path));
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var done = ImportOne(path);
+            _finished.Enqueue(done with { Milliseconds = clock.Elapsed.TotalMilliseconds });
             Interlocked.Decrement(ref _pending);
         }
     }

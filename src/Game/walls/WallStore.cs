@@ -192,12 +192,7 @@ public sealed partial class WallStore
         return File.ReadAllBytes(path);
     }
 
-    private static byte[] Png(byte[] rgbaTopDown, int side)
-    {
-        using var stream = new MemoryStream();
-        new StbImageWriteSharp.ImageWriter().WritePng(rgbaTopDown, side, side, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
-        return stream.ToArray();
-    }
+    private static byte[] Png(byte[] rgbaTopDown, int side) => PngEncoder.Encode(rgbaTopDown, side, side);
 
     private static void TryDelete(string path)
     {

@@ -99,6 +99,29 @@ public sealed class MyWallsScreenTests : IDisposable
     }
 
     [Fact]
+    public void PicturesWaitingInTheImportFolder_BecomeWallsAtStart_AndAreSetAside()
+    {
+        var import = Directory.CreateDirectory(Path.Combine(_data, "walls", "import")).FullName;
+        File.Copy(Fixture("shape.jpg"), Path.Combine(import, "shape.jpg"));
+        File.WriteAllText(Path.Combine(import, "readme.txt"), "drop pictures here");
+        var g = Menu();
+        Assert.True(PlayerWalls.Imports!.WaitIdle(TimeSpan.FromSeconds(20)));
+        g.Frames(2);
+        Assert.Equal(["shape"], PlayerWalls.Store!.Entries.Select(e => e.Name));
+        Assert.True(File.Exists(Path.Combine(import, "imported", "shape.jpg")));
+        Assert.False(File.Exists(Path.Combine(import, "shape.jpg")));
+        // What was refused stays where the player put it, with its message.
+        Assert.True(File.Exists(Path.Combine(import, "readme.txt")));
+        Assert.Contains("readme.txt: not a picture", Messages());
+
+        // The next launch does not add the picture again.
+        PlayerWalls.Configure(_data);
+        Menu();
+        Assert.True(PlayerWalls.Imports!.WaitIdle(TimeSpan.FromSeconds(20)));
+        Assert.Single(PlayerWalls.Store!.Entries);
+    }
+
+    [Fact]
     public void TheScreen_ByPointerAndKeys_ChoosesRemovesAndExports()
     {
         var g = Menu();
