@@ -24,6 +24,9 @@ public sealed class MyWallsScreen : Behaviour
     public WallToasts? Toasts;
 
     private readonly List<(string Name, GameObject Card, Image Frame)> _cards = new();
+
+    // Thumbnails read once a wall: the window keeps a copy of every picture it has drawn.
+    private readonly Dictionary<string, Texture2D?> _thumbs = new();
     private int _selected = -1;
     private bool _stickCentred = true;
 
@@ -77,7 +80,13 @@ public sealed class MyWallsScreen : Behaviour
         var well = UiKit.Image("Well", frame.Transform, new Vec2(0.5f, 1), new Vec2(0, -94), new Vec2(172, 172), UiKit.Ink * new Rgba(1, 1, 1, 0.12f));
         var thumb = UiObject.Create("Thumb", well.Transform).AddComponent<RawImage>();
         UiObject.RectOf(thumb.GameObject).Place(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(160, 160));
-        thumb.Texture = PlayerWalls.Store?.LoadThumb(entry.Name);
+        if (!_thumbs.TryGetValue(entry.Name, out var picture))
+        {
+            picture = PlayerWalls.Store?.LoadThumb(entry.Name);
+            if (picture != null) picture.Smooth = false;
+            _thumbs[entry.Name] = picture;
+        }
+        thumb.Texture = picture;
         thumb.RaycastTarget = false;
         var count = string.Format(CultureInfo.CurrentCulture, Localization.GetTranslation("MyWalls_Blocks", null, true), entry.Blocks);
         var blocks = UiKit.Fit(UiKit.Label("Blocks", frame.Transform, new Vec2(0.5f, 0), new Vec2(0, 34), new Vec2(184, 40), count, 28, UiKit.Ink));
@@ -148,7 +157,11 @@ public sealed class MyWallsScreen : Behaviour
     public void ConfirmRemove()
     {
         Confirm?.SetActive(false);
-        if (SelectedName is { } name) PlayerWalls.Store?.Remove(name);
+        if (SelectedName is { } name)
+        {
+            PlayerWalls.Store?.Remove(name);
+            _thumbs.Remove(name);
+        }
         Refresh(null);
     }
 

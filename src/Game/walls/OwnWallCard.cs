@@ -15,7 +15,11 @@ public sealed class OwnWallCard : Behaviour
         if (Picture != null)
         {
             Picture.GameObject.SetActive(own);
-            if (own) Picture.Texture = PlayerWalls.Store?.LoadThumb(name!);
+            if (own && PlayerWalls.Store?.LoadThumb(name!) is { } thumb)
+            {
+                thumb.Smooth = false;
+                Picture.Texture = thumb;
+            }
         }
         if (own && GetComponent<LevelCompleteSummary>()?.LevelText is { } level) level.Text = name!;
         var layout = card?.GetComponent<CardLayout>();

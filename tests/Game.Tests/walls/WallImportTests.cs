@@ -100,6 +100,18 @@ public sealed class WallImportTests : IDisposable
     }
 
     [Theory]
+    [InlineData("tree.bmp", 80 * 60, 0x22, 0x8b)] // green on white: the white goes, 16 x 12 px fill the grid's width
+    [InlineData("tile.tga", 80 * 27, 0x8a, 0x2b)] // a band with alpha, cropped: 24 x 8 px
+    public void BmpAndTga_BecomeWalls(string file, int blocks, int red, int green)
+    {
+        var r = WallImporter.Import(Fixture(file), Plenty);
+        Assert.True(r.Succeeded, r.Refusal + " " + r.Detail);
+        Assert.Equal(blocks, r.Wall!.Blocks);
+        var c = r.Wall.CellColor(40, 0);
+        Assert.Equal((red, green), (c.R8, c.G8));
+    }
+
+    [Theory]
     [InlineData(2000, 100, 80, 4)]
     [InlineData(100, 2000, 4, 80)]
     [InlineData(4000, 10, 80, 1)]
