@@ -194,6 +194,38 @@ public sealed class MyWallsScreenTests : IDisposable
     }
 
     [Fact]
+    public void AFullGrid_ScrollsToTheChosenCard_AndByDragging()
+    {
+        var store = PlayerWalls.Store!;
+        var wall = WallImporter.Import(Fixture("alpha.png"), 6400).Wall!;
+        for (var i = 0; i < 12; i++) store.Add($"wall{i}.png", wall, DateTime.UtcNow, out _);
+        var g = Menu();
+        Press(g, "MyWallsButton");
+        var content = Screen.Content!;
+        var view = ((RectTransform)Screen.Scroll!.Transform).ScreenRect;
+        Assert.Equal(0, content.AnchoredPosition.Y, 3);
+        for (var i = 0; i < 3; i++) Steer(g, new Vec2(0, -1));
+        Assert.Equal("wall9", Screen.SelectedName);
+        var card = GameObject.Find("Wall wall9")!.RectTransform.ScreenRect;
+        Assert.True(card.YMin >= view.YMin - 0.5f && card.YMax <= view.YMax + 0.5f, $"card {card} outside the view {view}");
+
+        for (var i = 0; i < 3; i++) Steer(g, new Vec2(0, 1));
+        Assert.Equal(0, content.AnchoredPosition.Y, 3);
+        // A drag upwards over the cards moves the grid up.
+        var from = view.Center;
+        g.Runtime.Input.SetPointer(from, true);
+        g.Frames(1);
+        for (var k = 1; k <= 10; k++)
+        {
+            g.Runtime.Input.SetPointer(from + new Vector2(0, 30 * k), true);
+            g.Frames(1);
+        }
+        g.Runtime.Input.SetPointer(from + new Vector2(0, 300), false);
+        g.Frames(30);
+        Assert.True(content.AnchoredPosition.Y > 100, $"the grid moved by {content.AnchoredPosition.Y}");
+    }
+
+    [Fact]
     public void DiggingAWall_IsAFreeRun_ThatLeavesTheLevel_AndTheCampaignWallComesBack()
     {
         var g = Menu();
