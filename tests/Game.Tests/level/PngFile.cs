@@ -18,18 +18,7 @@ internal static class PngFile
                 raw.Write([c.R8, c.G8, c.B8, c.A8]);
             }
         }
-        using var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) raw.WriteTo(z);
-        using var file = File.Create(path);
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(file, "IHDR", header);
-        Chunk(file, "IDAT", packed.ToArray());
-        Chunk(file, "IEND", []);
+        Save(path, width, height, 8, raw);
     }
 
     /// <summary>A 16-bit RGBA PNG of white pixels whose alpha (0 to 65535) the function gives.</summary>
@@ -45,6 +34,12 @@ internal static class PngFile
                 raw.Write([255, 255, 255, 255, 255, 255, (byte)(a >> 8), (byte)a]);
             }
         }
+        Save(path, width, height, 16, raw);
+    }
+
+    // Rows already filtered (each led by its filter byte), packed and framed as an RGBA PNG of the given depth.
+    private static void Save(string path, int width, int height, byte bitDepth, MemoryStream raw)
+    {
         using var packed = new MemoryStream();
         using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) raw.WriteTo(z);
         using var file = File.Create(path);
@@ -52,7 +47,7 @@ internal static class PngFile
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 16;
+        header[8] = bitDepth;
         header[9] = 6;
         Chunk(file, "IHDR", header);
         Chunk(file, "IDAT", packed.ToArray());
