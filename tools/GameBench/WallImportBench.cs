@@ -6,7 +6,8 @@ namespace DigWall.GameBench;
 /// A 4000 x 3000 JPEG dropped on the running game (menu up, "My walls" open), five times: the time from the drop to
 /// the new wall's card in "My walls", the longest main-thread frame meanwhile (frames paced at 60 a second), and the
 /// peak of the process's working set over its level before the drop. Budget: under 300 ms, no frame over 16 ms,
-/// under 4 x the decoded picture (192 MB) of extra memory.
+/// under 4 x the decoded picture (192 MB) of extra memory. On a JIT build the first imports run the decoder as
+/// unoptimised code; <c>--direct</c> warms it up first, as a ReadyToRun or native build starts.
 /// </summary>
 public sealed class WallImportBench : IBenchmark
 {
@@ -25,6 +26,7 @@ public sealed class WallImportBench : IBenchmark
             var photo = Path.Combine(dir, "photo.jpg");
             WritePhoto(photo);
             Console.WriteLine($"picture: {Width} x {Height} JPEG, {new FileInfo(photo).Length / 1024} KB; decoded {Width * Height * 4 / (1024 * 1024)} MB");
+            // --direct: four imports on this thread first, so that the rounds run on warmed-up (tier-1) code.
             if (args.Contains("--direct"))
                 for (var k = 0; k < 4; k++)
                 {
