@@ -7,7 +7,7 @@ namespace DigWall.GameBench;
 /// the new wall's card in "My walls", the longest main-thread frame meanwhile (frames paced at 60 a second), and the
 /// peak of the process's working set over its level before the drop. Budget: under 300 ms, no frame over 16 ms,
 /// under 4 x the decoded picture (192 MB) of extra memory. On a JIT build the first imports run the decoder as
-/// unoptimised code; <c>--direct</c> warms it up first, as a ReadyToRun or native build starts.
+/// unoptimised code; <c>--direct</c> runs four imports first, so that the rounds show the warmed-up figures.
 /// </summary>
 public sealed class WallImportBench : IBenchmark
 {
