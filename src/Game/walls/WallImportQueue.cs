@@ -88,9 +88,15 @@ public sealed class WallImportQueue
                 }
             }
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            var done = ImportOne(path);
-            _finished.Enqueue(done with { Milliseconds = clock.Elapsed.TotalMilliseconds });
-            Interlocked.Decrement(ref _pending);
+            try
+            {
+                var done = ImportOne(path);
+                _finished.Enqueue(done with { Milliseconds = clock.Elapsed.TotalMilliseconds });
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pending);
+            }
         }
     }
 
@@ -108,7 +114,14 @@ public sealed class WallImportQueue
             result = new WallImport(System.IO.Path.GetFileName(path), WallRefusal.PictureTooLarge, null, "not enough memory to read it");
         }
         if (!result.Succeeded) return new Finished(path, result, null);
-        var entry = _store.Add(result.SourceName, result.Wall!, _clock(), out var problem);
+        WallEntry? entry;
+        string? problem;
+        try { entry = _store.Add(result.SourceName, result.Wall!, _clock(), out problem); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            entry = null;
+            problem = e.Message;
+        }
         return entry != null
             ? new Finished(path, result, entry)
             : new Finished(path, result with { Refusal = WallRefusal.CannotSave, Detail = problem ?? "" }, null);

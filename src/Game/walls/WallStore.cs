@@ -72,7 +72,8 @@ public sealed partial class WallStore
             {
                 problem = e.Message;
                 _entries.RemoveAll(x => x.Name == name);
-                foreach (var f in FilesOf(name)) TryDelete(f);
+                // On the import thread: the log is the main thread's, so a leftover is only cleaned up, not reported.
+                foreach (var f in FilesOf(name)) TryDelete(f, log: false);
                 return null;
             }
         }
@@ -194,12 +195,12 @@ public sealed partial class WallStore
 
     private static byte[] Png(byte[] rgbaTopDown, int side) => PngEncoder.Encode(rgbaTopDown, side, side);
 
-    private static void TryDelete(string path)
+    private static void TryDelete(string path, bool log = true)
     {
         try { if (File.Exists(path) || new FileInfo(path).LinkTarget != null) File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"My walls: \"{path}\" could not be deleted: {e.Message}");
+            if (log) Debug.LogWarning($"My walls: \"{path}\" could not be deleted: {e.Message}");
         }
     }
 }
