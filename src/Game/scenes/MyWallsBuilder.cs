@@ -7,7 +7,7 @@ namespace DigWall.Game;
 /// </summary>
 public static class MyWallsBuilder
 {
-    private static readonly Vec2 PanelSize = new(700, 1080);
+    private static readonly Vec2 PanelSize = new(700, 1040);
 
     public static void Build(Transform menu, GameObject finish)
     {
@@ -36,14 +36,14 @@ public static class MyWallsBuilder
     {
         var root = UiKit.Fill("MyWalls", canvas).GameObject;
         UiKit.Backdrop(root.Transform);
-        var panel = UiKit.Image("Panel", root.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -30), PanelSize, UiKit.Panel);
+        var panel = UiKit.Image("Panel", root.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, PanelSize, UiKit.Panel);
         var header = UiKit.Image("Header", panel.Transform, new Vec2(0.5f, 1), new Vec2(0, -50), new Vec2(PanelSize.X, 100), UiKit.Purple);
         UiKit.Fit(UiKit.Translate(UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(520, 80), "My walls", 52, UiKit.Paper), "MyWalls_Title"));
         UiKit.Button("Close", header.Transform, new Vec2(1, 0.5f), new Vec2(-60, 0), new Vec2(76, 76), "X", UiKit.Red, screen.Close, 40);
         var hint = UiKit.Translate(UiKit.Label("Hint", panel.Transform, new Vec2(0.5f, 1), new Vec2(0, -135), new Vec2(640, 50), "Drop pictures on the window to make walls", 28, UiKit.Ink, bold: false), "MyWalls_Hint");
         UiKit.Fit(hint);
 
-        var view = UiKit.Rect("Scroll", panel.Transform, new Vec2(0.5f, 1), new Vec2(0, -165), new Vec2(680, 700), new Vec2(0.5f, 1));
+        var view = UiKit.Rect("Scroll", panel.Transform, new Vec2(0.5f, 1), new Vec2(0, -165), new Vec2(680, 660), new Vec2(0.5f, 1));
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         var viewHit = view.GameObject.AddComponent<Image>();

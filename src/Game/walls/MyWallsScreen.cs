@@ -13,6 +13,9 @@ public sealed class MyWallsScreen : Behaviour
     public static readonly Vec2 CardSize = new(200, 250);
     public const float Gap = 20;
 
+    /// <summary>A card's colour, and the chosen card's.</summary>
+    public static readonly Rgba CardColor = Color.FromHex("#F2E4C4"), ChosenColor = UiKit.Yellow;
+
     public GameObject? Root;
     public RectTransform? Content;
     public ScrollRect? Scroll;
@@ -71,7 +74,7 @@ public sealed class MyWallsScreen : Behaviour
     {
         var x = Gap + (index % Columns) * (CardSize.X + Gap) + CardSize.X / 2;
         var y = -(Gap + (index / Columns) * (CardSize.Y + Gap) + CardSize.Y / 2);
-        var frame = UiKit.Image("Wall " + entry.Name, Content!, new Vec2(0, 1), new Vec2(x, y), CardSize, UiKit.Panel);
+        var frame = UiKit.Image("Wall " + entry.Name, Content!, new Vec2(0, 1), new Vec2(x, y), CardSize, CardColor);
         frame.RaycastTarget = true;
         var button = frame.GameObject.AddComponent<Button>();
         button.TargetGraphic = frame;
@@ -108,7 +111,7 @@ public sealed class MyWallsScreen : Behaviour
     public void Select(int index)
     {
         _selected = _cards.Count == 0 ? -1 : Math.Clamp(index, 0, _cards.Count - 1);
-        for (var i = 0; i < _cards.Count; i++) _cards[i].Frame.Color = i == _selected ? UiKit.Yellow : UiKit.Panel;
+        for (var i = 0; i < _cards.Count; i++) _cards[i].Frame.Color = i == _selected ? ChosenColor : CardColor;
         var has = _selected >= 0;
         if (DigButton != null) DigButton.Interactable = has;
         if (ExportButton != null) ExportButton.Interactable = has;
