@@ -18,6 +18,8 @@ public static class MyWallsBuilder
         toasts.Raised = () => screen.IsOpen;
         screen.Root = Screen(canvas.Transform, screen);
         screen.Root.SetActive(false);
+        // The cards' lines and the chosen wall's removal question are composed in code.
+        UiKit.Retext(canvas.GameObject, () => screen.Refresh(null));
 
         var manager = new GameObject("MyWalls").AddComponent<MyWalls>();
         manager.Screen = screen;

@@ -226,6 +226,22 @@ public sealed class MyWallsScreenTests : IDisposable
     }
 
     [Fact]
+    public void ChangingTheLanguage_RewritesTheCards()
+    {
+        var g = Menu();
+        Drop(g, Fixture("alpha.png"));
+        Press(g, "MyWallsButton");
+        var blocks = PlayerWalls.Store!.Entries.Single().Blocks;
+        Label Line() => GameObject.Find("Wall alpha")!.Transform.Find("Blocks")!.GetComponent<Label>()!;
+        Assert.Equal($"{blocks} blocks", Line().Text);
+        Quokka.Distribution.Localization.SetLanguage("DE");
+        g.Frames(2);
+        Assert.Equal($"{blocks} Blöcke", Line().Text);
+        Assert.Equal("Meine Wände", GameObject.Find("MyWalls")!.Transform.Find("Panel")!.Find("Header")!.Find("Title")!.GetComponent<Label>()!.Text);
+        Quokka.Distribution.Localization.SetLanguage("EN");
+    }
+
+    [Fact]
     public void DiggingAWall_IsAFreeRun_ThatLeavesTheLevel_AndTheCampaignWallComesBack()
     {
         var g = Menu();
