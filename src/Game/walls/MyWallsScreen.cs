@@ -177,7 +177,7 @@ public sealed class MyWallsScreen : Behaviour
     {
         if (!IsOpen)
         {
-            if (Input.GetKeyDown(Key.M) && OpenButton is { } open && open.GameObject.ActiveInHierarchy && open.IsInteractable()) Open();
+            if (Input.GetKeyDown(Key.M) && CanOpenByKey()) Open();
             return;
         }
         if (Confirm is { ActiveSelf: true })
@@ -191,6 +191,14 @@ public sealed class MyWallsScreen : Behaviour
         if (Input.GetKeyDown(Key.E)) ExportSelected();
         if (Input.GetKeyDown(Key.R)) AskRemove();
         Steer(Input.SteerAxis);
+    }
+
+    // The key does what a press on the menu's button would: nothing while a popup or a screen covers the button.
+    private bool CanOpenByKey()
+    {
+        if (OpenButton is not { } open || !open.GameObject.ActiveInHierarchy || !open.IsInteractable()) return false;
+        var hit = Runtime.Current.Ui.Raycast(open.RectTransform.ScreenRect.Center);
+        return hit != null && hit.Transform.IsChildOf(open.Transform);
     }
 
     // One step per push of the arrows or the stick; it must come back to the centre before the next.

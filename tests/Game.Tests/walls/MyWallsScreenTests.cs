@@ -191,6 +191,13 @@ public sealed class MyWallsScreenTests : IDisposable
         Assert.True(g.IsShown(GameObject.Find("Empty")));
         Key(g, DigWall.Engine.Key.Backspace);
         Assert.False(Screen.IsOpen);
+
+        // Under the settings screen the key does nothing, as a press on the covered button would.
+        Press(g, "SettingsButton");
+        g.Frames(10);
+        Assert.True(g.IsShown(GameObject.Find("Settings")), "the settings screen did not open");
+        Key(g, DigWall.Engine.Key.M);
+        Assert.False(Screen.IsOpen);
     }
 
     [Fact]
