@@ -180,6 +180,8 @@ public sealed class MyWallsScreen : Behaviour
             if (Input.GetKeyDown(Key.M) && CanOpenByKey()) Open();
             return;
         }
+        // A popup or an advert over the screen takes the keys as it takes the pointer.
+        if (!OnTop()) return;
         if (Confirm is { ActiveSelf: true })
         {
             if (Input.GetKeyDown(Key.Enter)) ConfirmRemove();
@@ -191,6 +193,13 @@ public sealed class MyWallsScreen : Behaviour
         if (Input.GetKeyDown(Key.E)) ExportSelected();
         if (Input.GetKeyDown(Key.R)) AskRemove();
         Steer(Input.SteerAxis);
+    }
+
+    private bool OnTop()
+    {
+        if (Root?.Transform is not RectTransform root) return false;
+        var hit = Runtime.Current.Ui.Raycast(root.ScreenRect.Center);
+        return hit != null && hit.Transform.IsChildOf(root);
     }
 
     // The key does what a press on the menu's button would: nothing while a popup or a screen covers the button.

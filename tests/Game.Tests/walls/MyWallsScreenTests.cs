@@ -256,6 +256,18 @@ public sealed class MyWallsScreenTests : IDisposable
         Drop(g, Fixture("alpha.png"));
         var entry = PlayerWalls.Store!.Entries.Single();
         Press(g, "MyWallsButton");
+
+        // A popup over the screen takes the keys too.
+        var popup = UiObject.CreateCanvas("PopupCanvas", 30);
+        var cover = UiObject.Create<Image>("Cover", popup.Transform);
+        cover.RectTransform.Stretch();
+        g.Frames(1);
+        Key(g, DigWall.Engine.Key.Enter);
+        Assert.True(Screen.IsOpen);
+        Assert.False(g.IsShown(g.Manager._game));
+        Objects.Destroy(popup.GameObject);
+        g.Frames(1);
+
         Key(g, DigWall.Engine.Key.Enter);
         Assert.False(Screen.IsOpen);
         Assert.True(g.IsShown(g.Manager._game));
