@@ -21,8 +21,8 @@ public static class BackgroundRemoval
         if (width < 3 || height < 3) return null;
         var main = BorderColour(rgba, width, height, out var share);
         if (share < PlainBorderShare) return null;
-        var mask = new byte[width * height];
-        var removed = Fill(rgba, width, height, main, mask);
+        var mask = NearMask(rgba, width, height, main);
+        var removed = Fill(mask, width, height);
         var fraction = removed / (double)(width * height);
         return fraction < LeastRemoved || fraction > MostRemoved ? null : mask;
     }
@@ -79,10 +79,31 @@ public static class BackgroundRemoval
         return dr * dr + dg * dg + db * db <= Tolerance * Tolerance;
     }
 
-    // Scan-line flood fill from every border pixel close to the main colour; the stack holds runs, not pixels.
+    // Marks (1) every pixel close to the main colour, rows side by side.
+    private static byte[] NearMask(byte[] rgba, int width, int height, (int R, int G, int B) main)
+    {
+        var near = new byte[width * height];
+        Parallel.For(0, (height + 63) / 64, PictureToWall.Workers, chunk => MarkNear(rgba, near, width, chunk * 64, Math.Min(height, chunk * 64 + 64), main));
+        return near;
+    }
+
     // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static long Fill(byte[] rgba, int width, int height, (int R, int G, int B) main, byte[] mask)
+    private static void MarkNear(byte[] rgba, byte[] near, int width, int fromRow, int toRow, (int R, int G, int B) main)
+    {
+        const int limit = Tolerance * Tolerance;
+        for (var p = fromRow * width; p < toRow * width; p++)
+        {
+            var i = p * 4;
+            int dr = rgba[i] - main.R, dg = rgba[i + 1] - main.G, db = rgba[i + 2] - main.B;
+            if (dr * dr + dg * dg + db * db <= limit) near[p] = 1;
+        }
+    }
+
+    // Scan-line flood fill from every border pixel close to the main colour, over the near mask: a filled pixel
+    // becomes 2, and at the end the mask holds 1 exactly for the background. The stack holds runs, not pixels.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static long Fill(byte[] mask, int width, int height)
     {
         long removed = 0;
         var stack = new Stack<int>();
@@ -90,27 +111,26 @@ public static class BackgroundRemoval
         while (stack.Count > 0)
         {
             var p = stack.Pop();
-            if (mask[p] != 0 || !Near(rgba, p * 4, main)) continue;
+            if (mask[p] != 1) continue;
             int y = p / width, x0 = p % width, x1 = x0;
             var row = y * width;
-            while (x0 > 0 && mask[row + x0 - 1] == 0 && Near(rgba, (row + x0 - 1) * 4, main)) x0--;
-            while (x1 < width - 1 && mask[row + x1 + 1] == 0 && Near(rgba, (row + x1 + 1) * 4, main)) x1++;
-            for (var x = x0; x <= x1; x++) mask[row + x] = 1;
+            while (x0 > 0 && mask[row + x0 - 1] == 1) x0--;
+            while (x1 < width - 1 && mask[row + x1 + 1] == 1) x1++;
+            for (var x = x0; x <= x1; x++) mask[row + x] = 2;
             removed += x1 - x0 + 1;
-            if (y > 0) PushRuns(rgba, mask, row - width, x0, x1, main, stack);
-            if (y < height - 1) PushRuns(rgba, mask, row + width, x0, x1, main, stack);
+            if (y > 0) PushRuns(mask, row - width, x0, x1, stack);
+            if (y < height - 1) PushRuns(mask, row + width, x0, x1, stack);
         }
+        for (var i = 0; i < mask.Length; i++) mask[i] = mask[i] == 2 ? (byte)1 : (byte)0;
         return removed;
     }
 
-    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void PushRuns(byte[] rgba, byte[] mask, int row, int x0, int x1, (int R, int G, int B) main, Stack<int> stack)
+    private static void PushRuns(byte[] mask, int row, int x0, int x1, Stack<int> stack)
     {
         var inRun = false;
         for (var x = x0; x <= x1; x++)
         {
-            var open = mask[row + x] == 0 && Near(rgba, (row + x) * 4, main);
+            var open = mask[row + x] == 1;
             if (open && !inRun) stack.Push(row + x);
             inRun = open;
         }

@@ -62,13 +62,74 @@ public static class PictureToWall
 
     private readonly record struct Crop(int X, int Y, int Width, int Height);
 
+    /// <summary>Cores the picture loops may use: all but one, which the game's frames keep.</summary>
+    internal static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+
+    // One row of cells: its sums and whether each cell saw a visible pixel. Rows touch only their own cells.
+    private sealed class Band(byte[] rgba, int stride, byte[]? background, Crop crop, int columns, int rows, int height, int[] xFrom, int[] xTo, long[] sums, bool[] seen)
+    {
+        // Runs once a row an import: compiled optimised at once instead of after warming up, as the loops below.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+        public void Row(int j)
+        {
+            var from = Math.Min((int)((long)j * height / rows), height - 1);
+            var to = Math.Max((int)((long)(j + 1) * height / rows), from + 1);
+            var band = j * columns;
+            for (var y = crop.Y + from; y < crop.Y + to; y++)
+            {
+                var rowStart = y * stride;
+                for (var i = 0; i < columns; i++)
+                {
+                    var s = (band + i) * 4;
+                    long r = 0, g = 0, b = 0, weight = 0;
+                    for (var x = xFrom[i]; x < xTo[i]; x++)
+                    {
+                        var p = (rowStart + x) * 4;
+                        int a = rgba[p + 3];
+                        if (a == 0 || (background != null && background[rowStart + x] != 0)) continue;
+                        r += rgba[p] * a;
+                        g += rgba[p + 1] * a;
+                        b += rgba[p + 2] * a;
+                        weight += a;
+                    }
+                    if (weight == 0) continue;
+                    sums[s] += r;
+                    sums[s + 1] += g;
+                    sums[s + 2] += b;
+                    sums[s + 3] += weight;
+                    seen[band + i] = true;
+                }
+            }
+        }
+    }
+
     // The smallest rectangle holding every visible pixel: the wall stands on the picture's lowest visible row.
-    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool VisibleBounds(byte[] rgba, int width, int height, byte[]? background, out Crop crop)
     {
         int minX = width, maxX = -1, minY = height, maxY = -1;
-        for (var y = 0; y < height; y++)
+        var gate = new object();
+        Parallel.For(0, (height + 63) / 64, Workers, chunk =>
+        {
+            var (x0, x1, y0, y1) = BoundsOfRows(rgba, width, background, chunk * 64, Math.Min(height, chunk * 64 + 64));
+            if (x1 < 0) return;
+            lock (gate)
+            {
+                minX = Math.Min(minX, x0);
+                maxX = Math.Max(maxX, x1);
+                minY = Math.Min(minY, y0);
+                maxY = Math.Max(maxY, y1);
+            }
+        });
+        crop = new Crop(minX, minY, maxX - minX + 1, maxY - minY + 1);
+        return maxX >= 0;
+    }
+
+    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static (int MinX, int MaxX, int MinY, int MaxY) BoundsOfRows(byte[] rgba, int width, byte[]? background, int fromRow, int toRow)
+    {
+        int minX = width, maxX = -1, minY = int.MaxValue, maxY = -1;
+        for (var y = fromRow; y < toRow; y++)
         {
             var row = y * width;
             for (var x = 0; x < width; x++)
@@ -80,8 +141,7 @@ public static class PictureToWall
                 maxY = y;
             }
         }
-        crop = new Crop(minX, minY, maxX - minX + 1, maxY - minY + 1);
-        return maxX >= 0;
+        return (minX, maxX, minY, maxY);
     }
 
     // An 800 x 800 picture whose every 10 x 10 cell is one colour, fully visible or fully transparent.
@@ -114,8 +174,6 @@ public static class PictureToWall
     }
 
     /// <summary>The cropped picture fitted into a box of <paramref name="box"/> x <paramref name="box"/> cells at the bottom centre of the grid.</summary>
-    // The loops run once an import on a fresh thread: compiled optimised at once instead of after warming up.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static byte[] Sample(byte[] rgba, int stride, byte[]? background, Crop crop, int box, out int blocks)
     {
         const int grid = PlayerWall.Cells;
@@ -136,37 +194,8 @@ public static class PictureToWall
         }
         var sums = new long[columns * rows * 4];
         var seen = new bool[columns * rows];
-        for (var j = 0; j < rows; j++)
-        {
-            var from = Math.Min((int)((long)j * height / rows), height - 1);
-            var to = Math.Max((int)((long)(j + 1) * height / rows), from + 1);
-            var band = j * columns;
-            for (var y = crop.Y + from; y < crop.Y + to; y++)
-            {
-                var rowStart = y * stride;
-                for (var i = 0; i < columns; i++)
-                {
-                    var s = (band + i) * 4;
-                    long r = 0, g = 0, b = 0, weight = 0;
-                    for (var x = xFrom[i]; x < xTo[i]; x++)
-                    {
-                        var p = (rowStart + x) * 4;
-                        int a = rgba[p + 3];
-                        if (a == 0 || (background != null && background[rowStart + x] != 0)) continue;
-                        r += rgba[p] * a;
-                        g += rgba[p + 1] * a;
-                        b += rgba[p + 2] * a;
-                        weight += a;
-                    }
-                    if (weight == 0) continue;
-                    sums[s] += r;
-                    sums[s + 1] += g;
-                    sums[s + 2] += b;
-                    sums[s + 3] += weight;
-                    seen[band + i] = true;
-                }
-            }
-        }
+        var band = new Band(rgba, stride, background, crop, columns, rows, height, xFrom, xTo, sums, seen);
+        Parallel.For(0, rows, Workers, band.Row);
         var cells = new byte[grid * grid * 4];
         blocks = 0;
         for (var j = 0; j < rows; j++)
