@@ -42,30 +42,6 @@ public sealed class PlayerWall
         return Color.FromBytes(_cells[i], _cells[i + 1], _cells[i + 2], _cells[i + 3]);
     }
 
-    /// <summary>The 80 x 80 colour image (one texel a cell, rows from the bottom), the wall's material texture.</summary>
-    public Texture2D ColorTexture(string name)
-    {
-        var t = new Texture2D(Cells, Cells, name) { Smooth = false };
-        for (var r = 0; r < Cells; r++)
-        for (var c = 0; c < Cells; c++)
-        {
-            var color = CellColor(c, r);
-            // Empty cells are never drawn; a solid texel keeps the picture's edge from bleeding when sampled.
-            t.SetPixel(c, r, color.WithAlpha(1f));
-        }
-        return t;
-    }
-
-    /// <summary>The level image: 800 x 800, each cell a 10 x 10 square of its colour, empty cells transparent.</summary>
-    public Texture2D LevelTexture(string name)
-    {
-        var t = new Texture2D(ImageSize, ImageSize, name);
-        for (var y = 0; y < ImageSize; y++)
-        for (var x = 0; x < ImageSize; x++)
-            t.SetPixel(x, y, CellColor(x / CellPixels, y / CellPixels));
-        return t;
-    }
-
     /// <summary>The level image's RGBA bytes with the top row first, as image files store them.</summary>
     public byte[] LevelImageTopDown() => Scaled(CellPixels);
 
