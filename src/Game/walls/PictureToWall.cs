@@ -17,18 +17,18 @@ public static class PictureToWall
     public static Outcome Build(byte[] rgba, int width, int height, int maxBlocks, out PlayerWall? wall)
     {
         wall = null;
+        if (IsLevelImage(rgba, width, height, out var exact) && new PlayerWall(exact).Blocks <= maxBlocks)
+        {
+            // A level image (an exported wall) is taken cell for cell, so it comes back as the very same wall.
+            wall = new PlayerWall(exact);
+            return wall.Blocks >= MinBlocks ? Outcome.Built : Outcome.TooFewBlocks;
+        }
         byte[]? background = null;
         var keptWhole = false;
         if (!HasTransparentPixel(rgba))
         {
             background = BackgroundRemoval.Find(rgba, width, height);
             keptWhole = background == null;
-        }
-        if (background == null && IsLevelImage(rgba, width, height, out var exact) && new PlayerWall(exact).Blocks <= maxBlocks)
-        {
-            // A level image (an exported wall) is taken cell for cell, so it comes back as the very same wall.
-            wall = new PlayerWall(exact);
-            return wall.Blocks >= MinBlocks ? Outcome.Built : Outcome.TooFewBlocks;
         }
         if (!VisibleBounds(rgba, width, height, background, out var crop)) return Outcome.TooFewBlocks;
         var size = PlayerWall.Cells;

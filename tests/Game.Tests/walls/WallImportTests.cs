@@ -170,6 +170,19 @@ public sealed class WallImportTests : IDisposable
     }
 
     [Fact]
+    public void AnExportedSlabWithoutAnEmptyCell_ComesBackCellForCell()
+    {
+        // A whole-grid wall with a red rim: as a photo, the rim would be taken for a plain background.
+        var path = Png("slab.png", 800, 800, (x, y) => x < 10 || x >= 790 || y < 10 || y >= 790 ? Color.FromBytes(200, 40, 40, 255) : Color.FromBytes(40, 40, 200, 255));
+        var r = WallImporter.Import(path, Plenty);
+        Assert.True(r.Succeeded);
+        Assert.Equal(6400, r.Wall!.Blocks);
+        Assert.False(r.Wall.KeptWhole);
+        Assert.Equal(Color.FromBytes(200, 40, 40, 255), r.Wall.CellColor(0, 0));
+        Assert.Equal(Color.FromBytes(40, 40, 200, 255), r.Wall.CellColor(1, 1));
+    }
+
+    [Fact]
     public void TooFewBlocks_IsRefused()
     {
         // Two specks far apart: the picture spans the grid but holds two blocks.
