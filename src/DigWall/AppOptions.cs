@@ -17,6 +17,12 @@ public sealed record AppOptions
     public double Fps { get; init; } = 60;
 
     public string? RemoteConfig { get; init; }
+
+    /// <summary>Folders whose pictures are imported as walls of the player's own at start.</summary>
+    public IReadOnlyList<string> WallFolders { get; init; } = [];
+
+    /// <summary>Files handed to the window as a drop once it is up.</summary>
+    public IReadOnlyList<string> DropFiles { get; init; } = [];
     public string? Lang { get; init; }
     public bool Autoplay { get; init; }
     public bool NoVideo { get; init; }

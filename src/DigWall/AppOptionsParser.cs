@@ -21,6 +21,8 @@ public static partial class AppOptionsParser
           --seed N                seed of the game's random source (default: from the clock)
           --fps N                 headless frame rate (default 60)
           --remote-config FILE    remote configuration records (default content/data/remote-config.json)
+          --walls DIR             make every picture in DIR a wall of your own ("My walls"); may be given again
+          --drop FILE             hand FILE to the window as if it were dropped on it after the first second; may be given again
           --lang CODE             device language, e.g. en, de, ru, he, ar, pt-BR, zh-TW (one without texts of its own reads English)
           --autoplay              a built-in player steers, buys and plays runs
           --no-video              rewarded videos are never available
@@ -60,8 +62,8 @@ public static partial class AppOptionsParser
             {
                 if (inline != null) throw new OptionException($"{arg} takes no value, but got '{inline}'.");
             }
-            // Two values for one option leave it unclear which was meant.
-            if (arg.StartsWith('-') && !seen.Add(arg == "-h" ? "--help" : arg))
+            // Two values for one option leave it unclear which was meant; the options that add up may be given again.
+            if (arg.StartsWith('-') && !Repeatable.Contains(arg) && !seen.Add(arg == "-h" ? "--help" : arg))
                 throw new OptionException($"{arg} is given more than once; give it once.");
             switch (arg)
             {
@@ -74,6 +76,8 @@ public static partial class AppOptionsParser
                 case "--seed": o = o with { Seed = Int(arg, Value()) }; break;
                 case "--fps": o = o with { Fps = PositiveDouble(arg, Value(), 1000) }; break;
                 case "--remote-config": o = o with { RemoteConfig = ExistingFile(arg, Value()) }; break;
+                case "--drop": o = o with { DropFiles = [.. o.DropFiles, Path.GetFullPath(NonEmpty(arg, Value()))] }; break;
+                case "--walls": o = o with { WallFolders = [.. o.WallFolders, ExistingFolder(arg, Value())] }; break;
                 case "--lang": o = o with { Lang = Language(arg, Value()) }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                 case "--no-video": NoValue(); o = o with { NoVideo = true }; break;
@@ -90,6 +94,8 @@ public static partial class AppOptionsParser
                     throw new OptionException(arg.StartsWith('-') ? $"unknown option '{arg}' (see --help)." : $"unexpected argument '{arg}' (options start with --; see --help).");
             }
         }
+        if (o.Headless && o.DropFiles.Count > 0)
+            throw new OptionException("--drop: there is no window to drop on with --headless; use --walls DIR instead.");
         if (o.Headless && o.Screenshot != null)
             throw new OptionException("--screenshot: no picture can be taken with --headless (nothing is drawn); drop one of them.");
         return o;
@@ -116,6 +122,8 @@ public static partial class AppOptionsParser
     private static string NonEmpty(string opt, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new OptionException($"{opt}: the path is empty.") : v;
 
+    private static readonly HashSet<string> Repeatable = ["--walls", "--drop"];
+
     private static string ExistingFile(string opt, string v)
     {
         NonEmpty(opt, v);
@@ -125,6 +133,12 @@ public static partial class AppOptionsParser
             RegularFile.Missing => throw new OptionException($"{opt}: the file '{v}' does not exist."),
             var what => throw new OptionException($"{opt}: '{v}' {what}."),
         };
+    }
+
+    private static string ExistingFolder(string opt, string v)
+    {
+        NonEmpty(opt, v);
+        return Directory.Exists(v) ? Path.GetFullPath(v) : throw new OptionException($"{opt}: the folder '{v}' does not exist.");
     }
 
     private static string Language(string opt, string v)

@@ -58,6 +58,7 @@ public static class Program
             NoVideo = o.NoVideo,
             Autoplay = o.Autoplay,
             Unattended = o.Headless,
+            WallFolders = o.WallFolders,
         };
         return o.Headless ? RunHeadless(runtime, o, launch) : RunWindow(runtime, o, dataDir, launch);
     }
@@ -104,7 +105,7 @@ public static class Program
             host = RaylibHost.Open(runtime, new WindowOptions
             {
                 Width = o.Width, Height = o.Height, VSync = o.VSync, Frames = o.Frames, Seconds = o.Seconds,
-                ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir,
+                ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir, DropFiles = o.DropFiles,
             });
         }
         catch (DisplayUnavailableException e)

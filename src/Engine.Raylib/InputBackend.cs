@@ -37,7 +37,8 @@ internal sealed class InputBackend
     ];
 
     /// <summary>Reads this frame's devices into the engine's input state; the view is the letterboxed game area.</summary>
-    public static void Poll(InputState input, Letterbox view)
+    /// <param name="scripted">Files to hand on as if they had been dropped on the window this frame.</param>
+    public static void Poll(InputState input, Letterbox view, IReadOnlyList<string>? scripted = null)
     {
         var pos = view.ToView(GetMousePosition());
         var held = IsMouseButtonDown(MouseButton.Left);
@@ -55,10 +56,12 @@ internal sealed class InputBackend
         // only in its queue of pressed keys: it still arrives as a press and a release.
         Tapped.Clear();
         for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed()) Tapped.Add((KeyboardKey)k);
-        foreach (var (key, rl) in KeyMap) SetKey(input, key, IsKeyDown(rl), Tapped.Contains(rl));
+        foreach (var (key, rl) in KeyMap) SetKey(input, key, IsKeyDown(rl) || PadHolds(key), Tapped.Contains(rl));
         var pad = IsGamepadAvailable(0);
         foreach (var (key, button) in PadMap) SetKey(input, key, pad && IsGamepadButtonDown(0, button), pad && IsGamepadButtonPressed(0, button));
         input.SetSteerAxis(Steer());
+        if (IsFileDropped()) input.DropFiles(TakeDroppedPaths());
+        if (scripted is { Count: > 0 }) input.DropFiles(scripted);
     }
 
     private static readonly HashSet<KeyboardKey> Tapped = new();
@@ -68,6 +71,31 @@ internal sealed class InputBackend
         if (pressed && !down && !input.GetKey(key)) input.SetKey(key, true);
         input.SetKey(key, down);
     }
+
+    // raylib keeps the list until it is unloaded; the paths are copied out first.
+    private static unsafe string[] TakeDroppedPaths()
+    {
+        var list = LoadDroppedFiles();
+        try
+        {
+            var paths = new string[list.Count];
+            for (var i = 0; i < paths.Length; i++) paths[i] = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]) ?? "";
+            return paths;
+        }
+        finally
+        {
+            UnloadDroppedFiles(list);
+        }
+    }
+
+    // The first gamepad's face buttons stand in for keys: A (bottom) is Enter, B (right) Backspace, Y (top) M ("My walls").
+    private static bool PadHolds(Key key) => key switch
+    {
+        Key.Enter => IsGamepadAvailable(0) && IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+        Key.Backspace => IsGamepadAvailable(0) && IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+        Key.M => IsGamepadAvailable(0) && IsGamepadButtonDown(0, GamepadButton.RightFaceUp),
+        _ => false,
+    };
 
     private static Vector2 Steer()
     {

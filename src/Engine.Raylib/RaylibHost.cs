@@ -98,7 +98,7 @@ public sealed partial class RaylibHost : IDisposable
     internal bool Step(double dt, double start = 0)
     {
         UpdateView();
-        InputBackend.Poll(_runtime.Input, _box);
+        InputBackend.Poll(_runtime.Input, _box, FrameCount == _options.DropAtFrame ? _options.DropFiles : null);
         var shotNow = IsKeyPressed(KeyboardKey.F12);
         _runtime.Frame(dt);
         _runtime.Audio.Update();

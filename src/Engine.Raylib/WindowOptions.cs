@@ -17,6 +17,12 @@ public sealed record WindowOptions
     /// <summary>Where the picture of the last frame is saved, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Files handed to the game as one drop onto the window, once it has drawn its first second (scripted play, tests).</summary>
+    public IReadOnlyList<string> DropFiles { get; init; } = [];
+
+    /// <summary>The frame at which <see cref="DropFiles"/> arrive.</summary>
+    public int DropAtFrame { get; init; } = 60;
+
     /// <summary>Where F12 saves screenshots.</summary>
     public string ScreenshotFolder { get; init; } = ".";
 }

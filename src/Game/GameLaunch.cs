@@ -13,6 +13,9 @@ public sealed record GameLaunchOptions
 
     /// <summary>No one watches (headless): adverts close themselves so a run never waits on a close button.</summary>
     public bool Unattended { get; init; }
+
+    /// <summary>Folders whose pictures become walls of the player's own at start (<c>--walls DIR</c>).</summary>
+    public IReadOnlyList<string> WallFolders { get; init; } = [];
 }
 
 /// <summary>Starts the game on a runtime: the local publisher, the scenes, and the boot scene.</summary>
@@ -29,6 +32,7 @@ public static class GameLaunch
             AutoSkip = o.Autoplay || o.Unattended,
         });
         PublisherSdk.Service = publisher;
+        PlayerWalls.Configure(o.DataDirectory, o.WallFolders);
         GameScenes.Register(runtime);
         runtime.LoadFirstScene(GameScenes.Boot);
         publisher.Start(runtime);

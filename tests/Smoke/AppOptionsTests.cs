@@ -23,6 +23,18 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void Wall_folders_and_drops_add_up_as_full_paths()
+    {
+        var a = Directory.CreateTempSubdirectory("walls-a-").FullName;
+        var b = Directory.CreateTempSubdirectory("walls-b-").FullName;
+        var o = AppOptionsParser.Parse(["--walls", a, "--walls", b, "--drop", "cat.png", "--drop", "/tmp/dog.jpg"]);
+        Assert.Equal([a, b], o.WallFolders);
+        Assert.Equal([Path.GetFullPath("cat.png"), "/tmp/dog.jpg"], o.DropFiles);
+        Directory.Delete(a);
+        Directory.Delete(b);
+    }
+
+    [Fact]
     public void Defaults_open_a_portrait_window_with_vsync()
     {
         var o = AppOptionsParser.Parse([]);
@@ -53,6 +65,8 @@ public sealed class AppOptionsTests
     [InlineData("--remote-config /tmp", "--remote-config: '/tmp' is a folder, not a file.")]
     [InlineData("--remote-config /dev/zero", "--remote-config: '/dev/zero' is a character device, not a file.")]
     [InlineData("--headless --screenshot s.png", "--screenshot: no picture can be taken with --headless")]
+    [InlineData("--walls /no/such/folder", "--walls: the folder '/no/such/folder' does not exist.")]
+    [InlineData("--headless --drop cat.png", "--drop: there is no window to drop on with --headless")]
     [InlineData("--bogus", "unknown option '--bogus' (see --help).")]
     [InlineData("--headless=yes", "--headless takes no value, but got 'yes'.")]
     [InlineData("--frames 5 --frames 6", "--frames is given more than once; give it once.")]

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _up = new();
+    private readonly List<string> _dropped = new();
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -42,6 +43,28 @@ public sealed class InputState
     {
         var len = axis.Length();
         SteerAxis = len > 1f ? axis / len : axis;
+    }
+
+    /// <summary>Most files one drop hands on; the rest of a huge selection is not taken.</summary>
+    public const int MaxDroppedFiles = 64;
+
+    /// <summary>Host side: files were dropped onto the window (full paths, as the desktop gave them).</summary>
+    public void DropFiles(IEnumerable<string> paths)
+    {
+        foreach (var p in paths)
+        {
+            if (_dropped.Count >= MaxDroppedFiles) break;
+            if (!string.IsNullOrEmpty(p)) _dropped.Add(p);
+        }
+    }
+
+    /// <summary>Game side: the files dropped since the last call, oldest first; each path is handed out once.</summary>
+    public IReadOnlyList<string> TakeDroppedFiles()
+    {
+        if (_dropped.Count == 0) return [];
+        var taken = _dropped.ToArray();
+        _dropped.Clear();
+        return taken;
     }
 
     public bool GetKey(Key key) => _held.Contains(key);

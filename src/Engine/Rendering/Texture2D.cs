@@ -81,19 +81,63 @@ public sealed class Texture2D
         if (info is not { } size) throw new InvalidDataException($"Image \"{label}\" is not a readable picture: unknown format or damaged header");
         if (size.Width <= 0 || size.Height <= 0 || size.Width > maxSide || size.Height > maxSide)
             throw new InvalidDataException($"Image \"{label}\" declares {size.Width} x {size.Height} pixels, more than the {maxSide} x {maxSide} it may have");
-        ImageResult img;
-        try { img = ImageResult.FromMemory(fileBytes, ColorComponents.RedGreenBlueAlpha); }
+        int w, h;
+        byte[] topDown;
+        try { topDown = DecodeRgba8(fileBytes, out w, out h); }
         catch (Exception e)
         {
             throw new InvalidDataException($"Image \"{label}\" is not a readable picture: {e.Message}", e);
         }
-        var w = img.Width;
-        var h = img.Height;
         var flipped = new byte[w * h * 4];
         var row = w * 4;
         for (var y = 0; y < h; y++)
-            Buffer.BlockCopy(img.Data, (h - 1 - y) * row, flipped, y * row, row);
+            Buffer.BlockCopy(topDown, (h - 1 - y) * row, flipped, y * row, row);
         return new Texture2D(w, h, name, flipped);
+    }
+
+    /// <summary>
+    /// Decodes any picture stb_image reads to RGBA bytes, rows top first. A 16-bit picture keeps every visible pixel
+    /// visible: its alpha is cut to 8 bits as its colours are, except that a faint alpha under 1/255 becomes 1, not 0.
+    /// </summary>
+    public static byte[] DecodeRgba8(byte[] fileBytes, out int width, out int height)
+    {
+        ImageInfo? info;
+        using (var probe = new MemoryStream(fileBytes, writable: false)) info = ImageInfo.FromStream(probe);
+        if (info is { BitsPerChannel: 16 }) return Decode16(fileBytes, out width, out height);
+        var img = ImageResult.FromMemory(fileBytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        width = img.Width;
+        height = img.Height;
+        return img.Data;
+    }
+
+    private static unsafe byte[] Decode16(byte[] fileBytes, out int width, out int height)
+    {
+        using var stream = new MemoryStream(fileBytes, writable: false);
+        var context = new StbImage.stbi__context(stream);
+        int w, h, comp;
+        var data = StbImage.stbi__load_and_postprocess_16bit(context, &w, &h, &comp, 4);
+        if (data == null) throw new InvalidDataException("the 16-bit picture cannot be decoded");
+        try
+        {
+            var n = (long)w * h * 4;
+            var bytes = new byte[n];
+            for (long i = 0; i < n; i += 4)
+            {
+                bytes[i] = (byte)(data[i] >> 8);
+                bytes[i + 1] = (byte)(data[i + 1] >> 8);
+                bytes[i + 2] = (byte)(data[i + 2] >> 8);
+                var a = data[i + 3];
+                bytes[i + 3] = a == 0 ? (byte)0 : (byte)Math.Max(1, a >> 8);
+            }
+            width = w;
+            height = h;
+            return bytes;
+        }
+        finally
+        {
+            // stb_image's allocations are HGlobal blocks.
+            System.Runtime.InteropServices.Marshal.FreeHGlobal((IntPtr)data);
+        }
     }
 
     public Color GetPixel(int x, int y)

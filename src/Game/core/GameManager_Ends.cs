@@ -189,7 +189,9 @@ public sealed partial class GameManager
         _camAnim?.SetBool("isGame", false);
         GetComponent<Shop>()?.CheckButtons();
         var bonus = IsBonusRun;
-        if (bonus) Objects.FindObjectOfType<MapCreatorEditor>()?.GenerateLevel();
+        // A run on a wall of the player's own keeps its result there; the campaign's wall comes back after it.
+        var own = MyWalls.Instance?.EndOwnRun(cleared: false) ?? false;
+        if (bonus && !own) Objects.FindObjectOfType<MapCreatorEditor>()?.GenerateLevel();
         Objects.FindObjectOfType<Map>()?.ResetMap();
         if (Preloader.BonusLevelConfig.IsEnabled) Objects.FindObjectOfType<SkinApplicator>()?.ApplySkin();
         if (_joy != null) _joy.AnchoredPosition = new Vec2(-1000, _joy.AnchoredPosition.Y);
@@ -215,6 +217,11 @@ public sealed partial class GameManager
     public void FinishLevel()
     {
         if (finised) return;
+        if (MyWalls.Instance?.IsOwnRun ?? false)
+        {
+            FinishOwnWall();
+            return;
+        }
         var level = Prefs.ReadInt("Level", 0);
         PublisherSdk.OnGameFinished(true, (int)Prefs.ReadFloat("Money", 0), level.ToString(System.Globalization.CultureInfo.InvariantCulture), null, null);
         finised = true;
@@ -224,6 +231,18 @@ public sealed partial class GameManager
         GameplayHaptic?.PlayHaptic(HapticType.Win);
         SkinMissionController.Instance?.ProgressMission(SkinMissionType.CompleteLevel, 1);
         GetComponent<Shop>()?.ResetAllSells();
+        StartRoutine(ReloadRoutine());
+    }
+
+    // A wall of the player's own is cleared: the card with its picture, then a fresh scene with the campaign's wall;
+    // the campaign's "Level" and the bought tracks stay as they were.
+    private void FinishOwnWall()
+    {
+        finised = true;
+        MyWalls.Instance?.EndOwnRun(cleared: true, rebuild: false);
+        _finish?.SetActive(true);
+        UIAudio?.PlaySound(UISoundType.Win);
+        GameplayHaptic?.PlayHaptic(HapticType.Win);
         StartRoutine(ReloadRoutine());
     }
 

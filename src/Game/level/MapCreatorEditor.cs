@@ -104,6 +104,7 @@ public sealed partial class MapCreatorEditor : Behaviour
         }
         IsBonusLevel = false;
         Transform.Position = NormalPlace;
+        if (_ownWall != null) return (_ownWall.Image, _ownMaterial);
         if (Preloader.HouseLevelConfig.IsEnabled)
             return (Wrap(_spriteAb, _level), Wrap(_optimizedMaterialsAB, _level));
         var materials = Preloader.OptimizationConfig.IsEnabled ? _OptimizedMaterials : _materials;

@@ -28,6 +28,7 @@ public static partial class InterfaceBuilder
         Controls(controls, p);
         var screens = UiObject.CreateCanvas("ScreensCanvas", 20);
         EndScreens(screens.Transform, m, p);
+        MyWallsBuilder.Build(p.Menu.Transform, p.Finish);
         SettingsScreens(p.Menu.Transform);
         UpgradePanel(p.Menu.Transform, m);
         return p;

@@ -18,10 +18,32 @@ internal static class PngFile
                 raw.Write([c.R8, c.G8, c.B8, c.A8]);
             }
         }
+        Save(path, width, height, 8, raw);
+    }
+
+    /// <summary>A 16-bit RGBA PNG of white pixels whose alpha (0 to 65535) the function gives.</summary>
+    public static void Write16(string path, int width, int height, Func<int, int, ushort> alphaTopDown)
+    {
+        using var raw = new MemoryStream();
+        for (var y = 0; y < height; y++)
+        {
+            raw.WriteByte(0);
+            for (var x = 0; x < width; x++)
+            {
+                var a = alphaTopDown(x, y);
+                raw.Write([255, 255, 255, 255, 255, 255, (byte)(a >> 8), (byte)a]);
+            }
+        }
+        Save(path, width, height, 16, raw);
+    }
+
+    // Rows already filtered (each led by its filter byte), packed and framed as an RGBA PNG of the given depth.
+    private static void Save(string path, int width, int height, byte bitDepth, MemoryStream raw)
+    {
         using var packed = new MemoryStream();
         using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) raw.WriteTo(z);
         using var file = File.Create(path);
-        SignatureAndHeader(file, width, height);
+        SignatureAndHeader(file, width, height, bitDepth);
         Chunk(file, "IDAT", packed.ToArray());
         Chunk(file, "IEND", []);
     }
@@ -35,13 +57,13 @@ internal static class PngFile
         Chunk(file, "IEND", []);
     }
 
-    private static void SignatureAndHeader(Stream file, int width, int height)
+    private static void SignatureAndHeader(Stream file, int width, int height, byte bitDepth = 8)
     {
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
+        header[8] = bitDepth;
         header[9] = 6;
         Chunk(file, "IHDR", header);
     }

@@ -13,6 +13,7 @@ public sealed partial class ShippedDataTests
     public static readonly string[] KeysTheGameAsksFor =
     [
         .. Translation.Keys,
+        .. MyWalls.TextKeys,
         "Generic_Level", "Generic_GetX", "Increment_Level", "Generic_On", "Generic_Off",
         "Mission_LevelComplete", "Mission_UpgradeLength", "Mission_PlayDays", "Mission_MakeMoney",
     ];

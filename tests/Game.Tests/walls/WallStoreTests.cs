@@ -1,0 +1,96 @@
+using DigWall.Game;
+using DigWall.Game.Tests.Texts;
+
+namespace DigWall.Game.Tests.Walls;
+
+/// <summary>The walls folder: safe names, atomic lists, planted links and a damaged walls.json.</summary>
+public sealed class WallStoreTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("walls-store-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, true);
+
+    private static PlayerWall Wall() =>
+        WallImporter.Import(Path.Combine(AppContext.BaseDirectory, "walls", "fixtures", "alpha.png"), 6400).Wall!;
+
+    [Theory]
+    [InlineData("cat.jpg", "cat")]
+    [InlineData("../../etc/passwd.png", "passwd")]
+    [InlineData("..\\..\\boot.ini.png", "boot.ini")]
+    [InlineData("...png", "wall")]
+    [InlineData("..", "wall")]
+    [InlineData("  .hidden.png", "hidden")]
+    [InlineData("a<b>c:d|e?f*.png", "a_b_c_d_e_f_")]
+    [InlineData("кошка 猫 🐱.png", "кошка 猫 🐱")]
+    [InlineData("CON.png", "wall")]
+    [InlineData("import.png", "wall")]
+    [InlineData("trailing. .png", "trailing")]
+    public void NamesAreMadeSafe(string source, string expected) => Assert.Equal(expected, WallNames.Safe(source));
+
+    [Fact]
+    public void ALinkPlantedWhereAWallWillBeWritten_IsNeverWrittenThrough()
+    {
+        var store = new WallStore(_data);
+        var outside = Path.Combine(_data, "outside.txt");
+        File.WriteAllText(outside, "keep me");
+        File.CreateSymbolicLink(Path.Combine(store.Folder, "cat.png"), outside);
+        File.CreateSymbolicLink(Path.Combine(store.Folder, "walls.json.tmp"), outside);
+        var entry = store.Add("cat.jpg", Wall(), DateTime.UtcNow, out var problem);
+        Assert.Null(problem);
+        Assert.Equal("cat 2", entry!.Name); // the planted name counts as taken
+        Assert.Equal("keep me", File.ReadAllText(outside));
+
+        // walls.json itself planted as a link: replaced by the new list, the target untouched.
+        File.Delete(Path.Combine(store.Folder, "walls.json"));
+        File.CreateSymbolicLink(Path.Combine(store.Folder, "walls.json"), outside);
+        store.RecordRun("cat 2", 40, false);
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(Path.Combine(store.Folder, "walls.json")).LinkTarget);
+        Assert.Equal(40, new WallStore(_data).Find("cat 2")!.BestPercent);
+    }
+
+    [Fact]
+    public void AWallsFolderThatIsALink_IsNotUsed()
+    {
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_data, "elsewhere")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(_data, "data")).FullName;
+        Directory.CreateSymbolicLink(Path.Combine(data, "walls"), elsewhere);
+        var store = new WallStore(data);
+        Assert.NotNull(store.Problem);
+        Assert.Null(store.Add("cat.jpg", Wall(), DateTime.UtcNow, out var problem));
+        Assert.NotNull(problem);
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+    }
+
+    [Fact]
+    public void ADamagedList_IsKeptAside_AndTheWallsAreFoundAgainFromTheirPictures()
+    {
+        var store = new WallStore(_data);
+        store.Add("cat.jpg", Wall(), DateTime.UtcNow, out _);
+        store.Add("dog.png", Wall(), DateTime.UtcNow, out _);
+        var list = Path.Combine(store.Folder, "walls.json");
+        File.WriteAllText(list, "{ \"walls\": [ { \"name\": \"cat\", ");
+        using var log = new LogRecorder();
+        var reopened = new WallStore(_data);
+        Assert.Equal(["cat", "dog"], reopened.Entries.Select(e => e.Name));
+        Assert.Equal(Wall().Blocks, reopened.Find("dog")!.Blocks);
+        Assert.True(File.Exists(list + ".unreadable"));
+        Assert.Contains(log.Errors, e => e.Contains("walls.json") && e.Contains("unreadable"));
+        // The list written again is whole.
+        Assert.Equal(2, new WallStore(_data).Entries.Count);
+    }
+
+    [Fact]
+    public void RemovingAWall_TakesItsPictures_AndKeepsTheOthers()
+    {
+        var store = new WallStore(_data);
+        store.Add("cat.jpg", Wall(), DateTime.UtcNow, out _);
+        store.Add("dog.jpg", Wall(), DateTime.UtcNow, out _);
+        Assert.True(store.Remove("cat"));
+        Assert.False(store.Remove("cat"));
+        Assert.Equal(["dog"], new WallStore(_data).Entries.Select(e => e.Name));
+        Assert.Equal(["dog.colors.png", "dog.png", "dog.thumb.png"],
+            Directory.GetFiles(store.Folder, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.NotNull(store.LoadArt("dog"));
+    }
+}
