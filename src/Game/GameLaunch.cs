@@ -29,6 +29,7 @@ public static class GameLaunch
             AutoSkip = o.Autoplay || o.Unattended,
         });
         PublisherSdk.Service = publisher;
+        RunHistory.Current = RunHistory.Open(o.DataDirectory);
         GameScenes.Register(runtime);
         runtime.LoadFirstScene(GameScenes.Boot);
         publisher.Start(runtime);

@@ -146,6 +146,7 @@ public sealed partial class GameManager
     private void FinishGame()
     {
         if (finised) return;
+        RunRecorder.Instance?.RunEnded(cleared: false);
         _gameCount += 1;
         _totalGameCount += 1;
         _game?.SetActive(false);
@@ -182,6 +183,7 @@ public sealed partial class GameManager
     public void FinishLevel()
     {
         if (finised) return;
+        RunRecorder.Instance?.RunEnded(cleared: true);
         var level = Prefs.ReadInt("Level", 0);
         PublisherSdk.OnGameFinished(true, (int)Prefs.ReadFloat("Money", 0), level.ToString(System.Globalization.CultureInfo.InvariantCulture), null, null);
         finised = true;
