@@ -10,8 +10,24 @@ namespace DigWall.Game;
 /// </summary>
 public sealed class RunRecorder : SingletonMB<RunRecorder>
 {
-    /// <summary>The wall clock of the start time (tests set a fixed one).</summary>
-    public static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+    /// <summary>
+    /// The start time of a run: the launch's wall clock plus the game's own time since then, so that the built-in
+    /// player's fast headless runs are spread over the time they played, as a player's would be. Tests set a fixed one.
+    /// </summary>
+    public static Func<DateTime> UtcNow = GameClockUtc;
+
+    private static DateTime _launchUtc;
+    private static Runtime? _launchRuntime;
+
+    private static DateTime GameClockUtc()
+    {
+        if (_launchRuntime != Runtime.Current)
+        {
+            _launchRuntime = Runtime.Current;
+            _launchUtc = DateTime.UtcNow - TimeSpan.FromSeconds(Time.TimeSinceStart);
+        }
+        return _launchUtc + TimeSpan.FromSeconds(Time.TimeSinceStart);
+    }
 
     private static readonly string[] TrackKeys = ["Long", "Oil", "Power", "Size"];
 

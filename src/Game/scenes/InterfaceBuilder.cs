@@ -30,6 +30,7 @@ public static partial class InterfaceBuilder
         EndScreens(screens.Transform, m, p);
         SettingsScreens(p.Menu.Transform);
         UpgradePanel(p.Menu.Transform, m);
+        RecordsBuilder.Build(p.Menu);
         return p;
     }
 
