@@ -147,8 +147,8 @@ public sealed class RunRecord
             using var doc = JsonDocument.ParseValue(ref reader);
             var o = doc.RootElement;
             if (o.ValueKind != JsonValueKind.Object) return Fail("not a JSON object", out problem);
-            if (!o.TryGetProperty("run", out var run) || !run.TryGetInt32(out var runNumber) || runNumber < 1) return Fail("no run number", out problem);
-            if (!o.TryGetProperty("level", out var level) || !level.TryGetInt32(out var levelIndex) || levelIndex < 0) return Fail("no level", out problem);
+            if (!o.TryGetProperty("run", out var run) || run.ValueKind != JsonValueKind.Number || !run.TryGetInt32(out var runNumber) || runNumber < 1) return Fail("no run number", out problem);
+            if (!o.TryGetProperty("level", out var level) || level.ValueKind != JsonValueKind.Number || !level.TryGetInt32(out var levelIndex) || levelIndex < 0) return Fail("no level", out problem);
             if (ParseEnd(Str(o, "end")) is not { } end) return Fail("no known end", out problem);
             var r = new RunRecord
             {
