@@ -35,7 +35,7 @@ public sealed class RunRecorder : SingletonMB<RunRecorder>
     private Sell? _sell;
     private bool _running;
     private RunRecord _run = new();
-    private double _startTime;
+    private double _startTime, _playedUntil;
     private float _startMoney;
     private int _startGems;
     private float _lastFuel;
@@ -78,7 +78,7 @@ public sealed class RunRecorder : SingletonMB<RunRecorder>
             Tracks = TrackKeys.Select(k => Math.Max(0, Prefs.ReadInt(k, 0))).ToArray(),
             Items = OwnedItems(),
         };
-        _startTime = Time.TimeSinceStart;
+        _startTime = _playedUntil = Time.TimeSinceStart;
         _startMoney = Prefs.ReadFloat("Money", 0);
         _startGems = Prefs.ReadInt("Gems", 0);
         _lastFuel = _manager?.currentOilUI?.OilValue ?? 0;
@@ -127,7 +127,10 @@ public sealed class RunRecorder : SingletonMB<RunRecorder>
     // tank (Stop) shows a full tank here, one that ran dry keeps it empty until the run is wound up.
     protected override void LateUpdate()
     {
-        if (!_running || _manager?.currentOilUI is not { } oil) return;
+        if (!_running) return;
+        // The run is played while its own interface is up; the result and offer screens are not playing time.
+        if (_manager?._game is { ActiveSelf: true }) _playedUntil = Time.TimeSinceStart;
+        if (_manager?.currentOilUI is not { } oil) return;
         var fuel = Math.Max(0, oil.OilValue);
         if (fuel < _lastFuel) _run.FuelUsed += _lastFuel - fuel;
         _lastFuel = fuel;
@@ -142,7 +145,8 @@ public sealed class RunRecorder : SingletonMB<RunRecorder>
         if (cleared) run.End = RunEnd.Cleared;
         else if (BonusLevelManager.Instance?.IsBonusLevelActive ?? false) run.End = RunEnd.Bonus;
         else run.End = _lastFuel > 0.01f ? RunEnd.Stopped : RunEnd.OutOfFuel;
-        run.Seconds = (float)(Time.TimeSinceStart - _startTime);
+        if (cleared) _playedUntil = Time.TimeSinceStart;
+        run.Seconds = (float)(_playedUntil - _startTime);
         if (Progress.Instance is { } progress)
         {
             var total = Math.Max(0, progress.maxCount - 10);
