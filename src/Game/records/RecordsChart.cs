@@ -3,12 +3,15 @@ namespace DigWall.Game;
 /// <summary>The arithmetic of the records' charts: round axis tops, where a slot stands, and the time axis's direction.</summary>
 public static class RecordsChart
 {
-    /// <summary>The smallest "round" number (1, 2, 2.5 or 5 times a power of ten) at or above <paramref name="value"/>; 10 for nothing.</summary>
+    /// <summary>
+    /// The smallest "round" number at or above <paramref name="value"/> whose quarters and halves are round too (1, 1.2,
+    /// 1.6, 2, 2.4, 3, 4, 5, 6 or 8 times a power of ten), so that a chart's tallest bar nearly fills it; 100 for nothing.
+    /// </summary>
     public static float NiceMax(float value)
     {
-        if (!(value > 0) || !float.IsFinite(value)) return 10;
+        if (!(value > 0) || !float.IsFinite(value)) return 100;
         var power = MathF.Pow(10, MathF.Floor(MathF.Log10(value)));
-        foreach (var step in (ReadOnlySpan<float>)[1f, 2f, 2.5f, 5f, 10f])
+        foreach (var step in (ReadOnlySpan<float>)[1f, 1.2f, 1.6f, 2f, 2.4f, 3f, 4f, 5f, 6f, 8f, 10f])
             if (value <= step * power * 1.0001f) return step * power;
         return 10 * power;
     }

@@ -88,12 +88,13 @@ public sealed partial class RecordsScreen
         Pager(NextPage, _rightToLeft ? 0 : 1);
     }
 
+    // Triangles rather than "<" and ">": a right-to-left line would mirror those.
     private static void Pager(Button button, float side)
     {
         var rt = button.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vec2(side, 1);
         rt.AnchoredPosition = rt.AnchoredPosition with { X = side == 0 ? 50 : -50 };
-        if (button.Transform.Find("Caption")?.GetComponent<Label>() is { } caption) caption.Text = side == 0 ? "<" : ">";
+        if (button.Transform.Find("Caption")?.GetComponent<Label>() is { } caption) caption.Text = side == 0 ? "◀" : "▶";
     }
 
     // The legend's keys side by side, in reading order.
@@ -196,10 +197,10 @@ public sealed partial class RecordsScreen
         // A new opening shows the page with the latest cleared picture.
         if (_page == int.MaxValue) _page = Math.Clamp((summary.Gallery.Count - 1) / GallerySlots, 0, _pages - 1);
         _page = Math.Clamp(_page, 0, _pages - 1);
-        PrevPage.GameObject.SetActive(_pages > 1);
-        NextPage.GameObject.SetActive(_pages > 1);
-        PrevPage.Interactable = _page > 0;
-        NextPage.Interactable = _page < _pages - 1;
+        // Only a way that leads somewhere is offered.
+        PrevPage.GameObject.SetActive(_page > 0);
+        NextPage.GameObject.SetActive(_page < _pages - 1);
+        if (FocusedButton() is { } focused && !focused.GameObject.ActiveInHierarchy) SetFocus(-1);
         for (var i = 0; i < GallerySlots; i++)
         {
             var k = _page * GallerySlots + i;

@@ -40,8 +40,8 @@ public static class RecordsBuilder
         Totals(p, screen);
 
         UiKit.Translate(SectionTitle(p, "GalleryTitle", -789, "Gallery"), "Records_Gallery");
-        screen.PrevPage = UiKit.Button("GalleryPrev", p, new Vec2(0, 1), new Vec2(50, -789), new Vec2(70, 44), "<", UiKit.Blue, () => screen.Page(-1), 30);
-        screen.NextPage = UiKit.Button("GalleryNext", p, new Vec2(1, 1), new Vec2(-50, -789), new Vec2(70, 44), ">", UiKit.Blue, () => screen.Page(1), 30);
+        screen.PrevPage = UiKit.Button("GalleryPrev", p, new Vec2(0, 1), new Vec2(50, -789), new Vec2(70, 44), "◀", UiKit.Blue, () => screen.Page(-1), 30);
+        screen.NextPage = UiKit.Button("GalleryNext", p, new Vec2(1, 1), new Vec2(-50, -789), new Vec2(70, 44), "▶", UiKit.Blue, () => screen.Page(1), 30);
         Gallery(p, screen);
         root.SetActive(false);
         MenuButton(menu.Transform, screen);
