@@ -18,6 +18,11 @@ public static class RecordsBuilder
         var host = UiKit.Fill("Records", canvas.Transform);
         var screen = host.GameObject.AddComponent<RecordsScreen>();
         screen.Menu = menu;
+        // Texts composed from keys and numbers follow a language change while the screen is open.
+        UiKit.Retext(host.GameObject, () =>
+        {
+            if (screen.IsOpen) screen.Refresh();
+        });
         var root = UiKit.Fill("Screen", host).GameObject;
         screen.Root = root;
         UiKit.Backdrop(root.Transform);
@@ -29,7 +34,8 @@ public static class RecordsBuilder
         screen.Focus = UiKit.Image("Focus", p, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(10, 10), UiKit.Yellow);
         screen.Focus.GameObject.SetActive(false);
 
-        screen.RunsTitle = SectionTitle(p, "RunsTitle", -113, "Last 30 runs");
+        // Its words carry the count: written at each opening, in the language of the moment.
+        screen.RunsTitle = SectionTitle(p, "RunsTitle", -113, "");
         RunsChart(p, screen);
         screen.Details = UiKit.Fit(UiKit.Label("Details", p, new Vec2(0.5f, 1), new Vec2(0, -440), new Vec2(650, 70), "", 24, UiKit.Ink));
         screen.Details.Wrap = true;
