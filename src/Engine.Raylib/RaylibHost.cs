@@ -106,9 +106,11 @@ public sealed partial class RaylibHost : IDisposable
     {
         UpdateView();
         InputBackend.Poll(_runtime.Input, _box);
-        if (IsKeyPressed(KeyboardKey.Escape)) TogglePause();
+        var escape = IsKeyPressed(KeyboardKey.Escape);
         var shotNow = IsKeyPressed(KeyboardKey.F12);
         _runtime.Frame(dt);
+        // Escape pauses unless the game used it in this frame (to close one of its screens).
+        if (escape && !_runtime.Input.WasTaken(Key.Escape)) TogglePause();
         _runtime.Audio.Update();
         FrameCount++;
         var last = (_options.Frames is { } f && FrameCount >= f)

@@ -22,5 +22,8 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
 
+    /// <summary>The game acted on this key's press; the host does not use it as well (Escape does not also pause).</summary>
+    public static void Take(Key key) => S.Take(key);
+
     public static Vector2 SteerAxis => S.SteerAxis;
 }

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _up = new();
+    private HashSet<Key> _taken = new(), _takenLastFrame = new();
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -50,8 +51,19 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _up.Contains(key);
 
+    /// <summary>Game side: the game acted on this key's press in this frame (a screen closed on Escape), so the host leaves its own use of it.</summary>
+    public void Take(Key key)
+    {
+        if (_down.Contains(key)) _taken.Add(key);
+    }
+
+    /// <summary>Host side, after a frame: whether the game took this key's press in the frame just run.</summary>
+    public bool WasTaken(Key key) => _takenLastFrame.Contains(key);
+
     internal void EndFrame()
     {
+        (_takenLastFrame, _taken) = (_taken, _takenLastFrame);
+        _taken.Clear();
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         if (_down.Count > 0) _down.Clear();

@@ -81,8 +81,11 @@ public sealed partial class RecordsScreen : Behaviour
             Open();
         }
         if (!IsOpen) return;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Backspace))
+        // Escape closes the screen rather than pausing the game over it; while the game is paused it is the resume key.
+        var escape = Input.GetKeyDown(Key.Escape) && Time.TimeScale > 0;
+        if (escape || Input.GetKeyDown(Key.Backspace))
         {
+            if (escape) Input.Take(Key.Escape);
             Close();
             return;
         }
