@@ -164,7 +164,7 @@ public sealed partial class RecordsScreen : Behaviour
         var page = Math.Clamp(_page + delta, 0, _pages - 1);
         if (page == _page) return;
         _page = page;
-        FillGallery(RunHistory.Current?.Summary ?? new RunSummary());
+        FillGallery(RunHistory.Active.Summary);
     }
 
     private static string T(string key) => Localization.GetTranslation(key, null, true);

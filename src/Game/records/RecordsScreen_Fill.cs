@@ -9,7 +9,7 @@ public sealed partial class RecordsScreen
     /// <summary>Fills every part of the screen from the current history, in the current language.</summary>
     public void Refresh()
     {
-        var history = RunHistory.Current ??= RunHistory.InMemory();
+        var history = RunHistory.Active;
         _rightToLeft = RecordsChart.RightToLeft(Localization.LanguageCode);
         _runs = history.Recent.ToArray();
         RunsTitle.Text = Format("Records_LastRuns", RunHistory.RecentCount);

@@ -19,6 +19,22 @@ public sealed partial class RunHistory
     /// <summary>The history the game records into and the records screen shows; set at launch (none: runs are kept in memory only).</summary>
     public static RunHistory? Current { get; set; }
 
+    /// <summary>
+    /// The current history; without one opened on disk, one kept in memory for the running game alone (a game built
+    /// without a launch, as the tests build it, never sees the runs of an earlier one).
+    /// </summary>
+    public static RunHistory Active
+    {
+        get
+        {
+            var current = Current;
+            if (current is { Directory: not null } || (current is not null && current._owner == Runtime.Current)) return current;
+            return Current = new RunHistory(null, false) { _owner = Runtime.Current };
+        }
+    }
+
+    private Runtime? _owner;
+
     private readonly List<RunRecord> _recent = new(RecentCount + 1);
     private readonly FileWriter? _writer;
 

@@ -55,7 +55,7 @@ public sealed class RunRecorder : SingletonMB<RunRecorder>
         _sell = Objects.FindObjectOfType<Sell>();
         if (_sell != null) _sell.OnEarned += Earned;
         PublisherSdk.RewardedVideoWatched += VideoWatched;
-        RunHistory.Current ??= RunHistory.InMemory();
+        _ = RunHistory.Active;
     }
 
     protected override void OnDestroySpecific()
@@ -158,6 +158,6 @@ public sealed class RunRecorder : SingletonMB<RunRecorder>
         run.FromBonus = Math.Max(0, money - _sold);
         run.Gems = Math.Max(0, Prefs.ReadInt("Gems", 0) - _startGems);
         run.Boosters = _boosters.ToArray();
-        LastRecord = (RunHistory.Current ??= RunHistory.InMemory()).Add(run);
+        LastRecord = RunHistory.Active.Add(run);
     }
 }

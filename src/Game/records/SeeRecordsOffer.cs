@@ -12,7 +12,7 @@ public sealed class SeeRecordsOffer : Behaviour
 
     protected override void OnEnable()
     {
-        var cleared = RunHistory.Current?.Summary.LevelsCleared ?? 0;
+        var cleared = RunHistory.Active.Summary.LevelsCleared;
         if (Button == null) return;
         Button.GameObject.SetActive(cleared >= LevelsBeforeOffer);
         Button.Interactable = true;

@@ -150,4 +150,20 @@ public class RunRecorderTests
         // A bonus wall is not a try at the level.
         Assert.Equal(1, RunHistory.Current.Summary.Levels[0].Runs);
     }
+
+    [Fact]
+    public void WithoutAHistoryOnDisk_RunsAreKeptForTheRunningGameAlone()
+    {
+        RunHistory.Current = null;
+        var g = Launch();
+        g.Click("PlayButton");
+        g.Seconds(1);
+        g.Click("HomeButton");
+        g.Seconds(1);
+        Assert.Equal(1, RunHistory.Active.Summary.Runs);
+        Assert.Null(RunHistory.Active.Directory);
+        _ = Launch();
+        Assert.Equal(0, RunHistory.Active.Summary.Runs);
+        RunHistory.Current = null;
+    }
 }
