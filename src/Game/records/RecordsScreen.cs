@@ -171,6 +171,15 @@ public sealed partial class RecordsScreen : Behaviour
 
     private static string Format(string key, params object[] args) => string.Format(CultureInfo.CurrentCulture, T(key), args);
 
+    // Between the parts of a details line. A right-to-left line needs a separator of its own script: between two
+    // numbers ("10 · 0:30") a neutral dot would join them into one left-to-right run and swap them.
+    private static string Separator(string language) => language.ToUpperInvariant() switch
+    {
+        "AR" => "  ،  ",
+        "HE" => "  ׀  ",
+        _ => "  ·  ",
+    };
+
     /// <summary>The two lines under the chart for one run.</summary>
     public static string DetailsText(RunRecord r)
     {
@@ -182,8 +191,10 @@ public sealed partial class RecordsScreen : Behaviour
             RunEnd.Cleared => T("Records_EndCleared"),
             _ => T("Records_EndBonus"),
         };
-        var first = $"{Format("Records_Run", r.Run)}  ·  {level}  ·  {RecordsChart.Duration(r.Seconds)}  ·  {end}";
-        var second = $"{Format("Records_CoinsAmount", RecordsChart.Short(r.Money))}  ·  {Math.Round(r.Percent).ToString(CultureInfo.CurrentCulture)}%  ·  {Format("Records_BlocksAmount", RecordsChart.Short(r.Blocks))}";
+        var s = Separator(Localization.LanguageCode);
+        var first = string.Join(s, Format("Records_Run", r.Run), level, RecordsChart.Duration(r.Seconds), end);
+        var second = string.Join(s, Format("Records_CoinsAmount", RecordsChart.Short(r.Money)), Math.Round(r.Percent).ToString(CultureInfo.CurrentCulture) + "%",
+            Format("Records_BlocksAmount", RecordsChart.Short(r.Blocks)));
         return first + "\n" + second;
     }
 }
