@@ -115,6 +115,7 @@ public class RecordsScreenTests
         Assert.Equal(4, s.SelectedRun!.Run);
         Press(g, Key.Left);
         Assert.Equal(5, s.SelectedRun!.Run);
+        Assert.Contains("،", s.Details.Text);
     }
 
     [Fact]
@@ -212,5 +213,32 @@ public class RecordsScreenTests
         Assert.Equal(clearedWithThisOne, Prefs.ReadInt("Level", 0));
         Assert.Equal(3, Screen.ChartRuns.Count);
         Assert.False(RecordsScreen.OpenAtMenu);
+    }
+
+    [Fact]
+    public void TheGalleryPages_TurnWithTheArrowsAndTheKeys_AndOnlyAWayThatLeadsIsOffered()
+    {
+        using var f = new RecordsFolder();
+        var h = RunHistory.Current!;
+        h.Add(RecordsFolder.Run(0, 10, 100, RunEnd.Cleared));
+        var g = new GameHarness(seedPrefs: p =>
+        {
+            p.WriteInt("First", 1);
+            p.WriteInt("Level", 1);
+        });
+        OpenFromMenu(g);
+        var s = Screen;
+        var pictures = Thumbnails.LevelPictureCount;
+        Assert.True(pictures > RecordsScreen.GallerySlots, "the levels fill more than one page");
+        Assert.Equal(0, s.GalleryPage);
+        Assert.False(s.PrevPage.GameObject.ActiveSelf);
+        Tap(g, s.NextPage.RectTransform);
+        Assert.Equal(1, s.GalleryPage);
+        Assert.Equal($"Level {RecordsScreen.GallerySlots + 1}", s.Dates[0].Text);
+        Assert.Equal(pictures - RecordsScreen.GallerySlots, s.Cells.Count(c => c.ActiveSelf));
+        Press(g, Key.Up);
+        Assert.Equal(0, s.GalleryPage);
+        Press(g, Key.Down);
+        Assert.Equal(1, s.GalleryPage);
     }
 }

@@ -188,4 +188,34 @@ public class RunHistoryTests
         Assert.Null(problem);
         Assert.Equal(Encoding.UTF8.GetString(line), Encoding.UTF8.GetString(back.ToLine()));
     }
+
+    [Fact]
+    public void TheWriterThread_WritesEveryRunInOrder()
+    {
+        using var f = new RecordsFolder();
+        var h = RunHistory.Current = RunHistory.Open(f.Dir, writeInBackground: true);
+        for (var i = 0; i < 50; i++) h.Add(RecordsFolder.Run(0, i));
+        h.Flush();
+        Assert.Equal(Enumerable.Range(1, 50), f.Lines().Select(l => RunRecord.Parse(Encoding.UTF8.GetBytes(l), out _)!.Run));
+        var again = f.Reopen();
+        Assert.False(again.Rebuilt);
+        Assert.Equal(50, again.Summary.Runs);
+    }
+
+    [Fact]
+    public void ALogThatCannotBeWritten_IsToldOnce_AndTheRunsAreKeptForTheSession()
+    {
+        using var f = new RecordsFolder();
+        Directory.CreateDirectory(f.Log);
+        using (CatchWarnings())
+        {
+            var h = f.Reopen();
+            h.Add(RecordsFolder.Run(0, 10));
+            h.Add(RecordsFolder.Run(0, 20));
+            h.Flush();
+            Assert.Single(Warnings, w => w.Contains("could not be saved") && w.Contains(RunHistory.LogName));
+            Assert.Equal(2, h.Recent.Count);
+            Assert.Equal(30, h.Summary.Money, 3);
+        }
+    }
 }
