@@ -111,7 +111,8 @@ public sealed class RunRecorder : SingletonMB<RunRecorder>
 
     private void VideoWatched(string tag)
     {
-        if (!_running) return;
+        // A recorder of a game that was left without being torn down (a finished test) still hears the static event.
+        if (!_running || !Exists || GameObject.Runtime != Runtime.Current) return;
         _run.Videos += 1;
         if (tag == "FillTank") _run.Refills += 1;
     }
