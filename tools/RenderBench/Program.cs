@@ -5,6 +5,8 @@ using DigWall.Engine.Raylib;
 
 // Frame and wall drawing times of the demo scene with 500 loose blocks, in a 540 x 960 window with vsync off.
 // Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project tools/RenderBench
+// `-- records`: the game's menu against its records screen over 200 runs of 10 levels.
+if (args.Contains("records")) return DigWall.RenderBench.RecordsDraw.Run();
 const int warmup = 60, measured = 300, loose = 500;
 var runtime = new Runtime(1);
 DemoScene.Register(runtime, loose);

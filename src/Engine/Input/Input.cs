@@ -29,5 +29,8 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => !Held && S.GetKeyUp(key);
 
+    /// <summary>The game acted on this key's press; nothing else uses it as well (an Escape that closed a screen does not also pause).</summary>
+    public static void Take(Key key) => S.Take(key);
+
     public static Vector2 SteerAxis => Held ? Vector2.Zero : S.SteerAxis;
 }

@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _up = new();
     private readonly List<string> _dropped = new();
+    private readonly HashSet<Key> _taken = new();
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -73,8 +74,18 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _up.Contains(key);
 
+    /// <summary>The game acted on this key's press in this frame (a screen closed on Escape), so nothing else uses it too.</summary>
+    public void Take(Key key)
+    {
+        if (_down.Contains(key)) _taken.Add(key);
+    }
+
+    /// <summary>Whether something took this key's press earlier in this frame.</summary>
+    public bool IsTaken(Key key) => _taken.Contains(key);
+
     internal void EndFrame()
     {
+        _taken.Clear();
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         if (_down.Count > 0) _down.Clear();

@@ -33,6 +33,7 @@ public sealed class Booster : Behaviour
                 var reward = _boosters[i];
                 reward.Transform.SetParent(null, true);
                 reward.SetActive(true);
+                RunRecorder.Instance?.BoosterTaken(reward.Name);
             }
             else
             {

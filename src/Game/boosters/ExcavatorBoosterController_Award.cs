@@ -21,6 +21,7 @@ public sealed partial class ExcavatorBoosterController
     /// <summary>Gives the booster on offer: the missile salvo, a x3 payout multiplier or 60 units of fuel.</summary>
     public void AwardBooster()
     {
+        RunRecorder.Instance?.BoosterTaken(CurrentBoost.ToString());
         switch (CurrentBoost)
         {
             case BoostButtonType.Missile:

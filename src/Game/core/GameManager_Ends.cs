@@ -179,6 +179,7 @@ public sealed partial class GameManager
     private void FinishGame()
     {
         if (finised) return;
+        RunRecorder.Instance?.RunEnded(cleared: false);
         _gameCount += 1;
         _totalGameCount += 1;
         _game?.SetActive(false);
@@ -217,6 +218,7 @@ public sealed partial class GameManager
     public void FinishLevel()
     {
         if (finised) return;
+        RunRecorder.Instance?.RunEnded(cleared: true);
         if (MyWalls.Instance?.IsOwnRun ?? false)
         {
             FinishOwnWall();

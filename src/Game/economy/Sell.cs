@@ -71,6 +71,9 @@ public sealed partial class Sell : Behaviour
         }
     }
 
+    /// <summary>Money was paid for a coin: its denomination (6: a gem), the amount paid and its value before the multipliers.</summary>
+    public event Action<int, float, float>? OnEarned;
+
     /// <summary>A coin of this denomination (6: a gem) has just popped out.</summary>
     public event Action<int>? OnCoinShown;
 
@@ -84,10 +87,12 @@ public sealed partial class Sell : Behaviour
             MoneyRule.Add(amount);
             SkinMissionController.Instance?.ProgressMission(SkinMissionType.Money, (int)amount);
             deltaMoney += amount;
+            OnEarned?.Invoke(d, amount, values[d - 1]);
         }
         else if (gemValue != 0)
         {
             MoneyRule.Add(gemValue);
+            OnEarned?.Invoke(d, gemValue, gemValue);
         }
         else
         {

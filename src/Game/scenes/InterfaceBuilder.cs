@@ -31,6 +31,7 @@ public static partial class InterfaceBuilder
         MyWallsBuilder.Build(p.Menu.Transform, p.Finish);
         SettingsScreens(p.Menu.Transform);
         UpgradePanel(p.Menu.Transform, m);
+        RecordsBuilder.Build(p.Menu);
         return p;
     }
 

@@ -59,7 +59,7 @@ public static partial class InterfaceBuilder
         var stars = UiKit.Label("Stars", done, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 130), "★ ★ ★", 110, UiKit.Yellow);
         var won = CoinAmount(done, 80, 64, out var wonText);
         summary.Earned = wonText;
-        Stack(done, summary.LevelText.RectTransform, stars.RectTransform, won);
+        Stack(done, summary.LevelText.RectTransform, stars.RectTransform, won, RecordsBuilder.SeeRecords(done));
     }
 
     /// <summary>A hidden full-screen overlay with a dimmed backdrop, a card and a coloured header; returns the card.</summary>

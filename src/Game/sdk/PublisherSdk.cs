@@ -27,7 +27,14 @@ public static class PublisherSdk
 
     public static bool IsInterstitialAvailable() => Service.IsInterstitialAvailable();
 
-    public static void ShowRewardedVideo(Action<bool> onComplete, string rewardedType) => Service.ShowRewardedVideo(onComplete, rewardedType);
+    /// <summary>Raised with the video's tag after a rewarded video was watched to its end (and its reward given).</summary>
+    public static event Action<string>? RewardedVideoWatched;
+
+    public static void ShowRewardedVideo(Action<bool> onComplete, string rewardedType) => Service.ShowRewardedVideo(success =>
+    {
+        onComplete(success);
+        if (success) RewardedVideoWatched?.Invoke(rewardedType);
+    }, rewardedType);
 
     public static bool IsRewardedVideoAvailable() => Service.IsRewardedVideoAvailable();
 

@@ -51,6 +51,16 @@ public sealed class PauseMenu : Behaviour
     /// <summary>The entries shown now, top to bottom.</summary>
     public IReadOnlyList<Button> Shown => _shown;
 
+    private bool _pauseAsked;
+
+    protected override void LateUpdate()
+    {
+        if (!_pauseAsked) return;
+        _pauseAsked = false;
+        var input = GameObject.Runtime.Input;
+        if (!IsPaused && !(input.IsTaken(Key.Escape) && !input.GetKeyDown(Key.GamepadStart))) Pause();
+    }
+
     protected override void Update()
     {
         // The host's own input: the game's view of it (Input) hears nothing while the pause holds the game.
@@ -59,7 +69,8 @@ public sealed class PauseMenu : Behaviour
         if (!IsPaused)
         {
             if (Panel is { ActiveSelf: true }) Panel.SetActive(false);
-            if (toggle) Pause();
+            // Decided after every screen's own Update: one that closed on this Escape took it, and the pause stays shut.
+            if (toggle) _pauseAsked = true;
             return;
         }
         if (_settings != null)
