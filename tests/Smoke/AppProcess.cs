@@ -61,8 +61,14 @@ internal static class AppProcess
         Environment.GetEnvironmentVariable("DIGWALL_TEST_DISPLAY") == "host" && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>The command line that runs the application in a window: on the host's display, or under xvfb-run.</summary>
+    /// <remarks>
+    /// Without vsync unless the test asks for it (<c>--vsync on</c>): the pictures and logs the window tests read do not
+    /// depend on the display's refresh, and a virtual screen's frames then come as fast as the game draws them.
+    /// </remarks>
     public static (string File, string[] Args) WindowCommand(IEnumerable<string> appArgs)
     {
+        string[] given = [.. appArgs];
+        appArgs = given.Contains("--vsync") ? given : [.. given, "--vsync", "off"];
         if (OnHostDisplay) return ("dotnet", [AppDll, .. appArgs]);
         var xvfb = Which("xvfb-run");
         Assert.True(xvfb != null, "xvfb-run is not installed: install Debian's xvfb and xauth (apt-get install -y xvfb xauth); ./test does this.");
