@@ -10,12 +10,6 @@ internal sealed class PublisherStateFile
 {
     public const string FileName = "publisher.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-    };
-
     public PublisherStateFile(string directory) => FilePath = System.IO.Path.Combine(directory, FileName);
 
     public string FilePath { get; }
@@ -37,7 +31,7 @@ internal sealed class PublisherStateFile
 
         try
         {
-            var state = JsonSerializer.Deserialize<PublisherState>(text, Json)
+            var state = JsonSerializer.Deserialize(text, PublisherStateJson.Default.PublisherState)
                 ?? throw new JsonException("the file holds null");
             if (state.RatingStars is < 0 or > 5 || state.RatingShown < 0)
                 throw new JsonException($"rating values out of range (shown {state.RatingShown}, stars {state.RatingStars})");
@@ -58,7 +52,7 @@ internal sealed class PublisherStateFile
         var temp = FilePath + ".tmp";
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(state, Json);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(state, PublisherStateJson.Default.PublisherState);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
