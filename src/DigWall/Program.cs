@@ -19,6 +19,11 @@ public static class Program
             Console.Error.WriteLine($"DigWall: {e.Message}");
             return 2;
         }
+        if (o.Version)
+        {
+            Console.WriteLine(AppInfo.NameAndVersion);
+            return 0;
+        }
         if (o.Help)
         {
             Console.WriteLine(AppOptionsParser.HelpText);
@@ -35,7 +40,7 @@ public static class Program
             return 2;
         }
         using var log = new LogFile(dataDir);
-        Debug.Log($"DigWall starting ({(o.Headless ? "headless" : "window")}), data in {dataDir}");
+        Debug.Log($"{AppInfo.NameAndVersion} starting ({(o.Headless ? "headless" : "window")}), data in {dataDir}");
         var runtime = new Runtime(o.Seed ?? Environment.TickCount);
         runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
         runtime.Platform = PlatformFor(o);
@@ -90,6 +95,7 @@ public static class Program
             {
                 Width = o.Width, Height = o.Height, VSync = o.VSync, Frames = o.Frames, Seconds = o.Seconds,
                 ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir,
+                Title = AppInfo.Name, Icon = AppIcon.Draw(64),
             });
         }
         catch (DisplayUnavailableException e)
