@@ -13,7 +13,7 @@ public sealed record Target(string Rid, bool Native, string Executable, string N
 
     /// <summary>The properties given to dotnet publish for this target.</summary>
     public IEnumerable<string> PublishProperties => Native
-        ? ["-p:PublishAot=true", "-p:StripSymbols=true"]
+        ? ["-p:PublishAot=true", "-p:OptimizationPreference=Speed", "-p:StripSymbols=true"]
         : ["--self-contained", "-p:PublishSingleFile=true", "-p:IncludeNativeLibrariesForSelfExtract=false", "-p:DebugType=none"];
 
     public string ArchiveName(string version) => $"DigWall-{version}-{Rid}{(Zip ? ".zip" : ".tar.gz")}";
