@@ -159,6 +159,14 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         var files = ReadArchive(release.Archive(rid));
         Assert.True(files.TryGetValue(top + exe, out var program), $"{exe} is missing from the {rid} archive");
         Assert.Equal(magic, program.Head[..magic.Length]);
+        if (rid == "osx-arm64")
+        {
+            // macOS runs no unsigned arm64 code: both the program and the library carry (at least ad-hoc) signatures.
+            Assert.True(HasMachOSignature(program.Head), $"{exe} in the {rid} archive is not signed");
+            Assert.True(HasMachOSignature(files[top + library].Head), $"{library} in the {rid} archive is not signed");
+        }
+        if (rid == "win-x64")
+            Assert.Equal(2, PeSubsystem(program.Head)); // a windowed program: no console opens beside the game
         Assert.True(program.Executable, $"{exe} in the {rid} archive is not executable");
         Assert.True(files.TryGetValue(top + library, out var lib), $"{library} is missing from the {rid} archive");
         Assert.True(lib.Size > 500_000, $"{library} is only {lib.Size} bytes");
@@ -203,11 +211,32 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         return files;
     }
 
+    // The start of a file: enough for the headers and load commands the checks read.
     private static byte[] Head(Stream s)
     {
-        var buffer = new byte[4];
-        var n = s.ReadAtLeast(buffer, 4, throwOnEndOfStream: false);
-        return buffer[..Math.Min(n, 4)];
+        var buffer = new byte[65536];
+        var n = s.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        return buffer[..n];
+    }
+
+    private static bool HasMachOSignature(byte[] head)
+    {
+        const uint codeSignature = 0x1d;
+        var commands = BitConverter.ToUInt32(head, 16);
+        var at = 32;
+        for (var i = 0; i < commands && at + 8 <= head.Length; i++)
+        {
+            if (BitConverter.ToUInt32(head, at) == codeSignature) return true;
+            at += (int)BitConverter.ToUInt32(head, at + 4);
+        }
+        return false;
+    }
+
+    private static int PeSubsystem(byte[] head)
+    {
+        var pe = BitConverter.ToInt32(head, 0x3C);
+        // PE signature, 20 bytes of file header, then the optional header: its subsystem field is at offset 68.
+        return BitConverter.ToUInt16(head, pe + 4 + 20 + 68);
     }
 
     private static (double Money, Dictionary<string, long> Counters) Progress(string dataDir)
