@@ -53,7 +53,7 @@ public static class Program
         var packer = new Packer(root, version, work, output);
         foreach (var target in targets)
         {
-            Console.WriteLine($"Building {target.Rid} ({(target.Native ? "native" : "self-contained single file")}) ...");
+            Console.WriteLine($"Building {target.Rid} ({(target.Native ? "native" : "trimmed, self-contained single file")}) ...");
             try
             {
                 var archive = packer.Make(target);

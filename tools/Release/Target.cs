@@ -14,7 +14,7 @@ public sealed record Target(string Rid, bool Native, string Executable, string N
     /// <summary>The properties given to dotnet publish for this target.</summary>
     public IEnumerable<string> PublishProperties => Native
         ? ["-p:PublishAot=true", "-p:OptimizationPreference=Speed", "-p:StripSymbols=true"]
-        : ["--self-contained", "-p:PublishSingleFile=true", "-p:IncludeNativeLibrariesForSelfExtract=false", "-p:DebugType=none"];
+        : ["--self-contained", "-p:PublishSingleFile=true", "-p:PublishTrimmed=true", "-p:IncludeNativeLibrariesForSelfExtract=false", "-p:DebugType=none"];
 
     public string ArchiveName(string version) => $"DigWall-{version}-{Rid}{(Zip ? ".zip" : ".tar.gz")}";
 }
