@@ -135,6 +135,23 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
     }
 
     [ReleaseFact]
+    public void A_second_install_elsewhere_is_refused_while_the_first_owns_the_menu_entry()
+    {
+        var home = NewDir("home");
+        var env = new Dictionary<string, string?>(NoDotnet) { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
+        var first = AppProcess.Run("sh", [Path.Combine(release.LinuxFolder, "install.sh")], TimeSpan.FromMinutes(1), env);
+        Assert.True(first.ExitCode == 0, first.StdErr);
+        var installed = Path.Combine(home, ".local", "share", "DigWall-app");
+        Assert.True(File.Exists(Path.Combine(installed, "DigWall")), "the default install folder is not ~/.local/share/DigWall-app");
+
+        var second = AppProcess.Run("sh", [Path.Combine(release.LinuxFolder, "install.sh"), "--prefix", Path.Combine(home, "other")], TimeSpan.FromMinutes(1), env);
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains($"DigWall is also installed in '{installed}'", second.StdErr);
+        Assert.False(Directory.Exists(Path.Combine(home, "other")));
+        Assert.Contains($"Exec=\"{installed}/DigWall\"", File.ReadAllLines(Path.Combine(home, ".local", "share", "applications", "digwall.desktop")));
+    }
+
+    [ReleaseFact]
     public void Install_refuses_a_folder_that_holds_other_files()
     {
         var home = NewDir("home");

@@ -44,8 +44,13 @@ fi
 
 apps="$data_home/applications"
 entry="$apps/digwall.desktop"
-[ ! -e "$entry" ] || [ -L "$entry" ] || grep -q '^X-DigWall-Install=' "$entry" 2>/dev/null \
-    || fail "'$entry' exists and was not written by this installer; it is left alone."
+if [ -e "$entry" ] || [ -L "$entry" ]; then
+    owner="$(sed -n 's/^X-DigWall-Install=//p' "$entry" 2>/dev/null | head -n 1)"
+    [ -n "$owner" ] || fail "'$entry' exists and was not written by this installer; it is left alone."
+    # Another install's entry: that install must be removed first, or its uninstall would take this one's entry.
+    [ ! -e "$owner/.digwall-installed" ] \
+        || fail "DigWall is also installed in '$owner'; remove it first with \"$owner/uninstall.sh\"."
+fi
 
 # Folders are listed in the manifest only when this install made them, so uninstalling removes no folder it found.
 made_dirs=""
