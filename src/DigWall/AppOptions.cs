@@ -6,6 +6,7 @@ namespace DigWall.App;
 public sealed record AppOptions
 {
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public double? Seconds { get; init; }

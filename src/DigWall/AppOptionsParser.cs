@@ -13,6 +13,7 @@ public static partial class AppOptionsParser
         Usage: dotnet run --project src/DigWall -- [options]
 
           --help                  show this text and exit
+          --version               show the name and version and exit
           --headless              no window: the simulated clock advances 1/(--fps) s per frame, as fast as possible
           --frames N              stop after N frames
           --seconds S             stop after S seconds (simulated seconds when headless); with --frames, whichever comes first
@@ -68,6 +69,7 @@ public static partial class AppOptionsParser
             switch (arg)
             {
                 case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
+                case "--version": NoValue(); o = o with { Version = true }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--frames": o = o with { Frames = PositiveInt(arg, Value(), "a whole number of frames, 1 or more") }; break;
                 case "--seconds": o = o with { Seconds = PositiveDouble(arg, Value(), 1e7) }; break;

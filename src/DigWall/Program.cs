@@ -19,6 +19,11 @@ public static class Program
             Console.Error.WriteLine($"DigWall: {e.Message}");
             return 2;
         }
+        if (o.Version)
+        {
+            Console.WriteLine(AppInfo.NameAndVersion);
+            return 0;
+        }
         if (o.Help)
         {
             Console.WriteLine(AppOptionsParser.HelpText);
@@ -44,7 +49,7 @@ public static class Program
         // shows where each warning came from too.
         LogsTracker.Initialize();
         if (o.DebugBuild) Debug.TraceWarnings = true;
-        Debug.Log($"DigWall starting ({(o.Headless ? "headless" : "window")}), data in {dataDir}");
+        Debug.Log($"{AppInfo.NameAndVersion} starting ({(o.Headless ? "headless" : "window")}), data in {dataDir}");
         var runtime = new Runtime(o.Seed ?? Environment.TickCount);
         using var signals = QuitSignals.Listen(runtime);
         runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
@@ -106,6 +111,7 @@ public static class Program
             {
                 Width = o.Width, Height = o.Height, VSync = o.VSync, Frames = o.Frames, Seconds = o.Seconds,
                 ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir, DropFiles = o.DropFiles,
+                Title = AppInfo.Name, Icon = AppIcon.Draw(64),
             });
         }
         catch (DisplayUnavailableException e)

@@ -48,6 +48,7 @@ public sealed partial class RaylibHost : IDisposable
         {
             Directory.SetCurrentDirectory(startedIn);
         }
+        if (options.Icon != null) SetIcon(options.Icon);
         SetWindowMinSize(90, 160);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.VSync ? Math.Max(30, GetMonitorRefreshRate(GetCurrentMonitor())) : 0);
@@ -59,6 +60,18 @@ public sealed partial class RaylibHost : IDisposable
         if (_audio != null) runtime.Audio.Backend = _audio;
         runtime.Ui.TextMeasurer = new UiTextMeasurer(_text, runtime);
         UpdateView();
+    }
+
+    // raylib wants the rows from the top and in its own image; the engine's textures start at the bottom.
+    private static unsafe void SetIcon(DigWall.Engine.Texture2D icon)
+    {
+        var image = GenImageColor(icon.Width, icon.Height, new Raylib_cs.Color(0, 0, 0, 0));
+        var row = icon.Width * 4;
+        var to = new Span<byte>(image.Data, row * icon.Height);
+        for (var y = 0; y < icon.Height; y++)
+            icon.Pixels.Slice((icon.Height - 1 - y) * row, row).CopyTo(to.Slice(y * row, row));
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     /// <summary>Opens the window for a runtime.</summary>

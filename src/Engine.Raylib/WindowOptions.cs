@@ -8,6 +8,9 @@ public sealed record WindowOptions
     public bool VSync { get; init; } = true;
     public string Title { get; init; } = "DigWall";
 
+    /// <summary>The window's icon (shown by the desktop's task bar and window list), if any.</summary>
+    public DigWall.Engine.Texture2D? Icon { get; init; }
+
     /// <summary>Stop after this many frames (none: run until the window closes or the game quits).</summary>
     public int? Frames { get; init; }
 

@@ -35,6 +35,15 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void Version_is_an_option_without_a_value()
+    {
+        Assert.True(AppOptionsParser.Parse(["--version"]).Version);
+        Assert.False(AppOptionsParser.Parse([]).Version);
+        var e = Assert.Throws<OptionException>(() => AppOptionsParser.Parse(["--version=2"]));
+        Assert.Equal("--version takes no value, but got '2'.", e.Message);
+    }
+
+    [Fact]
     public void Defaults_open_a_portrait_window_with_vsync()
     {
         var o = AppOptionsParser.Parse([]);

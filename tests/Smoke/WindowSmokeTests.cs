@@ -49,5 +49,14 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal("DigWall: --frames: 'ten' is not a whole number of frames, 1 or more.", bad.StdErr.Trim());
     }
 
+    [Fact]
+    public void Version_prints_the_name_and_version_and_exits_0()
+    {
+        var r = AppProcess.Run("dotnet", [AppProcess.AppDll, "--version"], TimeSpan.FromSeconds(60));
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal($"DigWall {ReleaseBuild.Version}", r.StdOut.Trim());
+        Assert.Equal("", r.StdErr);
+    }
+
     private static string Tail(string s) => s.Length > 3000 ? s[^3000..] : s;
 }

@@ -1,12 +1,9 @@
-using System.Reflection;
 using DigWall.GameBench;
 
 // Runs the game's benchmarks: `dotnet run -c Release --project tools/GameBench -- [name ...]` (all when none given).
-var benches = Assembly.GetExecutingAssembly().GetTypes()
-    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
-    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
-    .OrderBy(b => b.Name, StringComparer.Ordinal)
-    .ToList();
+// The list is written out (no reflection), so the benchmarks also run as a native build beside the JIT one.
+IBenchmark[] all = [new AudioBench(), new DigBench(), new FirstWallBench(), new HeadlessBench(), new LevelBench()];
+var benches = all.OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
 if (args.Contains("--list"))
 {
     foreach (var b in benches) Console.WriteLine($"{b.Name,-12} {b.Description}");

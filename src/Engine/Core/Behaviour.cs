@@ -1,9 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace DigWall.Engine;
 
 /// <summary>
 /// A component with an enabled switch and the lifecycle callbacks of the game. Override only what you use:
 /// the engine ticks a behaviour's frame and physics callbacks only when its type overrides them.
 /// </summary>
+/// <remarks>
+/// Every behaviour type keeps its methods in trimmed and native builds: the engine looks up which callbacks a type
+/// overrides, and delayed calls find their method by name.
+/// </remarks>
+[DynamicallyAccessedMembers(BehaviourTypeInfo.Members)]
 public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace DigWall.Engine;
 
 /// <summary>A scene object: a name, a tag, a layer, an active switch, a transform and components.</summary>
@@ -8,9 +10,16 @@ public sealed partial class GameObject
     private string _tag = "Untagged";
     private int _layer;
 
-    /// <summary>Creates an active object in the current scene, with a plain transform and the given components.</summary>
-    public GameObject(string name = "GameObject", params Type[] components)
+    /// <summary>Creates an active object in the current scene, with a plain transform.</summary>
+    public GameObject(string name = "GameObject")
         : this(name, static go => new Transform())
+    {
+    }
+
+    /// <summary>Creates an active object in the current scene, with a plain transform and the given components.</summary>
+    [RequiresUnreferencedCode("The components' constructors may be trimmed away; add them with AddComponent<T>() in trimmed builds.")]
+    public GameObject(string name, params Type[] components)
+        : this(name)
     {
         foreach (var t in components) AddComponent(t);
     }

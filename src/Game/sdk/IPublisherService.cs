@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace DigWall.Game;
 
 /// <summary>
@@ -12,7 +14,7 @@ public interface IPublisherService
     bool IsInitialized { get; }
 
     /// <summary>The remote record of type T for this player, or one with T's constructor defaults; never none.</summary>
-    T GetItemOrDefault<T>() where T : class, new();
+    T GetItemOrDefault<[DynamicallyAccessedMembers(RecordBinder.Bindable)] T>() where T : class, new();
 
     void OnGameStarted(string levelNumber, IDictionary<string, object>? eventProperties, IDictionary<string, object>? eventContextProperties);
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace DigWall.Game;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class OfflinePublisher : IPublisherService
 
     public void SubscribeOnInitFinishedEvent(Action onInitFinished) { }
 
-    public T GetItemOrDefault<T>() where T : class, new() => new();
+    public T GetItemOrDefault<[DynamicallyAccessedMembers(RecordBinder.Bindable)] T>() where T : class, new() => new();
 
     public void OnGameStarted(string levelNumber, IDictionary<string, object>? eventProperties, IDictionary<string, object>? eventContextProperties) { }
 

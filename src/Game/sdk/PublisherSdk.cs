@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace DigWall.Game;
 
 /// <summary>The game's only way to its publisher; forwards to the service installed at start.</summary>
@@ -14,7 +16,7 @@ public static class PublisherSdk
 
     public static void SubscribeOnInitFinishedEvent(Action onInitFinished) => Service.SubscribeOnInitFinishedEvent(onInitFinished);
 
-    public static T GetItemOrDefault<T>() where T : class, new() => Service.GetItemOrDefault<T>();
+    public static T GetItemOrDefault<[DynamicallyAccessedMembers(RecordBinder.Bindable)] T>() where T : class, new() => Service.GetItemOrDefault<T>();
 
     public static void OnGameStarted(string levelNumber, IDictionary<string, object>? eventProperties = null, IDictionary<string, object>? eventContextProperties = null) =>
         Service.OnGameStarted(levelNumber, eventProperties, eventContextProperties);

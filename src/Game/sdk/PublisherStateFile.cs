@@ -10,12 +10,6 @@ internal sealed class PublisherStateFile
 {
     public const string FileName = "publisher.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-    };
-
     private readonly Func<DateTime> _clock;
 
     public PublisherStateFile(string directory, Func<DateTime>? clock = null)
@@ -44,7 +38,7 @@ internal sealed class PublisherStateFile
 
         try
         {
-            var state = JsonSerializer.Deserialize<PublisherState>(text, Json)
+            var state = JsonSerializer.Deserialize(text, PublisherStateJson.Default.PublisherState)
                 ?? throw new JsonException("the file holds null");
             if (state.RatingStars is < 0 or > 5 || state.RatingShown < 0)
                 throw new JsonException($"rating values out of range (shown {state.RatingShown}, stars {state.RatingStars})");
@@ -65,7 +59,7 @@ internal sealed class PublisherStateFile
         byte[] bytes;
         try
         {
-            bytes = JsonSerializer.SerializeToUtf8Bytes(state, Json);
+            bytes = JsonSerializer.SerializeToUtf8Bytes(state, PublisherStateJson.Default.PublisherState);
         }
         catch (NotSupportedException e)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 
@@ -6,10 +7,15 @@ namespace DigWall.Game;
 /// <summary>Sets the public fields and properties of a configuration record from a JSON object, by name and type.</summary>
 internal static class RecordBinder
 {
+    /// <summary>The members of a record type that binding reads, kept in trimmed and native builds.</summary>
+    internal const DynamicallyAccessedMemberTypes Bindable =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
+
     /// <summary>Applies every value that fits its member; each one that does not is reported and leaves the member's default.</summary>
-    public static void Apply(object record, JsonElement values, Action<string>? report)
+    public static void Apply<[DynamicallyAccessedMembers(Bindable)] T>(T record, JsonElement values, Action<string>? report)
+        where T : class
     {
-        var type = record.GetType();
+        var type = typeof(T);
         foreach (var value in values.EnumerateObject())
         {
             var member = FindMember(type, value.Name);
@@ -63,7 +69,7 @@ internal static class RecordBinder
 
     private static string Number(double n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static MemberInfo? FindMember(Type type, string name)
+    private static MemberInfo? FindMember([DynamicallyAccessedMembers(Bindable)] Type type, string name)
     {
         var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
         if (field is { IsInitOnly: false, IsLiteral: false }) return field;
@@ -83,7 +89,7 @@ internal static class RecordBinder
         {
             var element = type.GetElementType()!;
             if (!TryConvertItems(json, element, out var items)) return false;
-            var array = Array.CreateInstance(element, items.Count);
+            var array = Array.CreateInstanceFromArrayType(type, items.Count);
             for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
             value = array;
             return true;
@@ -91,14 +97,23 @@ internal static class RecordBinder
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var element = type.GetGenericArguments()[0];
-            if (!TryConvertItems(json, element, out var items)) return false;
-            var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+            if (NewList(element) is not { } list || !TryConvertItems(json, element, out var items)) return false;
             foreach (var item in items) list.Add(item);
             value = list;
             return true;
         }
         return TryConvertScalar(json, type, out value);
     }
+
+    // A list of a scalar type; created without reflection so native builds need no generated code for it.
+    private static System.Collections.IList? NewList(Type element) =>
+        element == typeof(bool) ? new List<bool>()
+        : element == typeof(int) ? new List<int>()
+        : element == typeof(long) ? new List<long>()
+        : element == typeof(float) ? new List<float>()
+        : element == typeof(double) ? new List<double>()
+        : element == typeof(string) ? new List<string?>()
+        : null;
 
     private static bool TryConvertItems(JsonElement json, Type element, out List<object?> items)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace DigWall.Game;
@@ -88,7 +89,7 @@ internal sealed class RemoteConfigFile
     }
 
     /// <summary>A new record of type T with the values this file gives it; bad values are logged (once per record) and skipped.</summary>
-    public T Bind<T>() where T : class, new()
+    public T Bind<[DynamicallyAccessedMembers(RecordBinder.Bindable)] T>() where T : class, new()
     {
         var record = new T();
         var name = typeof(T).Name;

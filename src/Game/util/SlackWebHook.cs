@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using DigWall.Engine;
 
 namespace Quokka.Network;
@@ -31,6 +33,11 @@ public static class SlackWebHook
         if (!string.IsNullOrEmpty(request.Error)) Debug.LogWarning($"SlackWebHook: the message was not delivered: {request.Error}");
     }
 
-    /// <summary>Serialises the object (public fields and properties) to JSON and posts it.</summary>
+    /// <summary>Serialises the object (public fields and properties) to JSON by reflection and posts it.</summary>
+    [RequiresUnreferencedCode("Serialises by reflection; in trimmed and native builds pass a JsonTypeInfo from a source-generated context.")]
+    [RequiresDynamicCode("Serialises by reflection; in native builds pass a JsonTypeInfo from a source-generated context.")]
     public static Task PostToSlack<T>(string hookUrl, T obj) => PostToSlack(hookUrl, JsonSerializer.Serialize(obj, Json));
+
+    /// <summary>Serialises the object with the given (source-generated) contract and posts it; safe in trimmed and native builds.</summary>
+    public static Task PostToSlack<T>(string hookUrl, T obj, JsonTypeInfo<T> contract) => PostToSlack(hookUrl, JsonSerializer.Serialize(obj, contract));
 }
