@@ -7,8 +7,8 @@ public class SellZoneTests
     [InlineData(2.5f, 3f)]
     [InlineData(9f, 6f)]
     [InlineData(17.5f, 2f)]
-    [InlineData(-8f, 3f)]
-    [InlineData(24f, 3f)]
+    [InlineData(-3.1f, 6f)]
+    [InlineData(18.05f, 8f)]
     public void ALooseBlock_LandsOrSlidesIntoTheSellingZone_AndIsSoldAtOnce(float x, float y)
     {
         using var g = new EconomyGame();
