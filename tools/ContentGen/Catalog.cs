@@ -6,11 +6,16 @@ namespace DigWall.ContentGen;
 /// <summary>Every level in manifest order: the normal levels in play order, the bonus level, the house set.</summary>
 public static class Catalog
 {
-    // The first wall's picture fills the bottom-left 36 x 36 cells, about what the first arm reaches; from the
-    // tenth wall on pictures fill the whole wall. In between each picture is shrunk so that the block count
-    // grows by the same ratio from wall to wall, whatever each drawing's own density.
-    private const float FirstScale = 0.45f;
+    // The first wall's picture fills the bottom-left 32 x 32 cells, about what the first arm reaches; the tenth
+    // wall has the most blocks a wall may have. In between each picture is shrunk so that the block count grows by
+    // the same ratio from wall to wall, whatever each drawing's own density. No wall of any set has more than
+    // MaxBlocks blocks: with every track at its top one run clears such a wall with a good part of the tank left,
+    // and a denser drawing is shrunk to it.
+    private const float FirstScale = 0.4f;
     private const int FullSizeFrom = 9;
+
+    /// <summary>The most blocks any shipped wall has.</summary>
+    public const int MaxBlocks = 2500;
 
     private static readonly (string Name, Func<Picture> Draw)[] NormalArt =
     [
@@ -37,25 +42,32 @@ public static class Catalog
     public static readonly IReadOnlyList<LevelArt> Levels =
     [
         .. NormalLevels(),
-        new("bonus_treasure", LevelSet.Bonus, Pictures.Treasure),
-        new("house_cottage", LevelSet.House, Pictures.Cottage),
-        new("house_castle", LevelSet.House, Pictures.Castle),
-        new("house_lighthouse", LevelSet.House, Pictures.Lighthouse),
-        new("house_windmill", LevelSet.House, Pictures.Windmill),
-        new("house_barn", LevelSet.House, Pictures.Barn),
-        new("house_igloo", LevelSet.House, Pictures.Igloo),
+        Capped("bonus_treasure", LevelSet.Bonus, Pictures.Treasure),
+        Capped("house_cottage", LevelSet.House, Pictures.Cottage),
+        Capped("house_castle", LevelSet.House, Pictures.Castle),
+        Capped("house_lighthouse", LevelSet.House, Pictures.Lighthouse),
+        Capped("house_windmill", LevelSet.House, Pictures.Windmill),
+        Capped("house_barn", LevelSet.House, Pictures.Barn),
+        Capped("house_igloo", LevelSet.House, Pictures.Igloo),
     ];
+
+    private static LevelArt Capped(string name, LevelSet set, Func<Picture> draw) => new(name, set, draw, CapScale(draw().Count));
+
+    /// <summary>The scale that brings a drawing of <paramref name="count"/> blocks down to <see cref="MaxBlocks"/>, or 1.</summary>
+    public static float CapScale(int count) => count <= MaxBlocks ? 1f : (float)Math.Sqrt(MaxBlocks / (double)count);
 
     private static IEnumerable<LevelArt> NormalLevels()
     {
-        var scales = NormalScales(NormalArt.Take(FullSizeFrom + 1).Select(art => art.Draw().Count).ToList());
+        var counts = NormalArt.Select(art => art.Draw().Count).ToList();
+        var scales = NormalScales(counts.Take(FullSizeFrom + 1).Select(n => Math.Min(n, MaxBlocks)).ToList());
         return NormalArt.Select((art, index) =>
-            new LevelArt(art.Name, LevelSet.Normal, art.Draw, index < scales.Count ? scales[index] : 1f));
+            new LevelArt(art.Name, LevelSet.Normal, art.Draw, index < scales.Count ? scales[index] * CapScale(counts[index]) : CapScale(counts[index])));
     }
 
     /// <summary>
-    /// Scales for the normal walls up to the first full-size one, given their block counts at full size: the first
-    /// at <see cref="FirstScale"/>, the last at 1, the counts in between on a geometric curve, the scales never shrinking.
+    /// Scales for the normal walls up to the first full-size one, given their block counts at full size (or at the
+    /// cap): the first at <see cref="FirstScale"/>, the last at 1, the counts in between on a geometric curve, the
+    /// scales never shrinking.
     /// </summary>
     public static IReadOnlyList<float> NormalScales(IReadOnlyList<int> fullCounts)
     {
