@@ -38,20 +38,50 @@ public static class Play
             var prefs = runtime.Prefs;
 
             var level = prefs.ReadInt("Level", 0);
-            var runsAtStart = player.RunsStarted;
+            // Runs on the level's own wall, however they start (Play, the start boost, the first launch's own run).
+            var runs = 0;
+            GameManager? watched = null;
+            var trace = Environment.GetEnvironmentVariable("BALANCE_TRACE") == "2";
+            var best = 0;
+            void Started()
+            {
+                if (!IsBonusWall()) runs++;
+            }
+            void Ended()
+            {
+                if (!trace || Objects.FindObjectOfType<Map>() is not { } m) return;
+                var left = m.blocks.Where(b => b.GameObject.ActiveSelf && (b.CompareTag("Finish") || b.CompareTag("Gem"))).Select(b => b.Position).ToList();
+                var box = left.Count > 0 ? $"x {left.Min(p => p.X):0.0}..{left.Max(p => p.X):0.0} y {left.Min(p => p.Y):0.0}..{left.Max(p => p.Y):0.0}" : "";
+                Console.Error.WriteLine($"  level {level + 1} run {runs}: best {best} %, {left.Count} left {box}; Long {prefs.ReadInt("Long", 0)} Oil {prefs.ReadInt("Oil", 0)} Power {prefs.ReadInt("Power", 0)} Size {prefs.ReadInt("Size", 0)}, money {prefs.ReadFloat("Money", 0):0}");
+                best = 0;
+            }
             double earned = 0, spent = 0;
             var money = (double)prefs.ReadFloat("Money", 0);
             var blocks = 0;
             var limit = maxHours * 3600;
             while (level < levels && runtime.Clock.RealTime < limit)
             {
+                if (GameManager.Instance != watched)
+                {
+                    watched = GameManager.Instance;
+                    if (watched != null)
+                    {
+                        watched.OnGameStart += Started;
+                        watched.OnGameEnd += Ended;
+                    }
+                }
                 host.Step();
+                if (Environment.GetEnvironmentVariable("BALANCE_TRACE") == "1" && runtime.Clock.FrameCount % 600 == 0 && GameManager.Instance is { } tg)
+                    Console.Error.WriteLine($"t {runtime.Clock.RealTime:0} menu {tg._menu?.ActiveInHierarchy} game {tg._game?.ActiveInHierarchy} oilrv {tg._outOfOilRv?.ActiveInHierarchy} outof {tg._outOf?.ActiveInHierarchy} finish {tg._finish?.ActiveInHierarchy} bonus {tg._bonusLevelRv?.ActiveInHierarchy} play {tg.PlayButton?.ActiveInHierarchy} items {UpgradesContainer.Instance?.IsShown} overlay {(PublisherSdk.Service as LocalPublisher)?.IsOverlayShown}");
                 var now = (double)prefs.ReadFloat("Money", 0);
                 if (now > money) earned += now - money;
                 else spent += money - now;
                 money = now;
-                if (Progress.Instance is { } progress && progress.maxCount > 0 && !IsBonusWall()) blocks = progress.maxCount;
-                var runs = player.RunsStarted - runsAtStart;
+                if (Progress.Instance is { } progress && progress.maxCount > 0 && !IsBonusWall())
+                {
+                    blocks = progress.maxCount;
+                    best = Math.Max(best, progress.Pr());
+                }
                 var reached = prefs.ReadInt("Level", 0);
                 if (reached == level && runs <= maxRuns) continue;
                 var cleared = reached != level;
@@ -62,10 +92,11 @@ public static class Play
                 });
                 if (!cleared) break;
                 level = reached;
-                runsAtStart = player.RunsStarted;
+                runs = 0;
                 earned = spent = 0;
                 blocks = 0;
             }
+            Console.Error.WriteLine($"seed {seed}: {runtime.Clock.RealTime / 3600:0.00} h, level {level + 1}, runs {player.RunsStarted}, track levels {player.UpgradesBought}, items {player.ItemsBought}, refills {player.RefillsTaken}, multipliers {player.MultipliersTaken}, money {money:0}");
             runtime.Quit();
             return 0;
         }

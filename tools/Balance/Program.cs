@@ -5,12 +5,19 @@ using DigWall.Balance;
 
 // The balance of the whole game as the built-in player meets it:
 //   dotnet run -c Release --project tools/Balance -- --levels 30 --seeds 5 [--max-runs 60] [--max-hours 12] [--out DIR]
+//   dotnet run -c Release --project tools/Balance -- --top       (every wall once with every track at its top)
+//   dotnet run -c Release --project tools/Balance -- --conveyor  (how fast the conveyor items sell the wall's right end)
 // plays each seed from a fresh save in its own process, in parallel, and prints per level the runs it took, the
 // blocks, the money earned and spent, the money held at the level's end against what it could still buy, and the
 // game time to reach it; the same as a chart in DIR/balance.png and the raw records in DIR/balance.jsonl.
 var options = Options.Parse(args);
 if (options == null) return 2;
 if (options.Child is { } seed) return Play.Run(seed, options.Levels, options.MaxRuns, options.MaxHours);
+if (options.TopWall is { } wallIndex) return TopTracks.RunOne(wallIndex, options.House, options.FirstSeed);
+if (options.Top) return TopTracks.RunAll(options.FirstSeed);
+if (options.ConveyorItems is { } items) return Conveyor.RunOne(items, options.FirstSeed);
+if (options.ConveyorPlay is { } playItems) return Conveyor.RunPlayed(playItems, options.FirstSeed);
+if (options.Conveyor) return Conveyor.RunAll(options.FirstSeed);
 
 var wall = Stopwatch.StartNew();
 var seeds = Enumerable.Range(options.FirstSeed, options.Seeds).ToList();
@@ -62,6 +69,12 @@ public sealed record Options
     public double MaxHours { get; init; } = 12;
     public string Out { get; init; } = "balance-out";
     public int? Child { get; init; }
+    public bool Top { get; init; }
+    public int? TopWall { get; init; }
+    public bool House { get; init; }
+    public bool Conveyor { get; init; }
+    public int? ConveyorItems { get; init; }
+    public int? ConveyorPlay { get; init; }
 
     public static Options? Parse(string[] args)
     {
@@ -69,6 +82,11 @@ public sealed record Options
         for (var i = 0; i < args.Length; i++)
         {
             var name = args[i];
+            if (name is "--top" or "--conveyor")
+            {
+                o = name == "--top" ? o with { Top = true } : o with { Conveyor = true };
+                continue;
+            }
             if (i + 1 >= args.Length)
             {
                 Console.Error.WriteLine($"Balance: {name} needs a value.");
@@ -86,6 +104,10 @@ public sealed record Options
                 case "--max-runs": ok = int.TryParse(value, CultureInfo.InvariantCulture, out n) && n > 0; o = o with { MaxRuns = n }; break;
                 case "--max-hours": ok = double.TryParse(value, CultureInfo.InvariantCulture, out d) && d > 0; o = o with { MaxHours = d }; break;
                 case "--out": o = o with { Out = value }; break;
+                case "--top-wall": ok = int.TryParse(value, CultureInfo.InvariantCulture, out n) && n >= 0; o = o with { TopWall = n }; break;
+                case "--conveyor-items": ok = int.TryParse(value, CultureInfo.InvariantCulture, out n) && n >= 0; o = o with { ConveyorItems = n }; break;
+                case "--conveyor-play": ok = int.TryParse(value, CultureInfo.InvariantCulture, out n) && n >= 0; o = o with { ConveyorPlay = n }; break;
+                case "--house": o = o with { House = value == "1" }; break;
                 case "--child": ok = int.TryParse(value, CultureInfo.InvariantCulture, out n); o = o with { Child = n }; break;
                 default:
                     Console.Error.WriteLine($"Balance: unknown option {name} (--levels N --seeds N --first-seed N --max-runs N --max-hours H --out DIR).");

@@ -32,7 +32,7 @@ public static class Report
         void Line(bool met, string what) => sb.AppendLine((met ? "  met      " : "  NOT MET  ") + what);
 
         var reached = bySeed.Values.Select(l => l.Count(r => r.Cleared)).ToList();
-        Line(reached.All(n => n >= o.Levels), string.Create(inv, $"every seed clears {o.Levels} levels (cleared: {string.Join(", ", reached)})"));
+        Line(reached.Count == o.Seeds && reached.All(n => n >= o.Levels), string.Create(inv, $"every seed clears {o.Levels} levels (cleared: {string.Join(", ", reached)})"));
         var first = records.Where(r => r.Level == 1).Select(r => r.Runs).DefaultIfEmpty(int.MaxValue).Max();
         Line(first <= 2, string.Create(inv, $"level 1 in at most 2 runs (worst {first})"));
         var later = records.Where(r => r.Level >= 2).Select(r => r.Runs).DefaultIfEmpty(0).Max();

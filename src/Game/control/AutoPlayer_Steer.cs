@@ -29,6 +29,7 @@ public sealed partial class AutoPlayer
     private readonly HashSet<Transform> _unreachable = new();
 
     private Map? _map;
+    private Sell? _sell;
     private ArmModel? _model;
     private Transform? _headOf;
     private Transform? _target;
@@ -44,6 +45,7 @@ public sealed partial class AutoPlayer
 
     private void Steer(GameManager gm)
     {
+        TakeRunMultiplier(gm);
         var body = gm.Control?._head;
         if (body == null || !body.Exists) return;
         var head = body.Transform;
@@ -89,6 +91,19 @@ public sealed partial class AutoPlayer
         _direction = distance > Slow ? to / distance : to / Slow;
     }
 
+    // The in-run "+N" button pays a share of the run's earnings: worth most at the end, so it is pressed once the
+    // low-fuel warning shows on the run's last tank (after the refill, or when no video is left for one).
+    private void TakeRunMultiplier(GameManager gm)
+    {
+        if (_sell == null || !_sell.Exists) _sell = Objects.FindObjectOfType<Sell>();
+        if (_sell?._MultiplierRV is not { ActiveInHierarchy: true } shown) return;
+        if (gm.currentOilUI is not { } oil || oil.CurrentOilValue >= 15f) return;
+        if (!_refilledThisRun && PublisherSdk.IsRewardedVideoAvailable()) return;
+        if (shown.GetComponent<Button>() is not { } button || !button.IsInteractable()) return;
+        Click(button);
+        MultipliersTaken++;
+    }
+
     private void PickTarget(Vec3 head)
     {
         _target = null;
@@ -113,6 +128,18 @@ public sealed partial class AutoPlayer
             best = d;
             _target = b;
         }
+        // Nothing left within the reach it trusts: push towards the nearest block anyway, as a player keeps trying
+        // (the stick held burns fuel, so the run ends when the tank does instead of standing still for ever).
+        if (_target == null)
+            for (var i = 0; i < blocks.Count; i++)
+            {
+                var b = blocks[i];
+                if (!Intact(b)) continue;
+                var d = Vec2.Distance(Flat(Vector3.Transform(b.LocalPosition, toWorld)), from);
+                if (d >= best) continue;
+                best = d;
+                _target = b;
+            }
         _bestDistance = float.MaxValue;
         _stall = 0;
         _dwell = 0;

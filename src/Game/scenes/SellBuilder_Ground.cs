@@ -14,7 +14,7 @@ public static partial class SellBuilder
     private static readonly Vec2 HopperRight = new(-1.15f, -0.3f);
 
     /// <summary>Where the selling zone ends along the tray: right of it the conveyor's stretch falls towards it.</summary>
-    public const float GrateEnd = 13.4f;
+    public const float GrateEnd = 9.0f;
 
     /// <summary>The selling zone's trigger in height: from under the bin's floor to below the wall's lowest blocks (y 0.44).</summary>
     public const float TriggerBottom = -0.6f, TriggerTop = 0.3f;
