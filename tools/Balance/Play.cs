@@ -52,7 +52,7 @@ public static class Play
                 if (!trace || Objects.FindObjectOfType<Map>() is not { } m) return;
                 var left = m.blocks.Where(b => b.GameObject.ActiveSelf && (b.CompareTag("Finish") || b.CompareTag("Gem"))).Select(b => b.Position).ToList();
                 var box = left.Count > 0 ? $"x {left.Min(p => p.X):0.0}..{left.Max(p => p.X):0.0} y {left.Min(p => p.Y):0.0}..{left.Max(p => p.Y):0.0}" : "";
-                Console.Error.WriteLine($"  level {level + 1} run {runs}: best {best} %, {left.Count} left {box}; Long {prefs.ReadInt("Long", 0)} Oil {prefs.ReadInt("Oil", 0)} Power {prefs.ReadInt("Power", 0)} Size {prefs.ReadInt("Size", 0)}, money {prefs.ReadFloat("Money", 0):0}");
+                Console.Error.WriteLine($"  level {level + 1} run {runs}: best {best} %, {left.Count} left {box}; Long {prefs.ReadInt("Long", 0)} Oil {prefs.ReadInt("Oil", 0)} Power {prefs.ReadInt("Power", 0)} Size {prefs.ReadInt("Size", 0)}, money {prefs.ReadFloat("Money", 0):0}, refills {player.RefillsTaken}, x {player.MultipliersTaken}, declined {player.OffersDeclined}, bonus {player.BonusLevelsTaken}");
                 best = 0;
             }
             double earned = 0, spent = 0;
@@ -81,6 +81,12 @@ public static class Play
                 {
                     blocks = progress.maxCount;
                     best = Math.Max(best, progress.Pr());
+                    if (trace && progress.Pr() >= 97 && runtime.Clock.FrameCount % 120 == 0 && Objects.FindObjectOfType<Map>() is { } mm)
+                    {
+                        var rest = mm.blocks.Where(b => b.GameObject.ActiveSelf && (b.CompareTag("Finish") || b.CompareTag("Gem"))).Select(b => $"({b.Position.X:0.0},{b.Position.Y:0.0})");
+                        var headAt = GameManager.Instance?.Control?._head?.Transform.Position;
+                        Console.Error.WriteLine($"    {progress.Pr()} % head {headAt?.X:0.0},{headAt?.Y:0.0} fuel {GameManager.Instance?.currentOilUI?.CurrentOilValue:0} target {player.Target?.Position.X:0.0},{player.Target?.Position.Y:0.0} left: {string.Join(" ", rest.Take(30))}");
+                    }
                 }
                 var reached = prefs.ReadInt("Level", 0);
                 if (reached == level && runs <= maxRuns) continue;

@@ -80,6 +80,7 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
         _gm = gm;
         _map = null;
         _sell = null;
+        _armFellShort = false;
         _target = null;
         _model = null;
         _menuWait = MenuPause;

@@ -121,11 +121,13 @@ public sealed partial class AutoPlayer
         Button? best = null;
         var cost = int.MaxValue;
         if (longUseful) Consider(shop.longButton, shop._currentLongCost, ref best, ref cost);
+        var buysLong = best == shop.longButton;
         Consider(shop.oilButton, shop._currentOilCost, ref best, ref cost);
         Consider(shop.powerButton, shop._currentPowerCost, ref best, ref cost);
         Consider(shop.sizeButton, shop._currentSizeCost, ref best, ref cost);
         if (best == null) return false;
         Click(best);
+        if (buysLong) _armFellShort = false;
         UpgradesBought++;
         MoneySpent += cost;
         return true;
@@ -140,10 +142,13 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// Whether a longer arm would be no use: the arm it has already reaches every block of the wall, as the player
-    /// sees it on screen (the farthest intact block from the arm's pivot, with the margin it steers with).
+    /// sees it on screen (the farthest intact block from the arm's pivot, well inside the arm's length), and the
+    /// head did not fail to get to a block in the last run.
     /// </summary>
     private bool ArmReachesTheWall(Shop shop)
     {
+        // The head failed to get to a block in the last run: the arm is too short, whatever the distances say.
+        if (_armFellShort) return false;
         if (shop._currentLong <= 0 || _map == null && (_map = Objects.FindObjectOfType<Map>()) == null) return false;
         var model = Objects.FindObjectOfType<ArmModel>();
         if (model == null) return false;
@@ -152,7 +157,7 @@ public sealed partial class AutoPlayer
         var farthest = 0f;
         foreach (var b in _map.blocks)
             if (b.GameObject.ActiveSelf) farthest = MathF.Max(farthest, Vec2.Distance(Flat(Vector3.Transform(b.LocalPosition, toWorld)), pivot));
-        return farthest <= model.Reach - ReachMargin - 0.5f;
+        return farthest <= model.Reach - ReachMargin - 2f;
     }
 
     /// <summary>

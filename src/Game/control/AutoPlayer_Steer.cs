@@ -16,14 +16,18 @@ public sealed partial class AutoPlayer
     private const float Jitter = 0.35f;
 
     /// <summary>
-    /// Near the end of a wall (from this much progress on) the head holds still on each target this long, the stick
-    /// let go so that no fuel burns, while the block has its chances to come loose: the last scattered blocks of a
-    /// wall are only dug this way. Before that it sweeps on at once, as a player in a hurry does.
+    /// Near the end of a wall (from this much progress on) the head holds still on each target until it comes loose,
+    /// at most this long, the stick let go so that no fuel burns: the last scattered blocks of a wall are only dug
+    /// this way, and a patient player waits rather than spend the tank flying between them. Before that it sweeps on
+    /// at once, as a player in a hurry does.
     /// </summary>
-    private const float Dwell = 0.8f;
+    private const float Dwell = 3f;
     private const int DwellFromPercent = 85;
 
     private float _dwell;
+
+    // The head could not get to a block this level: a longer arm is worth buying.
+    private bool _armFellShort;
 
     // Blocks the arm could not get to in this run; left out of the choice until the arm changes.
     private readonly HashSet<Transform> _unreachable = new();
@@ -84,6 +88,7 @@ public sealed partial class AutoPlayer
             // The arm cannot get there (folded too tight or stretched too far): leave that block out, and aim a
             // little further inside the reach until a target is reached again.
             _unreachable.Add(_target);
+            _armFellShort = true;
             _extraMargin = MathF.Min(_extraMargin + StallMargin, MaxExtraMargin);
             _target = null;
             return;
