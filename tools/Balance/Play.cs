@@ -71,8 +71,6 @@ public static class Play
                     }
                 }
                 host.Step();
-                if (Environment.GetEnvironmentVariable("BALANCE_TRACE") == "1" && runtime.Clock.FrameCount % 600 == 0 && GameManager.Instance is { } tg)
-                    Console.Error.WriteLine($"t {runtime.Clock.RealTime:0} menu {tg._menu?.ActiveInHierarchy} game {tg._game?.ActiveInHierarchy} oilrv {tg._outOfOilRv?.ActiveInHierarchy} outof {tg._outOf?.ActiveInHierarchy} finish {tg._finish?.ActiveInHierarchy} bonus {tg._bonusLevelRv?.ActiveInHierarchy} play {tg.PlayButton?.ActiveInHierarchy} items {UpgradesContainer.Instance?.IsShown} overlay {(PublisherSdk.Service as LocalPublisher)?.IsOverlayShown}");
                 var now = (double)prefs.ReadFloat("Money", 0);
                 if (now > money) earned += now - money;
                 else spent += money - now;

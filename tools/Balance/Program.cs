@@ -10,6 +10,8 @@ using DigWall.Balance;
 // plays each seed from a fresh save in its own process, in parallel, and prints per level the runs it took, the
 // blocks, the money earned and spent, the money held at the level's end against what it could still buy, and the
 // game time to reach it; the same as a chart in DIR/balance.png and the raw records in DIR/balance.jsonl.
+// BALANCE_TRACE=2 with --child SEED prints each run's best progress, track levels and offers taken, and the
+// blocks left near the end of a wall, to standard error.
 var options = Options.Parse(args);
 if (options == null) return 2;
 if (options.Child is { } seed) return Play.Run(seed, options.Levels, options.MaxRuns, options.MaxHours);
