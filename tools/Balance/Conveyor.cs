@@ -49,22 +49,10 @@ public static class Conveyor
 
     private static string PlayedRun(int items, int seed)
     {
-        var dir = Path.Combine(Path.GetTempPath(), $"digwall-conveyor-run-{items}-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dir);
+        var (runtime, host, dir) = Launch(items, seed, autoplay: true);
+        var prefs = runtime.Prefs;
         try
         {
-            var runtime = new Runtime(seed);
-            runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
-            var prefs = runtime.Prefs;
-            prefs.WriteInt("First", 1);
-            prefs.WriteInt("Return_From_Game", 5);
-            prefs.WriteInt(GameManager.GAME_COUNT_PREF, 40);
-            prefs.WriteInt("Level", 13);
-            prefs.WriteInt("Unlocked_Treadmill", items);
-            foreach (var track in new[] { "Long", "Oil", "Power", "Size" }) prefs.WriteInt(track, 40);
-            var host = new HeadlessHost(runtime, 60);
-            GameLaunch.Start(runtime, new GameLaunchOptions { DataDirectory = dir, Autoplay = true, Unattended = true });
-            AutoPlayer.Install(runtime);
             host.RunUntil(() => Objects.FindObjectOfType<Map>() != null && GameManager.Instance != null, 60);
             var map = Objects.FindObjectOfType<Map>()!;
             var loose = new HashSet<Transform>();
@@ -96,23 +84,32 @@ public static class Conveyor
         }
     }
 
-    public static int RunOne(int items, int seed)
+    // A returning player on the fourteenth wall (one of the largest) with the conveyor items given; with the built-in
+    // player, every track at its top too.
+    private static (Runtime Runtime, HeadlessHost Host, string Dir) Launch(int items, int seed, bool autoplay)
     {
         var dir = Path.Combine(Path.GetTempPath(), $"digwall-conveyor-{items}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
+        var runtime = new Runtime(seed);
+        runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
+        var prefs = runtime.Prefs;
+        prefs.WriteInt("First", 1);
+        prefs.WriteInt("Return_From_Game", 5);
+        prefs.WriteInt(GameManager.GAME_COUNT_PREF, 40);
+        prefs.WriteInt("Level", 13);
+        prefs.WriteInt("Unlocked_Treadmill", items);
+        if (autoplay)
+            foreach (var track in new[] { "Long", "Oil", "Power", "Size" }) prefs.WriteInt(track, 40);
+        var host = new HeadlessHost(runtime, 60);
+        GameLaunch.Start(runtime, new GameLaunchOptions { DataDirectory = dir, Autoplay = autoplay, Unattended = true });
+        return (runtime, host, dir);
+    }
+
+    public static int RunOne(int items, int seed)
+    {
+        var (runtime, host, dir) = Launch(items, seed, autoplay: false);
         try
         {
-            var runtime = new Runtime(seed);
-            runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
-            var prefs = runtime.Prefs;
-            prefs.WriteInt("First", 1);
-            prefs.WriteInt("Return_From_Game", 5);
-            prefs.WriteInt(GameManager.GAME_COUNT_PREF, 40);
-            // The fourteenth wall, a full-size picture.
-            prefs.WriteInt("Level", 13);
-            prefs.WriteInt("Unlocked_Treadmill", items);
-            var host = new HeadlessHost(runtime, 60);
-            GameLaunch.Start(runtime, new GameLaunchOptions { DataDirectory = dir, Unattended = true });
             host.RunUntil(() => GameManager.Instance is { } g && g._menu is { ActiveInHierarchy: true } && Objects.FindObjectOfType<Map>() != null, 60);
             host.RunSeconds(1);
             GameManager.Instance!.StartGame();

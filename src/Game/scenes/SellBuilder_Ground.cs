@@ -8,7 +8,7 @@ public static partial class SellBuilder
 
     /// <summary>The conveyor's stretch: from the grate's end up to under the wall's right end.</summary>
     private static readonly Vec2 RampLow = new(GrateEnd, 0f);
-    private static readonly Vec2 RampHigh = new(17.95f, 0.34f);
+    private static readonly Vec2 RampHigh = new(StopRightX, 0.34f);
     /// <summary>The bin's floor, left end: where the selling zone begins.</summary>
     public static readonly Vec2 HopperLeft = new(-3.25f, -0.3f);
     private static readonly Vec2 HopperRight = new(-1.15f, -0.3f);
@@ -33,6 +33,9 @@ public static partial class SellBuilder
         // Tall stops at both ends of the dig: a block flung off the wall's ends (a dug block can leave at 10 units a
         // second) bounces back onto the ground instead of sliding up and over the rises, out of the world.
         Backstop("StopRight", ground.Transform, StopRightX, +1);
+        // A sloped fillet fills the corner between the ramp's top and the right stop: a block driven into that corner
+        // (by its fall, or by a pile the conveyor pushes) is turned back up and left instead of being wedged through.
+        Slab("Fillet", ground.Transform, new Vec2(StopRightX - 0.5f, RampHigh.Y - 0.02f), new Vec2(StopRightX + 0.05f, RampHigh.Y + 0.55f), dirt);
         Backstop("StopLeft", ground.Transform, HopperLeft.X, -1);
         // A lip along the tray's front edge, where the eye reads it as the wall's footing.
         var lip = new Material("Lip", SteelDark);
@@ -44,13 +47,13 @@ public static partial class SellBuilder
     public const float StopRightX = 18.15f;
 
     /// <summary>How high the stops reach: above the highest block of a full wall and a block thrown up from it.</summary>
-    public const float StopTop = 20f;
+    public const float StopTop = 40f;
 
     // A thick solid slab outward of <paramref name="innerX"/> (side +1: to its right), from below the bin's floor to
     // StopTop, frictionless like the ground; a steel post shows its inner face.
     private static void Backstop(string name, Transform parent, float innerX, int side)
     {
-        const float thickness = 1.5f, post = 0.2f, bottom = -0.8f;
+        const float thickness = 3f, post = 0.2f, bottom = -3f;
         var stop = new GameObject(name);
         stop.Transform.SetParent(parent, false);
         stop.Transform.LocalPosition = new Vec3(innerX + side * thickness / 2, (bottom + StopTop) / 2, 0);
@@ -78,8 +81,13 @@ public static partial class SellBuilder
         var middle = (left + right) / 2 - up * (thickness / 2);
         var slab = Part(name, parent, Cube, material, new Vec3(middle.X, middle.Y, 0),
             new Vec3(length, thickness, depth), new Vec3(0, 0, MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg));
-        // Ice: on a slope this gentle only a frictionless floor lets the blocks slide down by themselves.
-        slab.AddComponent<BoxCollider>().Friction = 0f;
+        // Ice: on a slope this gentle only a frictionless floor lets the blocks slide down by themselves. The solid
+        // reaches three times the drawn slab's depth below its top face, so that a block driven hard into the ground
+        // (a corner, a pile pushed by the conveyor) is put back on top rather than out through the bottom.
+        var solid = slab.AddComponent<BoxCollider>();
+        solid.Friction = 0f;
+        solid.Size = new Vec3(1, 3, 1);
+        solid.Center = new Vec3(0, -1, 0);
         return slab;
     }
 }

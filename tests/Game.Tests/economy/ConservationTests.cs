@@ -17,9 +17,16 @@ public class ConservationTests(ITestOutputHelper output)
     [InlineData(9, false, 11)]
     [InlineData(16, false, 5)]
     [InlineData(0, true, 3)]
-    public void AWholeWall_DugOut_IsSoldBlockForBlock_AndItsCoinsStayOnTheFloor(int level, bool house, int seed)
+    [InlineData(13, false, 1, 20)]
+    [InlineData(16, false, 2, 20)]
+    public void AWholeWall_DugOut_IsSoldBlockForBlock_AndItsCoinsStayOnTheFloor(int level, bool house, int seed, int conveyors = 0)
     {
-        using var g = new EconomyGame(p => p.WriteInt("Level", level), configure: () => Preloader.HouseLevelConfig.IsEnabled = house, seed: seed);
+        // Twenty conveyor items push the blocks on the ramp hard into each other and into the corner of the ramp.
+        using var g = new EconomyGame(p =>
+        {
+            p.WriteInt("Level", level);
+            p.WriteInt("Unlocked_Treadmill", conveyors);
+        }, configure: () => Preloader.HouseLevelConfig.IsEnabled = house, seed: seed);
         g.Game.Click("PlayButton");
         var map = Objects.FindObjectOfType<Map>()!;
         var rng = new Random(seed);
