@@ -39,7 +39,7 @@ public static class Chart
         var time = new ScottPlot.Plot();
         Scatter(time, xs, Of(g => Report.Median(g.Select(r => r.Hours))), ScottPlot.Colors.Purple, "median");
         Scatter(time, xs, Of(g => g.Max(r => r.Hours)), ScottPlot.Colors.Violet, "slowest seed");
-        var band = time.Add.HorizontalSpan(2, 5);
+        var band = time.Add.VerticalSpan(2, 5);
         band.FillColor = ScottPlot.Colors.Green.WithAlpha(0.12);
         time.Title("Game time to finish each level (hours; green: 2-5 h target for the last)");
         time.XLabel("level");
