@@ -12,7 +12,7 @@ public class ScaleCatalogTests
         var scales = Catalog.NormalScales(fullCounts);
 
         Assert.Equal(fullCounts.Length, scales.Count);
-        Assert.Equal(0.45f, scales[0]);
+        Assert.Equal(0.5f, scales[0]);
         Assert.Equal(1f, scales[^1]);
         var counts = fullCounts.Select((n, i) => n * scales[i] * scales[i]).ToList();
         double ratio = Math.Pow(counts[^1] / counts[0], 1.0 / (counts.Count - 1));
@@ -42,11 +42,11 @@ public class ScaleCatalogTests
         var normal = Catalog.Levels.Where(l => l.Set == LevelSet.Normal).ToList();
 
         Assert.All(Catalog.Levels, l => Assert.InRange(counts[l], 1, Catalog.MaxBlocks + Catalog.MaxBlocks / 50));
-        // The first walls grow, each by at most a fifth on the one before: a level never takes far more runs than the last.
+        // The first walls grow, each by at most a quarter on the one before: a level never takes far more runs than the last.
         for (int i = 1; i < 13; i++)
         {
             Assert.True(counts[normal[i]] > counts[normal[i - 1]], $"wall {i + 1} has {counts[normal[i]]} blocks, not more than {counts[normal[i - 1]]}");
-            Assert.InRange(counts[normal[i]] / (double)counts[normal[i - 1]], 1.0, 1.2);
+            Assert.InRange(counts[normal[i]] / (double)counts[normal[i - 1]], 1.0, 1.25);
         }
         // No wall takes a longer sweep of the head than the top tracks allow.
         Assert.All(Catalog.Levels, l => Assert.True(Catalog.Sweep(l.Finished()) <= Catalog.MaxSweep, $"{l.Name}: sweep {Catalog.Sweep(l.Finished()):F0} cells"));

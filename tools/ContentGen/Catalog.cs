@@ -6,13 +6,13 @@ namespace DigWall.ContentGen;
 /// <summary>Every level in manifest order: the normal levels in play order, the bonus level, the house set.</summary>
 public static class Catalog
 {
-    // The first wall's picture fills the bottom-left 36 x 36 cells, about what the first arm reaches; the
+    // The first wall's picture fills the bottom-left 40 x 40 cells, about what the first arm reaches; the
     // fourteenth wall has the most blocks a wall may have. In between each picture is shrunk so that the block count grows by
     // the same ratio from wall to wall, whatever each drawing's own density. No wall of any set has more than
     // MaxBlocks blocks, none fills more than MaxScale of the wall, and none takes a longer sweep of the head than
     // MaxSweep: with every track at its top one run clears such a wall with a quarter of the tank left, and a
     // denser, larger or more sprawling drawing is shrunk to fit.
-    private const float FirstScale = 0.45f;
+    private const float FirstScale = 0.5f;
     private const int FullSizeFrom = 13;
 
     /// <summary>The most blocks any shipped wall has.</summary>
