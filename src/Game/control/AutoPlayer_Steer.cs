@@ -120,13 +120,15 @@ public sealed partial class AutoPlayer
         var reach2 = reach * reach;
         var from = Flat(head);
         var best = float.MaxValue;
+        // Late in the wall the head mops up the blocks right beside it too, instead of leaving them for a trip back.
+        var clearance = Progress.Instance is { } progress && progress.Pr() >= DwellFromPercent ? 0f : Clearance;
         for (var i = 0; i < blocks.Count; i++)
         {
             var b = blocks[i];
             if (!Intact(b) || _unreachable.Contains(b)) continue;
             var p = Flat(Vector3.Transform(b.LocalPosition, toWorld));
             var d = Vec2.Distance(p, from);
-            if (d < Clearance || d > best) continue;
+            if (d < clearance || d > best) continue;
             if (Vec2.DistanceSquared(p, pivot) > reach2) continue;
             d += Rng.Range(0f, Jitter);
             if (d >= best) continue;
