@@ -6,11 +6,23 @@ namespace DigWall.ContentGen;
 /// <summary>Every level in manifest order: the normal levels in play order, the bonus level, the house set.</summary>
 public static class Catalog
 {
-    // The first wall's picture fills the bottom-left 36 x 36 cells, about what the first arm reaches; from the
-    // tenth wall on pictures fill the whole wall. In between each picture is shrunk so that the block count
-    // grows by the same ratio from wall to wall, whatever each drawing's own density.
-    private const float FirstScale = 0.45f;
-    private const int FullSizeFrom = 9;
+    // The first wall's picture fills the bottom-left 40 x 40 cells, about what the first arm reaches; the
+    // fourteenth wall has the most blocks a wall may have. In between each picture is shrunk so that the block count grows by
+    // the same ratio from wall to wall, whatever each drawing's own density. No wall of any set has more than
+    // MaxBlocks blocks, none fills more than MaxScale of the wall, and none takes a longer sweep of the head than
+    // MaxSweep: with every track at its top one run clears such a wall with a quarter of the tank left, and a
+    // denser, larger or more sprawling drawing is shrunk to fit.
+    private const float FirstScale = 0.5f;
+    private const int FullSizeFrom = 13;
+
+    /// <summary>The most blocks any shipped wall has.</summary>
+    public const int MaxBlocks = 2200;
+
+    /// <summary>
+    /// The largest share of the wall's width and height a picture fills: the wall's far top-right corner stays
+    /// empty, so a picture never needs the longest arm at the very end of its reach.
+    /// </summary>
+    public const float MaxScale = 0.9f;
 
     private static readonly (string Name, Func<Picture> Draw)[] NormalArt =
     [
@@ -37,25 +49,78 @@ public static class Catalog
     public static readonly IReadOnlyList<LevelArt> Levels =
     [
         .. NormalLevels(),
-        new("bonus_treasure", LevelSet.Bonus, Pictures.Treasure),
-        new("house_cottage", LevelSet.House, Pictures.Cottage),
-        new("house_castle", LevelSet.House, Pictures.Castle),
-        new("house_lighthouse", LevelSet.House, Pictures.Lighthouse),
-        new("house_windmill", LevelSet.House, Pictures.Windmill),
-        new("house_barn", LevelSet.House, Pictures.Barn),
-        new("house_igloo", LevelSet.House, Pictures.Igloo),
+        Capped("bonus_treasure", LevelSet.Bonus, Pictures.Treasure),
+        Capped("house_cottage", LevelSet.House, Pictures.Cottage),
+        Capped("house_castle", LevelSet.House, Pictures.Castle),
+        Capped("house_lighthouse", LevelSet.House, Pictures.Lighthouse),
+        Capped("house_windmill", LevelSet.House, Pictures.Windmill),
+        Capped("house_barn", LevelSet.House, Pictures.Barn),
+        Capped("house_igloo", LevelSet.House, Pictures.Igloo),
     ];
+
+    private static LevelArt Capped(string name, LevelSet set, Func<Picture> draw) => new(name, set, draw, FitSweep(draw, CapScale(draw().Count)));
+
+    /// <summary>
+    /// The longest sweep a wall may take, in cells: the path of a head as tall as the top Size's (1.68 units, 8.4
+    /// cells) sweeping the picture lane by lane from the arm's pivot. With every track at its top such a sweep burns
+    /// at most three quarters of the tank (the game's tests check it on the shipped walls).
+    /// </summary>
+    public const float MaxSweep = 425f;
+
+    private const float LaneCells = 8.4f;
+
+    // The arm's pivot in cells of a normal wall: (0.9, 1.7) in the world, the wall's corner at (1.98, 0.54), 0.2 a cell.
+    private const float PivotX = -5.4f, PivotY = 5.8f;
+
+    /// <summary>The sweep's length over <paramref name="picture"/>, in cells: lanes from the bottom, left and right in turn.</summary>
+    public static float Sweep(Picture picture)
+    {
+        var lanes = new SortedDictionary<int, (int Min, int Max)>();
+        for (int y = 0; y < Picture.Size; y++)
+            for (int x = 0; x < Picture.Size; x++)
+            {
+                if (!picture.IsKept(x, y))
+                    continue;
+                int row = Picture.Size - 1 - y, lane = (int)(row / LaneCells);
+                lanes[lane] = lanes.TryGetValue(lane, out var span) ? (Math.Min(span.Min, x), Math.Max(span.Max, x)) : (x, x);
+            }
+        float path = 0, atX = PivotX, atY = PivotY;
+        bool rightwards = true;
+        foreach (var (lane, (min, max)) in lanes)
+        {
+            float y = (lane + 0.5f) * LaneCells, from = rightwards ? min : max, to = rightwards ? max : min;
+            path += MathF.Sqrt((from - atX) * (from - atX) + (y - atY) * (y - atY)) + Math.Abs(to - from);
+            (atX, atY) = (to, y);
+            rightwards = !rightwards;
+        }
+        return path;
+    }
+
+    // Shrinks a scale in small steps until the finished picture's sweep fits in MaxSweep.
+    private static float FitSweep(Func<Picture> draw, float scale)
+    {
+        var drawn = draw();
+        while (scale > 0.2f && Sweep(scale == 1f ? drawn : drawn.ScaledToCorner(scale)) > MaxSweep)
+            scale *= 0.97f;
+        return scale;
+    }
+
+    /// <summary>The scale that brings a drawing of <paramref name="count"/> blocks down to <see cref="MaxBlocks"/>, at most <see cref="MaxScale"/>.</summary>
+    public static float CapScale(int count) => count <= MaxBlocks ? MaxScale : Math.Min(MaxScale, (float)Math.Sqrt(MaxBlocks / (double)count));
 
     private static IEnumerable<LevelArt> NormalLevels()
     {
-        var scales = NormalScales(NormalArt.Take(FullSizeFrom + 1).Select(art => art.Draw().Count).ToList());
+        var counts = NormalArt.Select(art => art.Draw().Count).ToList();
+        var scales = NormalScales(counts.Take(FullSizeFrom + 1).Select(n => Math.Min(n, MaxBlocks)).ToList());
         return NormalArt.Select((art, index) =>
-            new LevelArt(art.Name, LevelSet.Normal, art.Draw, index < scales.Count ? scales[index] : 1f));
+            new LevelArt(art.Name, LevelSet.Normal, art.Draw,
+                FitSweep(art.Draw, index < scales.Count ? scales[index] * CapScale(counts[index]) : CapScale(counts[index]))));
     }
 
     /// <summary>
-    /// Scales for the normal walls up to the first full-size one, given their block counts at full size: the first
-    /// at <see cref="FirstScale"/>, the last at 1, the counts in between on a geometric curve, the scales never shrinking.
+    /// Scales for the normal walls up to the first full-size one, given their block counts at full size (or at the
+    /// cap): the first at <see cref="FirstScale"/>, the last at 1, the counts in between on a geometric curve, the
+    /// scales never shrinking.
     /// </summary>
     public static IReadOnlyList<float> NormalScales(IReadOnlyList<int> fullCounts)
     {

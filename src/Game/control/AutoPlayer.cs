@@ -1,9 +1,13 @@
 namespace DigWall.Game;
 
 /// <summary>
-/// The built-in player (<c>--autoplay</c>): it steers the head towards intact blocks within the arm's reach,
-/// presses Play, declines every offer it can (it plays the first bonus level, which cannot be declined), closes
-/// adverts once they can be closed, and between runs buys the cheapest upgrade it can afford. It lives across scene loads and plays whatever main scene is loaded.
+/// The built-in player (<c>--autoplay</c>), a fair judge of the game's balance: it knows only what a player sees.
+/// It steers the head towards the intact blocks within the arm's reach nearest to it, presses Play, takes one refill
+/// a run and then the earnings multiplier when a video is there (and the in-run multiplier button when the tank runs
+/// low), declines the bonus offers it can (it plays the first, which cannot be declined), closes adverts once they
+/// can be closed, and between runs buys the cheapest useful track level it can afford (no longer arm once the arm
+/// reaches the whole wall), then the cheapest upgrade item of the item shop. It lives across scene loads and plays
+/// whatever main scene is loaded.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour, MoveDirection
 {
@@ -22,6 +26,14 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
     public int UpgradesBought { get; private set; }
 
     public float MoneySpent { get; private set; }
+
+    /// <summary>Upgrade items it bought in the item shop (their money is in <see cref="MoneySpent"/>).</summary>
+    public int ItemsBought { get; private set; }
+
+    /// <summary>Refills and earnings multipliers (end-screen and in-run) it took for a video.</summary>
+    public int RefillsTaken { get; private set; }
+
+    public int MultipliersTaken { get; private set; }
 
     /// <summary>Offers it turned down (refill, multiplier, bonus level).</summary>
     public int OffersDeclined { get; private set; }
@@ -68,6 +80,8 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
     {
         _gm = gm;
         _map = null;
+        _sell = null;
+        _armFellShort = false;
         _target = null;
         _model = null;
         _menuWait = MenuPause;

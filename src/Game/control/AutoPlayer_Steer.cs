@@ -16,19 +16,24 @@ public sealed partial class AutoPlayer
     private const float Jitter = 0.35f;
 
     /// <summary>
-    /// Near the end of a wall (from this much progress on) the head holds still on each target this long, the stick
-    /// let go so that no fuel burns, while the block has its chances to come loose: the last scattered blocks of a
-    /// wall are only dug this way. Before that it sweeps on at once, as a player in a hurry does.
+    /// Near the end of a wall (from this much progress on) the head holds still on each target until it comes loose,
+    /// at most this long, the stick let go so that no fuel burns: the last scattered blocks of a wall are only dug
+    /// this way, and a patient player waits rather than spend the tank flying between them. Before that it sweeps on
+    /// at once, as a player in a hurry does.
     /// </summary>
-    private const float Dwell = 0.8f;
+    private const float Dwell = 3f;
     private const int DwellFromPercent = 85;
 
     private float _dwell;
+
+    // The head could not get to a block this level: a longer arm is worth buying.
+    private bool _armFellShort;
 
     // Blocks the arm could not get to in this run; left out of the choice until the arm changes.
     private readonly HashSet<Transform> _unreachable = new();
 
     private Map? _map;
+    private Sell? _sell;
     private ArmModel? _model;
     private Transform? _headOf;
     private Transform? _target;
@@ -44,6 +49,7 @@ public sealed partial class AutoPlayer
 
     private void Steer(GameManager gm)
     {
+        TakeRunMultiplier(gm);
         var body = gm.Control?._head;
         if (body == null || !body.Exists) return;
         var head = body.Transform;
@@ -82,11 +88,25 @@ public sealed partial class AutoPlayer
             // The arm cannot get there (folded too tight or stretched too far): leave that block out, and aim a
             // little further inside the reach until a target is reached again.
             _unreachable.Add(_target);
+            _armFellShort = true;
             _extraMargin = MathF.Min(_extraMargin + StallMargin, MaxExtraMargin);
             _target = null;
             return;
         }
         _direction = distance > Slow ? to / distance : to / Slow;
+    }
+
+    // The in-run "+N" button pays a share of the run's earnings: worth most at the end, so it is pressed once the
+    // low-fuel warning shows on the run's last tank (after the refill, or when no video is left for one).
+    private void TakeRunMultiplier(GameManager gm)
+    {
+        if (_sell == null || !_sell.Exists) _sell = Objects.FindObjectOfType<Sell>();
+        if (_sell?._MultiplierRV is not { ActiveInHierarchy: true } shown) return;
+        if (gm.currentOilUI is not { } oil || oil.CurrentOilValue >= 15f) return;
+        if (!_refilledThisRun && PublisherSdk.IsRewardedVideoAvailable()) return;
+        if (shown.GetComponent<Button>() is not { } button || !button.IsInteractable()) return;
+        Click(button);
+        MultipliersTaken++;
     }
 
     private void PickTarget(Vec3 head)
@@ -100,19 +120,33 @@ public sealed partial class AutoPlayer
         var reach2 = reach * reach;
         var from = Flat(head);
         var best = float.MaxValue;
+        // Late in the wall the head mops up the blocks right beside it too, instead of leaving them for a trip back.
+        var clearance = Progress.Instance is { } progress && progress.Pr() >= DwellFromPercent ? 0f : Clearance;
         for (var i = 0; i < blocks.Count; i++)
         {
             var b = blocks[i];
             if (!Intact(b) || _unreachable.Contains(b)) continue;
             var p = Flat(Vector3.Transform(b.LocalPosition, toWorld));
             var d = Vec2.Distance(p, from);
-            if (d < Clearance || d > best) continue;
+            if (d < clearance || d > best) continue;
             if (Vec2.DistanceSquared(p, pivot) > reach2) continue;
             d += Rng.Range(0f, Jitter);
             if (d >= best) continue;
             best = d;
             _target = b;
         }
+        // Nothing left within the reach it trusts: push towards the nearest block anyway, as a player keeps trying
+        // (the stick held burns fuel, so the run ends when the tank does instead of standing still for ever).
+        if (_target == null)
+            for (var i = 0; i < blocks.Count; i++)
+            {
+                var b = blocks[i];
+                if (!Intact(b)) continue;
+                var d = Vec2.Distance(Flat(Vector3.Transform(b.LocalPosition, toWorld)), from);
+                if (d >= best) continue;
+                best = d;
+                _target = b;
+            }
         _bestDistance = float.MaxValue;
         _stall = 0;
         _dwell = 0;

@@ -12,10 +12,19 @@ public sealed class CoinSpawnFollower : Behaviour
     /// <summary>How far above the block the coin appears.</summary>
     public float Lift = 0.45f;
 
+    /// <summary>
+    /// The stretch the coins' floor covers, in world x: the point keeps this far inside it (the coin's own spread and
+    /// radius), so a block sold at either end of the zone does not drop its coin past the floor's end.
+    /// </summary>
+    public float MinX = float.NegativeInfinity, MaxX = float.PositiveInfinity;
+
+    public const float Inset = 0.45f;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (SpawnPoint == null || !(other.CompareTag("Player") || other.CompareTag("GemCollected"))) return;
         var p = other.Transform.Position;
-        SpawnPoint.Position = new Vec3(p.X, p.Y + Lift, SpawnPoint.Position.Z);
+        var x = MinX + Inset < MaxX - Inset ? Math.Clamp(p.X, MinX + Inset, MaxX - Inset) : p.X;
+        SpawnPoint.Position = new Vec3(x, p.Y + Lift, SpawnPoint.Position.Z);
     }
 }

@@ -6,12 +6,14 @@ namespace DigWall.Game;
 /// excavator.
 /// </summary>
 /// <remarks>
-/// The ground is a frictionless tray under the wall (whose lowest blocks sit above y 0.44): a ramp from (17.95, 0.40)
-/// under the wall's right end down to (13.4, 0), where the conveyor lies, then flat to (1.88, 0) under the wall's left
-/// edge, then down behind the excavator to the hopper's floor at y -0.3. Beyond both ends the ground rises again, so
-/// a block thrown clear of the wall slides back. The selling zone's trigger spans the floor from the bin's left wall
-/// (x -3.25) to x 13.4, from y -0.6 to 0.3: blocks that fall under most of the wall are sold as they land, on the red
-/// grate; those from the wall's right end slide down the conveyor's ramp into it.
+/// The ground is a frictionless tray under the wall (whose lowest blocks sit above y 0.44): a ramp from (18.15, 0.34)
+/// under the wall's right end (at the right stop) down to (9, 0), where the conveyor lies, then flat to (1.88, 0) under the wall's left
+/// edge, then down behind the excavator to the hopper's floor at y -0.3. Two tall stops close the dig, just right of
+/// the wall (x 18.15) and at the bin's left wall, so a block flung off either end of the wall bounces back onto the
+/// ground; a fillet fills the corner of the ramp and the right stop; beyond the stops the ground rises again. The selling zone's trigger spans the floor from the bin's left wall
+/// (x -3.25) to x 9, from y -0.6 to 0.3: blocks that fall under the wall's left half are sold as they land, on the red
+/// grate; those from its right half slide down the conveyor's long, gentle ramp into it, slowly without conveyor
+/// items and quickly with them (blocks still on the ramp when a level is complete are lost with the scene).
 /// </remarks>
 public static partial class SellBuilder
 {

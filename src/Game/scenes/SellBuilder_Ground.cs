@@ -8,13 +8,13 @@ public static partial class SellBuilder
 
     /// <summary>The conveyor's stretch: from the grate's end up to under the wall's right end.</summary>
     private static readonly Vec2 RampLow = new(GrateEnd, 0f);
-    private static readonly Vec2 RampHigh = new(17.95f, 0.40f);
+    private static readonly Vec2 RampHigh = new(StopRightX, 0.34f);
     /// <summary>The bin's floor, left end: where the selling zone begins.</summary>
     public static readonly Vec2 HopperLeft = new(-3.25f, -0.3f);
     private static readonly Vec2 HopperRight = new(-1.15f, -0.3f);
 
     /// <summary>Where the selling zone ends along the tray: right of it the conveyor's stretch falls towards it.</summary>
-    public const float GrateEnd = 13.4f;
+    public const float GrateEnd = 9.0f;
 
     /// <summary>The selling zone's trigger in height: from under the bin's floor to below the wall's lowest blocks (y 0.44).</summary>
     public const float TriggerBottom = -0.6f, TriggerTop = 0.3f;
@@ -30,10 +30,38 @@ public static partial class SellBuilder
         Slab("HopperFloor", ground.Transform, HopperLeft, HopperRight, dirt);
         Slab("RiseRight", ground.Transform, RampHigh, new Vec2(32f, 2.0f), dirt);
         Slab("RiseLeft", ground.Transform, new Vec2(-16f, 0.8f), HopperLeft, dirt);
+        // Tall stops at both ends of the dig: a block flung off the wall's ends (a dug block can leave at 10 units a
+        // second) bounces back onto the ground instead of sliding up and over the rises, out of the world.
+        Backstop("StopRight", ground.Transform, StopRightX, +1);
+        // A sloped fillet fills the corner between the ramp's top and the right stop: a block driven into that corner
+        // (by its fall, or by a pile the conveyor pushes) is turned back up and left instead of being wedged through.
+        Slab("Fillet", ground.Transform, new Vec2(StopRightX - 0.5f, RampHigh.Y - 0.02f), new Vec2(StopRightX + 0.05f, RampHigh.Y + 0.55f), dirt);
+        Backstop("StopLeft", ground.Transform, HopperLeft.X, -1);
         // A lip along the tray's front edge, where the eye reads it as the wall's footing.
         var lip = new Material("Lip", SteelDark);
         Lip("TrayLip", ground.Transform, TrayLeft, RampLow, lip);
         Lip("RampLip", ground.Transform, RampLow, RampHigh, lip);
+    }
+
+    /// <summary>The inner face of the right stop: just past the wall's right end and the ramp's top.</summary>
+    public const float StopRightX = 18.15f;
+
+    /// <summary>How high the stops reach: above the highest block of a full wall and a block thrown up from it.</summary>
+    public const float StopTop = 40f;
+
+    // A thick solid slab outward of <paramref name="innerX"/> (side +1: to its right), from below the bin's floor to
+    // StopTop, frictionless like the ground; a steel post shows its inner face.
+    private static void Backstop(string name, Transform parent, float innerX, int side)
+    {
+        const float thickness = 3f, post = 0.2f, bottom = -3f;
+        var stop = new GameObject(name);
+        stop.Transform.SetParent(parent, false);
+        stop.Transform.LocalPosition = new Vec3(innerX + side * thickness / 2, (bottom + StopTop) / 2, 0);
+        var box = stop.AddComponent<BoxCollider>();
+        box.Size = new Vec3(thickness, StopTop - bottom, 2f);
+        box.Friction = 0f;
+        Part(name + "Post", stop.Transform, Cube, new Material(name + "Steel", SteelDark),
+            new Vec3(-side * (thickness - post) / 2, 0, 0.6f), new Vec3(post, StopTop - bottom, 0.3f));
     }
 
     private static void Lip(string name, Transform parent, Vec2 left, Vec2 right, Material material)
@@ -53,8 +81,13 @@ public static partial class SellBuilder
         var middle = (left + right) / 2 - up * (thickness / 2);
         var slab = Part(name, parent, Cube, material, new Vec3(middle.X, middle.Y, 0),
             new Vec3(length, thickness, depth), new Vec3(0, 0, MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg));
-        // Ice: on a slope this gentle only a frictionless floor lets the blocks slide down by themselves.
-        slab.AddComponent<BoxCollider>().Friction = 0f;
+        // Ice: on a slope this gentle only a frictionless floor lets the blocks slide down by themselves. The solid
+        // reaches three times the drawn slab's depth below its top face, so that a block driven hard into the ground
+        // (a corner, a pile pushed by the conveyor) is put back on top rather than out through the bottom.
+        var solid = slab.AddComponent<BoxCollider>();
+        solid.Friction = 0f;
+        solid.Size = new Vec3(1, 3, 1);
+        solid.Center = new Vec3(0, -1, 0);
         return slab;
     }
 }

@@ -52,6 +52,8 @@ public static partial class SellBuilder
         spawn.Transform.LocalPosition = new Vec3(0, 2.6f, 0);
         sell._spawnPoint = spawn.Transform;
         follower.SpawnPoint = spawn.Transform;
+        follower.MinX = HopperLeft.X;
+        follower.MaxX = GrateEnd + CoinFloorPast;
         BuildCoinLedge(zone.Transform, half);
         SetCoinTemplates(sell);
         return sell;
@@ -72,16 +74,32 @@ public static partial class SellBuilder
         Part("GrateEdge", grate.Transform, Cube, new Material("GrateEdge", Trim), new Vec3(GrateEnd - HopperPlace.X, y + 0.04f, -0.2f), new Vec3(0.1f, 0.06f, 1.6f));
     }
 
-    // The coins' own 2D floor on the bin's front rim, with walls so that none rolls away.
+    // The coins' own 2D floor: the bin's front rim, and under the whole selling zone a floor that follows the ground
+    // (the bin's floor, the chute in steps, the grate and a little past its end), closed by a wall at each end, so
+    // that a coin popping out wherever a block was sold lands on a floor in sight and stays there.
     private static void BuildCoinLedge(Transform zone, float half)
     {
         Collider2DPart("CoinLedge", zone, new Vec2(0, FrontHeight - 0.05f), new Vec2(BinWidth, 0.2f));
-        // Along the grate the coins land on its slats, in front of the wall.
-        var grateLength = GrateEnd - TrayLeft.X;
-        Collider2DPart("CoinGrate", zone, new Vec2((TrayLeft.X + GrateEnd) / 2 - HopperPlace.X, TrayLeft.Y - 0.05f), new Vec2(grateLength, 0.2f));
+        var local = new Vec2(HopperPlace.X, HopperPlace.Y);
+        Collider2DPart("CoinBinFloor", zone, (HopperLeft + HopperRight) / 2 - local - new Vec2(0, 0.1f), new Vec2(HopperRight.X - HopperLeft.X, 0.2f));
+        const int steps = 6;
+        var chute = TrayLeft - HopperRight;
+        for (var i = 0; i < steps; i++)
+        {
+            var a = HopperRight + chute * (i / (float)steps);
+            var b = HopperRight + chute * ((i + 1) / (float)steps);
+            Collider2DPart("CoinChute", zone, new Vec2((a.X + b.X) / 2, MathF.Max(a.Y, b.Y) - 0.1f) - local, new Vec2(b.X - a.X + 0.02f, 0.2f));
+        }
+        var grateEnd = GrateEnd + CoinFloorPast;
+        Collider2DPart("CoinGrate", zone, new Vec2((TrayLeft.X + grateEnd) / 2, TrayLeft.Y - 0.1f) - local, new Vec2(grateEnd - TrayLeft.X, 0.2f));
+        Collider2DPart("CoinEndLeft", zone, new Vec2(HopperLeft.X - 0.05f, 1.5f) - local, new Vec2(0.1f, 4f));
+        Collider2DPart("CoinEndRight", zone, new Vec2(grateEnd + 0.05f, 1.2f) - local, new Vec2(0.1f, 2.6f));
         Collider2DPart("CoinWallLeft", zone, new Vec2(-half - 0.05f, FrontHeight + 1.5f), new Vec2(0.1f, 3f));
         Collider2DPart("CoinWallRight", zone, new Vec2(half + 0.05f, FrontHeight + 1.5f), new Vec2(0.1f, 3f));
     }
+
+    /// <summary>How far past the grate's end the coins' floor goes: a block sold at the ramp's foot drops its coin there.</summary>
+    private const float CoinFloorPast = 0.8f;
 
     private static void Collider2DPart(string name, Transform parent, Vec2 at, Vec2 size)
     {

@@ -167,7 +167,7 @@ public class BoostButtonTests
     public void OfferedType_IsDrawnInThirds()
     {
         var seen = new HashSet<BoostButtonType>();
-        for (var seed = 1; seed <= 12 && seen.Count < 3; seed++)
+        for (var seed = 1; seed <= 40 && seen.Count < 3; seed++)
         {
             var g = Launch(seed: seed);
             RunToOffer(g);

@@ -92,7 +92,7 @@ public class MissileTests
         var g = Launch();
         g.Manager.StartGame();
         g.Frames(2);
-        var at = MapCreatorEditor.NormalPlace + new Vec3(6, 6, 0);
+        var at = MapCreatorEditor.NormalPlace + new Vec3(2.6f, 2.6f, 0);
         var inSphere = Physics.OverlapSphere(at, Missile.BlastRadius).Where(c => c.CompareTag("Finish")).ToList();
         // A gem inside the sphere stays in the wall.
         var gem = inSphere[0];

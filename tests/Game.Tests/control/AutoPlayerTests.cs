@@ -3,7 +3,7 @@ using DigWall.Game.Tests.Support;
 
 namespace DigWall.Game.Tests.Controls;
 
-/// <summary>The built-in player: it shops, plays, digs within reach and turns every offer down.</summary>
+/// <summary>The built-in player: it shops, plays, digs within reach, and takes the offers a sensible player takes.</summary>
 public class AutoPlayerTests
 {
     private static (GameHarness Game, AutoPlayer Player) Play(float money = 0, int longLevel = 0, int seed = 7)
@@ -85,17 +85,64 @@ public class AutoPlayerTests
     }
 
     [Fact]
-    public void ItTurnsDownTheRefillOffer_AndTheMenuComesBack()
+    public void WithoutAVideo_ItTurnsDownTheRefillOffer_AndTheMenuComesBack()
     {
         var (g, player) = Play();
         g.Publisher.VideoAvailable = true;
         Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._game), 5));
         g.Manager.currentOilUI!.CurrentOilValue = 0.5f;
         Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._outOfOilRv) || g.IsShown(g.Manager._bonusLevelRv), 5), "no offer came up");
+        // The video goes away while the offer is up: no refill to watch for.
+        g.Publisher.VideoAvailable = false;
         Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._menu) && !g.IsShown(g.Manager._outOfOilRv) && !g.IsShown(g.Manager._bonusLevelRv), 5), "the menu did not return");
-        Assert.Equal(1, player.OffersDeclined);
+        Assert.Equal((1, 0, 0), (player.OffersDeclined, player.RefillsTaken, player.MultipliersTaken));
         Assert.DoesNotContain(g.Publisher.Calls, c => c.StartsWith("ShowRewardedVideo"));
         Assert.Equal(1, g.Manager.GameCount);
+    }
+
+    [Fact]
+    public void WithAVideo_ItRefillsOnce_ThenTakesTheEarningsMultiplier_AndTheRunEnds()
+    {
+        var (g, player) = Play();
+        g.Publisher.VideoAvailable = true;
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._game), 5));
+        g.Seconds(3);
+        g.Manager.currentOilUI!.CurrentOilValue = 0.5f;
+        // The first dry tank: the refill is watched and the same run goes on with a full tank.
+        Assert.True(g.Host.RunUntil(() => player.RefillsTaken == 1 && g.IsShown(g.Manager._game), 8), "the refill was not taken");
+        Assert.True(g.Manager.currentOilUI!.CurrentOilValue > 30f);
+        Assert.Equal(0, g.Manager.GameCount);
+        Assert.True(g.Host.RunUntil(() => Objects.FindObjectOfType<Sell>()!.deltaMoney > 0, 10), "nothing was sold");
+        // The second: the multiplier pays twice the run's earnings more, and the run ends.
+        g.Manager.currentOilUI!.CurrentOilValue = 0.5f;
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._menu), 10), "the menu did not return");
+        Assert.Equal((1, 1, 0), (player.RefillsTaken, player.MultipliersTaken, player.OffersDeclined));
+        Assert.Contains("ShowRewardedVideo FillTank", g.Publisher.Calls);
+        Assert.Contains("ShowRewardedVideo GEtXmoney", g.Publisher.Calls);
+        Assert.Equal(1, g.Manager.GameCount);
+    }
+
+    [Fact]
+    public void WithEveryTrackAtItsTop_ItOpensTheItemShop_BuysTheCheapestUpgradeItem_AndClosesItAgain()
+    {
+        var catalogue = ItemCatalog.Shipped.Where(i => i.ItemType == ItemType.Upgrade).ToList();
+        var cheapest = catalogue.Min(i => i.GetPrice(0));
+        var g = new GameHarness(7, p =>
+        {
+            p.WriteInt("First", 1);
+            p.WriteFloat("Money", cheapest + 1);
+            // A returning player: the item shop shows from the third return to the menu on.
+            p.WriteInt("Return_From_Game", 5);
+            foreach (var track in new[] { "Long", "Oil", "Power", "Size" }) p.WriteInt(track, 40);
+        }, configure: () => Preloader.ShopConfig.UpgradeShop = true);
+        var player = AutoPlayer.Install(g.Runtime);
+        Assert.True(g.Host.RunUntil(() => g.IsShown(g.Manager._game), 10), "the player never pressed Play");
+        Assert.Equal(1, player.ItemsBought);
+        Assert.Equal(0, player.UpgradesBought);
+        Assert.Equal(1f, Prefs.ReadFloat("Money", 0), 3);
+        var bought = catalogue.Single(i => i.GetPrice(0) == cheapest);
+        Assert.Equal(1, InventoryManager.Instance!.GetInventoryCount(InventoryManager.Instance.GetItem(bought.ID)!));
+        Assert.False(UpgradesContainer.Instance!.IsShown);
     }
 
     [Fact]

@@ -8,7 +8,10 @@ namespace DigWall.Game.Tests.Core;
 /// </summary>
 public class MenuLayoutTests
 {
-    private static GameHarness Menu(int longLevel = 0, float money = 40) => new(7, p =>
+    // Half the first fuel level's price: too little to buy it, enough for its video price (a third).
+    private static GameHarness Menu(int longLevel = 0) => Menu(longLevel, ShopPrices.Shared.Oil[0] / 2f);
+
+    private static GameHarness Menu(int longLevel, float money) => new(7, p =>
     {
         p.WriteInt("First", 1);
         p.WriteInt("Return_From_Game", 5);

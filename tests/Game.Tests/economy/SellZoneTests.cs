@@ -7,8 +7,8 @@ public class SellZoneTests
     [InlineData(2.5f, 3f)]
     [InlineData(9f, 6f)]
     [InlineData(17.5f, 2f)]
-    [InlineData(-8f, 3f)]
-    [InlineData(24f, 3f)]
+    [InlineData(-3.1f, 6f)]
+    [InlineData(18.05f, 8f)]
     public void ALooseBlock_LandsOrSlidesIntoTheSellingZone_AndIsSoldAtOnce(float x, float y)
     {
         using var g = new EconomyGame();
@@ -18,8 +18,8 @@ public class SellZoneTests
         var p = block.Transform.Position;
         Assert.InRange(p.X, SellBuilder.HopperLeft.X - 0.2f, SellBuilder.GrateEnd + 0.2f);
         Assert.InRange(p.Y, SellBuilder.TriggerBottom, SellBuilder.TriggerTop + 0.2f);
-        // Under the wall's left two thirds a block is sold where it falls, not after a slide.
-        if (x is > 2f and < 13f) Assert.Equal(x, p.X, 0.5f);
+        // Over the grate a block is sold where it falls, not after a slide.
+        if (x > 2f && x < SellBuilder.GrateEnd - 0.4f) Assert.Equal(x, p.X, 0.5f);
         Assert.InRange(g.Money, 0.25f, 5f);
         Assert.Equal(g.Money, g.Zone.deltaMoney, 4);
         Assert.Single(Enumerable.Range(1, 5).SelectMany(g.Falling));

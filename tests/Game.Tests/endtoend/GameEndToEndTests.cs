@@ -62,9 +62,12 @@ public class GameEndToEndTests
             // --autoplay put one player in; installing again hands back the same one.
             var player = Assert.Single(Objects.FindObjectsOfType<AutoPlayer>());
             Assert.Same(player, AutoPlayer.Install(runtime));
-            host.RunSeconds(60);
-            var finished = Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0);
-            Assert.True(finished >= 2, $"only {finished} runs finished in 60 s");
+            // Each run takes its refill for a video, so a run lasts two tanks.
+            host.RunSeconds(150);
+            // A run ends out of fuel or with its level complete.
+            var finished = Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0) + Prefs.ReadInt("Level", 0);
+            Assert.True(finished >= 2, $"only {finished} runs finished in 150 s");
+            Assert.True(player.RefillsTaken >= 1, "the player never took a refill");
             Assert.True(player.UpgradesBought >= 1, "the player never shopped");
             Assert.True(Prefs.ReadFloat("Money", 0) + player.MoneySpent > 100, "the runs earned next to nothing");
             runtime.Quit();

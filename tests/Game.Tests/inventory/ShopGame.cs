@@ -12,8 +12,19 @@ internal sealed class ShopGame : IDisposable
     public readonly List<string> Errors = new();
     private readonly LogHandler _log;
 
+    // The tests read the shop's behaviour at these fixed prices of the upgrade items, whatever the designer ships.
+    private static readonly (string Id, int Price)[] FixturePrices = [("OilTank", 500), ("Multiplier", 800), ("Treadmill", 1000)];
+    private readonly List<(Item Item, bool UseFormula, int Price)> _shippedPrices = new();
+
     public ShopGame(Action<PreferenceStore>? prefs = null, Action? configure = null)
     {
+        foreach (var (id, price) in FixturePrices)
+            if (ItemCatalog.Find(id) is { } item)
+            {
+                _shippedPrices.Add((item, item.UseFormula, item.Price));
+                item.UseFormula = false;
+                item.Price = price;
+            }
         _log = (message, _, kind) =>
         {
             if (kind is LogKind.Error or LogKind.Exception or LogKind.Assert) Errors.Add(message);
@@ -56,6 +67,11 @@ internal sealed class ShopGame : IDisposable
     public void Dispose()
     {
         Debug.LogMessageReceived -= _log;
+        foreach (var (item, useFormula, price) in _shippedPrices)
+        {
+            item.UseFormula = useFormula;
+            item.Price = price;
+        }
         SkinMissionController.LocalNow = () => DateTime.Now;
     }
 }

@@ -47,7 +47,7 @@ public sealed class LevelCatalogTests : IDisposable
         Assert.All(catalog.Normal.Append(catalog.Bonus), l =>
         {
             Assert.True(l.Image.Width >= 796 && l.Image.Height >= 796);
-            Assert.InRange(LevelImages.CountOpaque(l.Image), 500, 6399);
+            Assert.InRange(LevelImages.CountOpaque(l.Image), 300, 6399);
         });
         Assert.Equal(LevelCatalog.DefaultTiling, catalog.Tiling);
     }

@@ -50,12 +50,14 @@ public class FeedbackTests
         g.Manager.StartGame();
         g.Frames(2);
         var map = Objects.FindObjectOfType<Map>()!;
-        var lowest = map.blocks.OrderBy(b => b.Position.Y).First();
+        // Over the grate, where a block is sold as it lands.
+        var lowest = map.blocks.Where(b => b.Position.X < SellBuilder.GrateEnd - 1f).OrderBy(b => b.Position.Y).First();
         var sparkle = Objects.FindObjectOfType<SaleSparkle>()!;
         var money = Prefs.ReadFloat("Money", 0);
         Head.AddPhysics(lowest.GetComponent<BoxCollider>()!);
         var seen = 0;
-        for (var i = 0; i < 300 && sparkle.Shown == 0; i++)
+        // Flung sideways, it may slide back down the conveyor's ramp first.
+        for (var i = 0; i < 900 && sparkle.Shown == 0; i++)
         {
             g.Frames(1);
             seen = sparkle.Sparks!.ParticleCount;

@@ -232,7 +232,7 @@ public class RemoteConfigTests
         [("ABTestConfig", "RVBoosters")] = true,
         [("ABTestConfig", "UpgradeRV")] = true,
         [("BonusLevelConfig", "IsEnabled")] = true,
-        [("BonusLevelConfig", "GamesBetweenBonusLevels")] = 5,
+        [("BonusLevelConfig", "GamesBetweenBonusLevels")] = 11,
         [("WallGemsConfig", "IsEnabled")] = true,
         [("WallGemsConfig", "GemsValueMultiplier")] = 20f,
         [("CameraConfig", "z")] = -14f,

@@ -166,7 +166,12 @@ public sealed class WallImportTests : IDisposable
         Assert.True(ClearableWall.Blocks(8, 7, 6, true) > shipped, "a bigger tank clears more");
         Assert.True(ClearableWall.Blocks(6, 9, 6, true) > shipped, "a stronger head clears more");
         Assert.True(ClearableWall.Blocks(6, 5, 6, true) < shipped);
-        Assert.Equal(6400, ClearableWall.Blocks(6, 15, 6, true)); // every contact digs: no wall is too big
+        // Where every contact digs, the lanes the tank can sweep bound the wall: a bigger tank or a taller head sweeps more.
+        var sweep = ClearableWall.Blocks(6, 15, 6, true);
+        Assert.InRange(sweep, 50, 6399);
+        Assert.Equal(sweep, ClearableWall.Blocks(6, 20, 6, true));
+        Assert.True(ClearableWall.Blocks(10, 15, 6, true) > sweep, "a bigger tank sweeps more");
+        Assert.True(ClearableWall.Blocks(6, 15, 8, true) > sweep, "a taller head sweeps more");
     }
 
     [Fact]
