@@ -11,6 +11,8 @@ namespace DigWall.Engine.Raylib;
 internal sealed unsafe class RawButtonsX11 : IDisposable
 {
     private const int GenericEvent = 35;
+    private const int MappingNotify = 34;
+    private const int MappingPointer = 2;
     private const int XIAllMasterDevices = 1;
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
@@ -53,6 +55,17 @@ internal sealed unsafe class RawButtonsX11 : IDisposable
         public byte* Mask;
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XMappingEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public nuint Window;
+        public int Request;
+    }
+
     // XEvent is a union of 24 longs.
     [StructLayout(LayoutKind.Sequential)]
     private struct XEvent
@@ -64,7 +77,8 @@ internal sealed unsafe class RawButtonsX11 : IDisposable
     private readonly nint _xi;
     private readonly nint _display;
     private readonly int _opcode;
-    private readonly byte[] _buttonMap;   // physical button (index) to the button the desktop makes of it (left-handed maps)
+    private readonly byte[] _buttonMap = new byte[256];   // physical button (index) to the button the desktop makes of it (left-handed maps)
+    private readonly delegate* unmanaged<nint, byte*, int, int> _pointerMapping;
     private readonly delegate* unmanaged<nint, int> _pending;
     private readonly delegate* unmanaged<nint, XEvent*, int> _nextEvent;
     private readonly delegate* unmanaged<nint, XGenericEventCookie*, int> _getEventData;
@@ -72,18 +86,27 @@ internal sealed unsafe class RawButtonsX11 : IDisposable
     private readonly delegate* unmanaged<nint, int> _closeDisplay;
     private bool _disposed;
 
-    private RawButtonsX11(nint x11, nint xi, nint display, int opcode, byte[] buttonMap)
+    private RawButtonsX11(nint x11, nint xi, nint display, int opcode)
     {
         _x11 = x11;
         _xi = xi;
         _display = display;
         _opcode = opcode;
-        _buttonMap = buttonMap;
         _pending = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XPending");
         _nextEvent = (delegate* unmanaged<nint, XEvent*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
         _getEventData = (delegate* unmanaged<nint, XGenericEventCookie*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
         _freeEventData = (delegate* unmanaged<nint, XGenericEventCookie*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
         _closeDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        _pointerMapping = (delegate* unmanaged<nint, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
+        ReadButtonMap();
+    }
+
+    private void ReadButtonMap()
+    {
+        var map = stackalloc byte[256];
+        var mapped = _pointerMapping(_display, map, 256);
+        // A physical button beyond the mapping stays itself.
+        for (var b = 0; b < _buttonMap.Length; b++) _buttonMap[b] = b >= 1 && b <= mapped ? map[b - 1] : (byte)b;
     }
 
     /// <summary>Connects to the display in DISPLAY and listens for raw button events; null with the reason when it cannot.</summary>
@@ -114,7 +137,6 @@ internal sealed unsafe class RawButtonsX11 : IDisposable
             var queryExtension = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
             var rootWindow = (delegate* unmanaged<nint, nuint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow");
             var sync = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
-            var pointerMapping = (delegate* unmanaged<nint, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
             var queryVersion = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(xi, "XIQueryVersion");
             var selectEvents = (delegate* unmanaged<nint, nuint, XIEventMask*, int, int>)NativeLibrary.GetExport(xi, "XISelectEvents");
 
@@ -151,14 +173,8 @@ internal sealed unsafe class RawButtonsX11 : IDisposable
                 why = "the X server refused raw button events";
                 return Fail(x11, xi, display, close);
             }
-            var map = new byte[256];
-            int mapped;
-            fixed (byte* m = map) mapped = pointerMapping(display, m, map.Length);
-            // A physical button beyond the mapping stays itself.
-            var buttonMap = new byte[256];
-            for (var b = 0; b < buttonMap.Length; b++) buttonMap[b] = b >= 1 && b <= mapped ? map[b - 1] : (byte)b;
             sync(display, 0);
-            return new RawButtonsX11(x11, xi, display, opcode, buttonMap);
+            return new RawButtonsX11(x11, xi, display, opcode);
         }
         catch (EntryPointNotFoundException e)
         {
@@ -187,6 +203,8 @@ internal sealed unsafe class RawButtonsX11 : IDisposable
         {
             _nextEvent(_display, &ev);
             var cookie = (XGenericEventCookie*)&ev;
+            // The desktop swapped the buttons (left-handed) while the game runs.
+            if (cookie->Type == MappingNotify && ((XMappingEvent*)&ev)->Request == MappingPointer) ReadButtonMap();
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode) continue;
             if (cookie->EvType != XIRawButtonPress && cookie->EvType != XIRawButtonRelease) continue;
             if (_getEventData(_display, cookie) == 0) continue;
