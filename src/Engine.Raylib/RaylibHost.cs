@@ -19,6 +19,7 @@ public sealed partial class RaylibHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly RaylibAudioBackend? _audio;
+    private readonly QuickClicks? _clicks;
     private RenderTexture2D _target;
     private Letterbox _box;
     private bool _disposed;
@@ -51,6 +52,7 @@ public sealed partial class RaylibHost : IDisposable
         if (options.Icon != null) SetIcon(options.Icon);
         SetWindowMinSize(90, 160);
         SetExitKey(KeyboardKey.Null);
+        _clicks = QuickClicks.TryOpen();
         SetTargetFPS(options.VSync ? Math.Max(30, GetMonitorRefreshRate(GetCurrentMonitor())) : 0);
         _text = new TextRenderer();
         _textures = new GpuTextures();
@@ -112,6 +114,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         UpdateView();
         InputBackend.Poll(_runtime.Input, _box, FrameCount == _options.DropAtFrame ? _options.DropFiles : null);
+        _clicks?.Apply(_runtime.Input, _box);
         var shotNow = IsKeyPressed(KeyboardKey.F12);
         _runtime.Frame(dt);
         _runtime.Audio.Update();
@@ -171,6 +174,7 @@ public sealed partial class RaylibHost : IDisposable
         _textures.Dispose();
         _text.Dispose();
         _audio?.Dispose();
+        _clicks?.Dispose();
         if (_audio != null) _runtime.Audio.Backend = new SilentAudioBackend(() => _runtime.Clock.RealTime);
         if (_target.Id != 0) UnloadRenderTexture(_target);
         CloseWindow();
