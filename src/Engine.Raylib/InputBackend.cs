@@ -59,6 +59,9 @@ internal sealed class InputBackend
         var pad = IsGamepadAvailable(0);
         foreach (var (key, button) in PadMap) SetKey(input, key, pad && IsGamepadButtonDown(0, button), pad && IsGamepadButtonPressed(0, button));
         input.SetSteerAxis(Steer());
+        input.SetStickAxis(pad ? Stick() : Vector2.Zero);
+        var wheel = GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.AddWheel(wheel);
     }
 
     private static readonly HashSet<KeyboardKey> Tapped = new();
@@ -75,7 +78,11 @@ internal sealed class InputBackend
         var y = (IsKeyDown(KeyboardKey.Up) || IsKeyDown(KeyboardKey.W) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Down) || IsKeyDown(KeyboardKey.S) ? 1f : 0f);
         var keys = new Vector2(x, y);
         if (keys != Vector2.Zero) return keys.LengthSquared() > 1f ? Vector2.Normalize(keys) : keys;
-        if (!IsGamepadAvailable(0)) return Vector2.Zero;
+        return IsGamepadAvailable(0) ? Stick() : Vector2.Zero;
+    }
+
+    private static Vector2 Stick()
+    {
         // The stick's y grows downwards; the engine's up is positive.
         var stick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         var len = stick.Length();

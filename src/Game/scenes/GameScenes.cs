@@ -11,6 +11,9 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
+        // During a run the arrows, WASD and the stick steer; the focus takes them again once the run's screen is gone
+        // or something holds the game (the pause menu over the run).
+        runtime.Ui.Focus.DirectionsSteer = () => !runtime.Clock.IsHeld && GameManager.Instance is { _game.ActiveInHierarchy: true };
         runtime.Scenes.Register(Boot, scene =>
         {
             BootScene.Build(scene);

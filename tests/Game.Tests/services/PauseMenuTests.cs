@@ -338,10 +338,10 @@ public class PauseMenuTests
         g.Frames(2);
         Assert.Same(Menu.ResumeButton, Menu.Focused);
         Assert.True(g.Runtime.Audio.Muted);
-        Assert.True(g.IsShown(Menu.FocusRing!.GameObject));
+        Assert.True(g.Runtime.Ui.Focus.HighlightShown);
         Tap(g.Host, Key.Up);
         Assert.Same(Menu.QuitButton, Menu.Focused);
-        Assert.Equal(Menu.QuitButton!.RectTransform.AnchoredPosition, Menu.FocusRing.AnchoredPosition);
+        Assert.Equal(Menu.QuitButton!.RectTransform.ScreenRect, g.Runtime.Ui.Focus.HighlightRect);
         Tap(g.Host, Key.Tab);
         Assert.Same(Menu.ResumeButton, Menu.Focused);
         TapWith(g.Host, Key.LeftShift, Key.Tab);
@@ -352,7 +352,11 @@ public class PauseMenuTests
         g.Runtime.Input.SetPointer(settings, held: false);
         g.Frames(2);
         Assert.Same(Menu.SettingsButton, Menu.Focused);
-        // A resting mouse leaves the keyboard's choice alone.
+        Assert.False(g.Runtime.Ui.Focus.HighlightShown);
+        // The first key after the mouse shows where the focus is; a resting mouse then leaves the keyboard's choice alone.
+        Tap(g.Host, Key.Down);
+        Assert.Same(Menu.SettingsButton, Menu.Focused);
+        Assert.True(g.Runtime.Ui.Focus.HighlightShown);
         Tap(g.Host, Key.Down);
         Assert.Same(Menu.BackToMenuButton, Menu.Focused);
     }

@@ -1,0 +1,374 @@
+using System.Numerics;
+
+namespace DigWall.Engine;
+
+/// <summary>
+/// The keyboard's and the gamepad's focus over whatever screen is on top (<c>Runtime.Current.Ui.Focus</c>). Every
+/// frame it knows the controls the pointer could press now: live, interactable buttons, toggles and sliders whose
+/// centre no other element covers (a control inside a scroll view counts when its view is uncovered, and is scrolled
+/// into view when it takes the focus). Arrows, WASD, the D-pad and the left stick move the focus to the nearest
+/// control in that direction (held, they repeat after a delay); Tab and Shift+Tab go through the controls in reading
+/// order; Enter, Space and A press the focused control as a tap would; Escape, Backspace and B press the topmost
+/// screen's back control (<see cref="FocusBack"/>, else a button named "Close…" or "Back"). A screen that comes up
+/// starts on its <see cref="FocusDefault"/>, else its largest control. A press the focus used is taken from the rest
+/// of the frame (<see cref="InputState.ConsumeKeyDown"/>). The highlight hides when the mouse moves and shows again at
+/// a key; a key that shows it does nothing else. While <see cref="DirectionsSteer"/> says so, the directions are the
+/// game's (they steer) and only Tab brings the focus out.
+/// </summary>
+public sealed partial class FocusNavigator
+{
+    private readonly Runtime _runtime;
+    private readonly List<Selectable> _reachable = new(32);
+    private readonly List<Selectable> _ordered = new(32);
+    private readonly HashSet<FocusDefault> _defaultsSeen = new();
+    private readonly HashSet<FocusDefault> _defaultsNow = new();
+    private Selectable? _focus;
+    private bool _shown = true;
+    private bool _steering;
+    private bool _keepFocus;
+    private Vector2 _lastPointer;
+    private bool _hasPointer;
+    private Direction _heldDir;
+    private double _repeatAt;
+
+    internal FocusNavigator(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Whether keys and the gamepad move and press the focus at all.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Asked each frame: while true the directions (arrows, WASD, D-pad, stick) belong to the game, not the focus.</summary>
+    public Func<bool>? DirectionsSteer { get; set; }
+
+    /// <summary>
+    /// Asked when Escape is pressed: while false, Escape is left to the game (Backspace and B still go back). Unset,
+    /// Escape goes back only while nothing holds the clock: what holds the game (a pause menu) reads Escape itself.
+    /// </summary>
+    public Func<bool>? EscapeGoesBack { get; set; }
+
+    /// <summary>Seconds a direction is held before it repeats.</summary>
+    public float RepeatDelay { get; set; } = 0.4f;
+
+    /// <summary>Seconds between repeats of a held direction.</summary>
+    public float RepeatInterval { get; set; } = 0.12f;
+
+    /// <summary>How far the left stick must lean before it moves the focus.</summary>
+    public float StickThreshold { get; set; } = 0.5f;
+
+    /// <summary>The focused control, if any.</summary>
+    public Selectable? Focused => _focus is { Exists: true } f ? f : null;
+
+    /// <summary>Whether the focus is drawn now: there is one and the mouse has not moved since the last key.</summary>
+    public bool HighlightShown => _shown && Focused != null;
+
+    /// <summary>The focused control's screen rectangle while the highlight shows.</summary>
+    public Rect? HighlightRect => HighlightShown ? _focus!.RectTransform.ScreenRect : null;
+
+    /// <summary>The clip of the scroll view the focused control is in (the highlight is cut to it), if any.</summary>
+    public Rect? HighlightClip => HighlightShown && ScrollOf(_focus!) is { } s ? s.ViewportScreenRect : null;
+
+    /// <summary>The controls the focus can reach now, in reading order (top to bottom, left to right).</summary>
+    public IReadOnlyList<Selectable> Reachable()
+    {
+        Scan();
+        return _ordered;
+    }
+
+    /// <summary>Puts the focus on a control (scrolling it into view) and shows the highlight.</summary>
+    public void Focus(Selectable? control)
+    {
+        SetFocus(control);
+        _keepFocus = true;
+    }
+
+    /// <summary>Hides the highlight until the next key, as a mouse move does.</summary>
+    public void HideHighlight() => _shown = false;
+
+    internal void Update()
+    {
+        var input = _runtime.Input;
+        var steering = DirectionsSteer?.Invoke() ?? false;
+        if (steering != _steering)
+        {
+            _steering = steering;
+            // A run takes the focus off the screen; it comes back (on the screen's default) when the run's screen goes.
+            if (steering) _focus = null;
+            _repeatAt = double.MaxValue;
+        }
+        if (!Enabled) return;
+        if (!steering || _focus != null) Scan();
+        FollowPointer(input);
+        if (!steering) KeepFocus();
+        else if (_focus != null && !_reachable.Contains(_focus)) _focus = null;
+
+        var anyKey = false;
+        if (Back(input)) return;
+        if (input.GetKeyDown(Key.Tab))
+        {
+            input.ConsumeKeyDown(Key.Tab);
+            if (steering && _focus == null) Scan();
+            if (Reveal()) return;
+            var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            Cycle(back ? -1 : 1);
+            return;
+        }
+        if (PressKey(input) is { } press && _focus != null && (!steering || _shown))
+        {
+            input.ConsumeKeyDown(press);
+            if (Reveal()) return;
+            Press(_focus);
+            return;
+        }
+        var dir = Directions(input, steering, ref anyKey);
+        if (dir != Direction.None && !steering)
+        {
+            if (Reveal()) return;
+            Move(dir);
+        }
+        if (anyKey || input.GetKeyDown(Key.GamepadStart) || input.GetKeyDown(Key.Escape)) _shown = true;
+    }
+
+    // Shows a hidden highlight; true when the key did only that.
+    private bool Reveal()
+    {
+        if (_shown && _focus != null) return false;
+        _shown = true;
+        if (_focus == null) PickDefault();
+        if (_focus == null) return false;
+        EnsureInView(_focus);
+        return true;
+    }
+
+    private void FollowPointer(InputState input)
+    {
+        var p = input.PointerPosition;
+        if (!_hasPointer)
+        {
+            _hasPointer = true;
+            _lastPointer = p;
+            return;
+        }
+        var moved = (p - _lastPointer).LengthSquared() > 0.25f;
+        if (input.PointerPressedThisFrame || moved || input.Wheel != Vector2.Zero) _shown = false;
+        _lastPointer = p;
+        if (!moved) return;
+        // The mouse over a control takes the focus there (unseen), so that the next key goes on from where the mouse was.
+        for (var t = _runtime.Ui.Pointer.HoveredObject?.Transform; t != null; t = t.Parent)
+        {
+            if (t.GetComponent<Selectable>() is not { } s || !_reachable.Contains(s)) continue;
+            _focus = s;
+            _keepFocus = true;
+            return;
+        }
+    }
+
+    // The focus stays on a control still reachable; a screen that came up with a default control starts there.
+    private void KeepFocus()
+    {
+        FocusDefault? fresh = null;
+        foreach (var d in _defaultsNow)
+            if (!_defaultsSeen.Contains(d)) fresh = d;
+        _defaultsSeen.Clear();
+        foreach (var d in _defaultsNow) _defaultsSeen.Add(d);
+        if (_keepFocus)
+        {
+            _keepFocus = false;
+            if (_focus != null && _reachable.Contains(_focus)) return;
+        }
+        if (fresh != null && fresh.GetComponent<Selectable>() is { } s && s != _focus)
+        {
+            SetFocus(s);
+            return;
+        }
+        if (_focus == null || !_reachable.Contains(_focus)) PickDefault();
+    }
+
+    private void PickDefault()
+    {
+        Selectable? best = null;
+        var bestArea = -1f;
+        foreach (var s in _ordered)
+        {
+            if (s.GetComponent<FocusDefault>() is { IsActiveAndEnabled: true }) { best = s; break; }
+            var r = s.RectTransform.ScreenRect;
+            var area = r.Width * r.Height;
+            if (area > bestArea + 1f) { best = s; bestArea = area; }
+        }
+        SetFocus(best);
+    }
+
+    private void SetFocus(Selectable? s)
+    {
+        _focus = s;
+        if (s != null) EnsureInView(s);
+    }
+
+    private void EnsureInView(Selectable s)
+    {
+        // Every scroll view around it, innermost first.
+        for (var t = s.Transform.Parent; t != null; t = t.Parent)
+            if (t.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } scroll && scroll.Content != null && s.Transform.IsChildOf(scroll.Content))
+                scroll.ScrollIntoView(s.RectTransform);
+    }
+
+    private void Cycle(int by)
+    {
+        if (_ordered.Count == 0) return;
+        var at = _focus != null ? _ordered.IndexOf(_focus) : -1;
+        at = at < 0 ? (by > 0 ? 0 : _ordered.Count - 1) : (at + by + _ordered.Count) % _ordered.Count;
+        SetFocus(_ordered[at]);
+    }
+
+    private void Move(Direction dir)
+    {
+        if (_focus == null)
+        {
+            PickDefault();
+            return;
+        }
+        if (_focus is Slider slider && Adjust(slider, dir)) return;
+        var d = dir switch
+        {
+            Direction.Up => new Vector2(0, 1),
+            Direction.Down => new Vector2(0, -1),
+            Direction.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        };
+        var from = _focus.RectTransform.ScreenRect;
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in _reachable)
+        {
+            if (c == _focus) continue;
+            var r = c.RectTransform.ScreenRect;
+            var along = Vector2.Dot(r.Center - from.Center, d);
+            if (along <= 1f) continue;
+            // The gap between the two across the direction (zero when they overlap), then a little for off-centre.
+            var gap = d.X != 0 ? Gap(from.YMin, from.YMax, r.YMin, r.YMax) : Gap(from.XMin, from.XMax, r.XMin, r.XMax);
+            var off = MathF.Abs(d.X != 0 ? r.Center.Y - from.Center.Y : r.Center.X - from.Center.X);
+            var score = along + 2.5f * gap + 0.3f * off;
+            if (score < bestScore) { bestScore = score; best = c; }
+        }
+        // Nothing that way: round to the far end of the same column (or row), as a list does.
+        if (best == null)
+        {
+            var farthest = 0f;
+            foreach (var c in _reachable)
+            {
+                var r = c.RectTransform.ScreenRect;
+                var along = Vector2.Dot(r.Center - from.Center, d);
+                var gap = d.X != 0 ? Gap(from.YMin, from.YMax, r.YMin, r.YMax) : Gap(from.XMin, from.XMax, r.XMin, r.XMax);
+                if (c == _focus || gap > 0f || along >= farthest - 1f) continue;
+                farthest = along;
+                best = c;
+            }
+        }
+        if (best != null) SetFocus(best);
+    }
+
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(aMin - bMax, bMin - aMax));
+
+    private static bool Adjust(Slider s, Direction dir)
+    {
+        var horizontal = s.Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        if (horizontal != (dir is Direction.Left or Direction.Right)) return false;
+        var up = dir is Direction.Right or Direction.Up;
+        if (s.Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) up = !up;
+        var range = s.MaxValue - s.MinValue;
+        var step = s.WholeNumbers ? MathF.Max(1f, MathF.Round(range / 10f)) : range / 10f;
+        s.Value = Math.Clamp(s.Value + (up ? step : -step), s.MinValue, s.MaxValue);
+        return true;
+    }
+
+    /// <summary>Presses a control as a tap on it would: down, up and click reach its handlers.</summary>
+    private void Press(Selectable s)
+    {
+        if (!s.IsActiveAndEnabled || !s.IsInteractable()) return;
+        _runtime.Ui.Tap(s.GameObject);
+    }
+
+    // Escape, Backspace or B: the topmost screen's back control is pressed, and the key is used up.
+    private bool Back(InputState input)
+    {
+        var escape = input.GetKeyDown(Key.Escape) && (EscapeGoesBack?.Invoke() ?? !_runtime.Clock.IsHeld);
+        var key = escape ? Key.Escape : input.GetKeyDown(Key.Backspace) ? Key.Backspace : input.GetKeyDown(Key.GamepadB) ? Key.GamepadB : Key.None;
+        if (key == Key.None) return false;
+        if (_steering && _focus == null) Scan();
+        Selectable? target = null, named = null;
+        foreach (var s in _reachable)
+        {
+            if (s is not Button) continue;
+            if (s.GetComponent<FocusBack>() is { IsActiveAndEnabled: true }) target = s;
+            else if (IsBackName(s.Name)) named = s;
+        }
+        target ??= named;
+        if (target == null) return false;
+        input.ConsumeKeyDown(key);
+        _shown = true;
+        Press(target);
+        return true;
+    }
+
+    private static bool IsBackName(string name) =>
+        name.StartsWith("Close", StringComparison.OrdinalIgnoreCase) || name.Equals("Back", StringComparison.OrdinalIgnoreCase)
+        || name.Equals("BackButton", StringComparison.OrdinalIgnoreCase);
+
+    private static Key? PressKey(InputState input) =>
+        input.GetKeyDown(Key.Enter) ? Key.Enter : input.GetKeyDown(Key.Space) ? Key.Space : input.GetKeyDown(Key.GamepadA) ? Key.GamepadA : null;
+
+    private enum Direction { None, Up, Down, Left, Right }
+
+    // The direction pressed now, or held long enough to repeat; None otherwise. While steering, only tracked.
+    private Direction Directions(InputState input, bool steering, ref bool anyKey)
+    {
+        var tapped = Tapped(input);
+        var held = Held(input);
+        if (tapped != Direction.None && !steering) anyKey = true;
+        var now = _runtime.Clock.RealTime;
+        if (steering)
+        {
+            _heldDir = held;
+            _repeatAt = double.MaxValue;
+            return Direction.None;
+        }
+        if (tapped != Direction.None)
+        {
+            _heldDir = tapped;
+            _repeatAt = now + RepeatDelay;
+            return tapped;
+        }
+        if (held == Direction.None)
+        {
+            _heldDir = Direction.None;
+            return Direction.None;
+        }
+        if (held != _heldDir)
+        {
+            // The stick leant over (keys arrive as presses): a move at once, then the repeat.
+            _heldDir = held;
+            _repeatAt = now + RepeatDelay;
+            anyKey = true;
+            return held;
+        }
+        if (now < _repeatAt) return Direction.None;
+        _repeatAt = now + RepeatInterval;
+        return held;
+    }
+
+    private static Direction Tapped(InputState i) =>
+        i.GetKeyDown(Key.Up) || i.GetKeyDown(Key.W) || i.GetKeyDown(Key.GamepadUp) ? Direction.Up
+        : i.GetKeyDown(Key.Down) || i.GetKeyDown(Key.S) || i.GetKeyDown(Key.GamepadDown) ? Direction.Down
+        : i.GetKeyDown(Key.Left) || i.GetKeyDown(Key.A) || i.GetKeyDown(Key.GamepadLeft) ? Direction.Left
+        : i.GetKeyDown(Key.Right) || i.GetKeyDown(Key.D) || i.GetKeyDown(Key.GamepadRight) ? Direction.Right
+        : Direction.None;
+
+    private Direction Held(InputState i)
+    {
+        if (i.GetKey(Key.Up) || i.GetKey(Key.W) || i.GetKey(Key.GamepadUp)) return Direction.Up;
+        if (i.GetKey(Key.Down) || i.GetKey(Key.S) || i.GetKey(Key.GamepadDown)) return Direction.Down;
+        if (i.GetKey(Key.Left) || i.GetKey(Key.A) || i.GetKey(Key.GamepadLeft)) return Direction.Left;
+        if (i.GetKey(Key.Right) || i.GetKey(Key.D) || i.GetKey(Key.GamepadRight)) return Direction.Right;
+        var s = i.StickAxis;
+        if (s.Length() < StickThreshold) return Direction.None;
+        return MathF.Abs(s.X) > MathF.Abs(s.Y) ? (s.X > 0 ? Direction.Right : Direction.Left) : (s.Y > 0 ? Direction.Up : Direction.Down);
+    }
+}

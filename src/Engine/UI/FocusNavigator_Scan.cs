@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace DigWall.Engine;
+
+// Which controls the focus can reach: those the pointer could press now.
+public sealed partial class FocusNavigator
+{
+    private readonly List<Canvas> _roots = new(8);
+
+    private void Scan()
+    {
+        _reachable.Clear();
+        _defaultsNow.Clear();
+        var ui = _runtime.Ui;
+        ui.UpdateLayout();
+        _roots.Clear();
+        foreach (var c in ui.Canvases)
+            if (c.IsRootCanvas && c.Live) _roots.Add(c);
+        foreach (var c in _roots) Walk(c.Transform);
+        _ordered.Clear();
+        _ordered.AddRange(_reachable);
+        SortReadingOrder(_ordered);
+    }
+
+    // In draw order (canvases bottom first, parents before children), so the last found is the topmost.
+    private void Walk(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        if (t is RectTransform r)
+        {
+            if (r.CanvasHere is { Live: false }) return;
+            if (r.GroupHere is { Live: true, BlocksRaycasts: false }) return;
+        }
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Selectable { IsActiveAndEnabled: true } s || !s.IsInteractable() || IsBackdrop(s) || !Shows(s.Transform) || !CanBePressed(s)) continue;
+            _reachable.Add(s);
+            if (go.GetComponent<FocusDefault>() is { IsActiveAndEnabled: true } d) _defaultsNow.Add(d);
+            break;
+        }
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+    }
+
+    /// <summary>
+    /// Whether the pointer could press the control now: at its centre (for one inside a scroll view, the nearest point
+    /// of the view) the topmost element is the control itself or a part of it (of its scroll view).
+    /// </summary>
+    private bool CanBePressed(Selectable s)
+    {
+        var rect = s.RectTransform.ScreenRect;
+        if (!(rect.Width >= 1f && rect.Height >= 1f)) return false;
+        var point = rect.Center;
+        Transform owner = s.Transform;
+        if (ScrollOf(s) is { } scroll)
+        {
+            var view = scroll.ViewportScreenRect;
+            if (!(view.Width >= 2f && view.Height >= 2f)) return false;
+            point = Vector2.Clamp(point, view.Min + Vector2.One, view.Max - Vector2.One);
+            owner = scroll.Transform;
+        }
+        var hit = _runtime.Ui.Raycast(point);
+        return hit != null && hit.Transform.IsChildOf(owner);
+    }
+
+    // A control covering its whole canvas is a backdrop ("tap anywhere to close"): the mouse's, not a choice to focus.
+    private static bool IsBackdrop(Selectable s)
+    {
+        if (s.GetComponent<FocusDefault>() != null) return false;
+        var root = (s.GetComponent<Graphic>()?.Canvas ?? RootCanvasOf(s.Transform))?.RectTransform.ScreenRect;
+        if (root is not { } canvas) return false;
+        var r = s.RectTransform.ScreenRect;
+        return r.Width >= canvas.Width * 0.9f && r.Height >= canvas.Height * 0.9f;
+    }
+
+    private static Canvas? RootCanvasOf(Transform t)
+    {
+        Canvas? root = null;
+        for (var at = t; at != null; at = at.Parent)
+            if (at.GetComponent<Canvas>() is { } c) root = c;
+        return root;
+    }
+
+    // Whether anything of the control is drawn: an invisible tap area (a hidden gesture) is not offered.
+    private static bool Shows(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return false;
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic { IsVisible: true }) return true;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (Shows(t.GetChild(i))) return true;
+        return false;
+    }
+
+    /// <summary>The innermost scroll view whose content holds the control.</summary>
+    private static ScrollRect? ScrollOf(Selectable s)
+    {
+        for (var t = s.Transform.Parent; t != null; t = t.Parent)
+            if (t.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true, Content: { } content } scroll && s.Transform.IsChildOf(content))
+                return scroll;
+        return null;
+    }
+
+    // Rows top to bottom (centres within a third of the smaller height share a row), each left to right.
+    private static void SortReadingOrder(List<Selectable> list)
+    {
+        list.Sort(static (a, b) => b.RectTransform.ScreenRect.Center.Y.CompareTo(a.RectTransform.ScreenRect.Center.Y));
+        var start = 0;
+        while (start < list.Count)
+        {
+            var first = list[start].RectTransform.ScreenRect;
+            var end = start + 1;
+            while (end < list.Count)
+            {
+                var r = list[end].RectTransform.ScreenRect;
+                if (first.Center.Y - r.Center.Y > MathF.Min(first.Height, r.Height) / 3f) break;
+                end++;
+            }
+            if (end - start > 1)
+                list.Sort(start, end - start, Comparer<Selectable>.Create(static (a, b) => a.RectTransform.ScreenRect.Center.X.CompareTo(b.RectTransform.ScreenRect.Center.X)));
+            start = end;
+        }
+    }
+}
