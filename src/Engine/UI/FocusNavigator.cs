@@ -7,10 +7,11 @@ namespace DigWall.Engine;
 /// frame it knows the controls the pointer could press now: live, interactable buttons, toggles and sliders whose
 /// centre no other element covers (a control inside a scroll view counts when its view is uncovered, and is scrolled
 /// into view when it takes the focus). Arrows, WASD, the D-pad and the left stick move the focus to the nearest
-/// control in that direction (held, they repeat after a delay); Tab and Shift+Tab go through the controls in reading
+/// control in that direction (held, they repeat after a delay; at an edge they go round to the far end of the row or
+/// column); Tab and Shift+Tab go through the controls in reading
 /// order; Enter, Space and A press the focused control as a tap would; Escape, Backspace and B press the topmost
 /// screen's back control (<see cref="FocusBack"/>, else a button named "Close…" or "Back"). A screen that comes up
-/// starts on its <see cref="FocusDefault"/>, else its largest control. A press the focus used is taken from the rest
+/// starts on its <see cref="FocusDefault"/>, else the control nearest the middle of the screen (larger ones first). A press the focus used is taken from the rest
 /// of the frame (<see cref="InputState.ConsumeKeyDown"/>). The highlight hides when the mouse moves and shows again at
 /// a key; a key that shows it does nothing else. While <see cref="DirectionsSteer"/> says so, the directions are the
 /// game's (they steer) and only Tab brings the focus out.
@@ -182,18 +183,27 @@ public sealed partial class FocusNavigator
         if (_focus == null || !_reachable.Contains(_focus)) PickDefault();
     }
 
+    // The screen's marked main action, else the control nearest the middle of the screen, larger ones first.
     private void PickDefault()
     {
         Selectable? best = null;
-        var bestArea = -1f;
+        var bestScore = float.MaxValue;
+        var middle = CanvasMiddle();
         foreach (var s in _ordered)
         {
             if (s.GetComponent<FocusDefault>() is { IsActiveAndEnabled: true }) { best = s; break; }
             var r = s.RectTransform.ScreenRect;
-            var area = r.Width * r.Height;
-            if (area > bestArea + 1f) { best = s; bestArea = area; }
+            var score = Vector2.Distance(r.Center, middle) - 0.5f * MathF.Sqrt(r.Width * r.Height);
+            if (score < bestScore) { best = s; bestScore = score; }
         }
         SetFocus(best);
+    }
+
+    private Vector2 CanvasMiddle()
+    {
+        foreach (var c in _roots)
+            return c.RectTransform.ScreenRect.Center;
+        return Vector2.Zero;
     }
 
     private void SetFocus(Selectable? s)

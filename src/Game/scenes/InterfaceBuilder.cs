@@ -14,6 +14,7 @@ public static partial class InterfaceBuilder
         public Label GaugeCaption = null!, ResultEarned = null!, OfferEarned = null!, GetXCaption = null!, LevelCaption = null!;
         public Slider ProgressBar = null!;
         public RichText ProgressText = null!;
+        public StopConfirm StopConfirm = null!;
     }
 
     public static Parts Build(ManagerBuilder.Parts m)
@@ -28,7 +29,9 @@ public static partial class InterfaceBuilder
         Controls(controls, p);
         var screens = UiObject.CreateCanvas("ScreensCanvas", 20);
         EndScreens(screens.Transform, m, p);
+        p.StopConfirm = StopConfirmCard(screens.Transform);
         SettingsScreens(p.Menu.Transform);
+        QuitButton(p.Menu.Transform);
         UpgradePanel(p.Menu.Transform, m);
         return p;
     }
@@ -61,6 +64,7 @@ public static partial class InterfaceBuilder
         // The bottom 100 pixels belong to the banner strip; the menu's controls stand above it.
         var play = UiKit.Translate(UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.255f), Vec2.Zero, new Vec2(420, 130), "PLAY", UiKit.Green, () => GameManager.Instance?.StartGame(), 72), "Generic_Play");
         p.PlayButton = play.GameObject;
+        play.GameObject.AddComponent<FocusDefault>();
         var boost = UiKit.Button("BoostRV", menu.Transform, new Vec2(0.5f, 0.37f), Vec2.Zero, new Vec2(420, 100), "   BOOST x3", UiKit.Purple, () => view.OnClick_BoostGame(), 44);
         UiKit.Icon("Video", boost.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
         UiKit.Translate(boost, "CashBoost");

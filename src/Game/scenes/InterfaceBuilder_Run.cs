@@ -40,7 +40,7 @@ public static partial class InterfaceBuilder
         p.LowFuel = low.GameObject;
         p.LowFuel.SetActive(false);
 
-        UiKit.Translate(UiKit.Button("HomeButton", run.Transform, new Vec2(1, 1), new Vec2(-80, -60), new Vec2(110, 76), "Stop", UiKit.Red, () => GameManager.Instance?.BackToMenu(), 30), "Generic_Stop");
+        UiKit.Translate(UiKit.Button("HomeButton", run.Transform, new Vec2(1, 1), new Vec2(-80, -60), new Vec2(110, 76), "Stop", UiKit.Red, () => p.StopConfirm?.Ask(), 30), "Generic_Stop");
         // On a dark plate: the treasure wall behind it is gold, like the words.
         var plate = UiKit.Image("BonusBanner", run.Transform, new Vec2(0.5f, 1), new Vec2(0, -200), new Vec2(440, 80), UiKit.Shade, GameArt.RoundedSmall);
         plate.Type = ImageType.Sliced;

@@ -116,12 +116,12 @@ public sealed class PauseMenu : Behaviour
         opener.OnShowClick();
     }
 
-    /// <summary>Ends the run the way its Stop button does, after letting go of the game.</summary>
+    /// <summary>Ends the run the way its Stop button does once the player said so (no second question), after letting go of the game.</summary>
     public void BackToMenu()
     {
-        if (!IsPaused || StopButton() is not { } stop) return;
+        if (!IsPaused || StopButton() is null) return;
         Resume();
-        stop.OnClick.Invoke();
+        GameManager.Instance?.BackToMenu();
     }
 
     /// <summary>Quits as closing the window does: every quit callback runs and the store is written.</summary>

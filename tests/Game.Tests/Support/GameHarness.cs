@@ -42,6 +42,13 @@ internal sealed class GameHarness
 
     public void Frames(int n) => Host.RunFrames(n);
 
+    /// <summary>Ends the run with its Stop button, answering "End round" when Stop asks (fuel is left).</summary>
+    public void StopRun()
+    {
+        Click("HomeButton");
+        if (Objects.FindObjectOfType<StopConfirm>() is { IsAsking: true }) Click("EndRound");
+    }
+
     /// <summary>Clicks a button by its object name, as the pointer would.</summary>
     public void Click(string buttonName)
     {

@@ -153,6 +153,7 @@ public class PauseMenuTests
 
         Tap(g.Host, Key.Escape);
         ClickAt(g.Host, stop);
+        ClickAt(g.Host, CentreOf(GameObject.Find("EndRound")!));
         g.Seconds(2);
         Assert.False(g.IsShown(g.Manager._game));
         Assert.Equal(1, ends);
@@ -269,6 +270,7 @@ public class PauseMenuTests
         {
             case "Stop":
                 ClickAt(g.Host, CentreOf(g.Manager._game!.Transform.Find(PauseMenu.StopButtonName)!.GameObject));
+                ClickAt(g.Host, CentreOf(GameObject.Find("EndRound")!));
                 break;
             case "keys":
                 Tap(g.Host, Key.Escape);

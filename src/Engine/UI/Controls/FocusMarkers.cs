@@ -2,7 +2,7 @@ namespace DigWall.Engine;
 
 /// <summary>
 /// Marks the control a screen's keyboard and gamepad focus starts on (its main action) whenever the screen comes up.
-/// A screen without one starts on its largest control.
+/// A screen without one starts on the control nearest the middle of the screen.
 /// </summary>
 public sealed class FocusDefault : Behaviour
 {
