@@ -21,8 +21,8 @@ public sealed partial class FocusNavigator
     private readonly Runtime _runtime;
     private readonly List<Selectable> _reachable = new(32);
     private readonly List<Selectable> _ordered = new(32);
-    private readonly HashSet<FocusDefault> _defaultsSeen = new();
-    private readonly HashSet<FocusDefault> _defaultsNow = new();
+    private readonly HashSet<Selectable> _before = new();
+    private readonly List<Selectable> _fresh = new();
     private Selectable? _focus;
     private bool _shown = true;
     private bool _steering;
@@ -52,6 +52,9 @@ public sealed partial class FocusNavigator
     /// <summary>Seconds between repeats of a held direction.</summary>
     public float RepeatInterval { get; set; } = 0.12f;
 
+    /// <summary>Frames after the start during which the pointer's position is only taken in, never a move.</summary>
+    public const int SettleFrames = 10;
+
     /// <summary>How far the left stick must lean before it moves the focus.</summary>
     public float StickThreshold { get; set; } = 0.5f;
 
@@ -79,6 +82,7 @@ public sealed partial class FocusNavigator
     {
         SetFocus(control);
         _keepFocus = true;
+        _shown = control != null;
     }
 
     /// <summary>Hides the highlight until the next key, as a mouse move does.</summary>
@@ -91,8 +95,8 @@ public sealed partial class FocusNavigator
         if (steering != _steering)
         {
             _steering = steering;
-            // A run takes the focus off the screen; it comes back (on the screen's default) when the run's screen goes.
-            if (steering) _focus = null;
+            // Into a run's steering or out of it, the focus starts over: none during the run, the screen's main action after.
+            _focus = null;
             _repeatAt = double.MaxValue;
         }
         if (!Enabled) return;
@@ -106,10 +110,17 @@ public sealed partial class FocusNavigator
         if (input.GetKeyDown(Key.Tab))
         {
             input.ConsumeKeyDown(Key.Tab);
-            if (steering && _focus == null) Scan();
+            var by = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
+            if (_focus == null)
+            {
+                // Out of a run's steering (or a screen with nothing focused yet): straight to the first or last control.
+                if (steering) Scan();
+                Cycle(by);
+                _shown = true;
+                return;
+            }
             if (Reveal()) return;
-            var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-            Cycle(back ? -1 : 1);
+            Cycle(by);
             return;
         }
         if (PressKey(input) is { } press && _focus != null && (!steering || _shown))
@@ -148,6 +159,12 @@ public sealed partial class FocusNavigator
             _lastPointer = p;
             return;
         }
+        // A window's first moments report where the pointer already was, not a move of the player's.
+        if (_runtime.Clock.FrameCount <= SettleFrames)
+        {
+            _lastPointer = p;
+            return;
+        }
         var moved = (p - _lastPointer).LengthSquared() > 0.25f;
         if (input.PointerPressedThisFrame || moved || input.Wheel != Vector2.Zero) _shown = false;
         _lastPointer = p;
@@ -162,22 +179,32 @@ public sealed partial class FocusNavigator
         }
     }
 
-    // The focus stays on a control still reachable; a screen that came up with a default control starts there.
+    // The focus stays on a control still reachable. A screen that came up takes it: on a newly reachable marked main
+    // action, or, when the new controls include a back control (a screen or popup with its close), on the first of
+    // them in reading order that is not the way back.
     private void KeepFocus()
     {
-        FocusDefault? fresh = null;
-        foreach (var d in _defaultsNow)
-            if (!_defaultsSeen.Contains(d)) fresh = d;
-        _defaultsSeen.Clear();
-        foreach (var d in _defaultsNow) _defaultsSeen.Add(d);
+        _fresh.Clear();
+        foreach (var c in _ordered)
+            if (!_before.Contains(c)) _fresh.Add(c);
+        _before.Clear();
+        foreach (var c in _reachable) _before.Add(c);
         if (_keepFocus)
         {
             _keepFocus = false;
             if (_focus != null && _reachable.Contains(_focus)) return;
         }
-        if (fresh != null && fresh.GetComponent<Selectable>() is { } s && s != _focus)
+        Selectable? next = null;
+        foreach (var c in _fresh)
         {
-            SetFocus(s);
+            if (c.GetComponent<FocusDefault>() is not { IsActiveAndEnabled: true }) continue;
+            next = c;
+            break;
+        }
+        if (next == null && _fresh.Exists(IsBackControl)) next = _fresh.Find(c => !IsBackControl(c)) ?? _fresh[0];
+        if (next != null && next != _focus)
+        {
+            SetFocus(next);
             return;
         }
         if (_focus == null || !_reachable.Contains(_focus)) PickDefault();
@@ -262,18 +289,27 @@ public sealed partial class FocusNavigator
         if (best == null)
         {
             var farthest = 0f;
+            var bestOff = float.MaxValue;
             foreach (var c in _reachable)
             {
                 var r = c.RectTransform.ScreenRect;
                 var along = Vector2.Dot(r.Center - from.Center, d);
-                var gap = d.X != 0 ? Gap(from.YMin, from.YMax, r.YMin, r.YMax) : Gap(from.XMin, from.XMax, r.XMin, r.XMax);
-                if (c == _focus || gap > 0f || along >= farthest - 1f) continue;
-                farthest = along;
-                best = c;
+                var overlap = d.X != 0 ? Overlap(from.YMin, from.YMax, r.YMin, r.YMax) : Overlap(from.XMin, from.XMax, r.XMin, r.XMax);
+                if (c == _focus || overlap <= 0.5f || along > -1f) continue;
+                var off = MathF.Abs(d.X != 0 ? r.Center.Y - from.Center.Y : r.Center.X - from.Center.X);
+                // Farthest first; within a pixel of it, the best aligned.
+                if (along < farthest - 1f || (along <= farthest + 1f && off < bestOff))
+                {
+                    farthest = MathF.Min(farthest, along);
+                    bestOff = off;
+                    best = c;
+                }
             }
         }
         if (best != null) SetFocus(best);
     }
+
+    private static float Overlap(float aMin, float aMax, float bMin, float bMax) => MathF.Min(aMax, bMax) - MathF.Max(aMin, bMin);
 
     private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(aMin - bMax, bMin - aMax));
 
@@ -304,11 +340,11 @@ public sealed partial class FocusNavigator
         if (key == Key.None) return false;
         if (_steering && _focus == null) Scan();
         Selectable? target = null, named = null;
-        foreach (var s in _reachable)
+        foreach (var c in _reachable)
         {
-            if (s is not Button) continue;
-            if (s.GetComponent<FocusBack>() is { IsActiveAndEnabled: true }) target = s;
-            else if (IsBackName(s.Name)) named = s;
+            if (c is not Button) continue;
+            if (c.GetComponent<FocusBack>() is { IsActiveAndEnabled: true }) target = c;
+            else if (IsBackName(c.Name)) named = c;
         }
         target ??= named;
         if (target == null) return false;
@@ -317,6 +353,9 @@ public sealed partial class FocusNavigator
         Press(target);
         return true;
     }
+
+    private static bool IsBackControl(Selectable s) =>
+        s is Button && (s.GetComponent<FocusBack>() is { IsActiveAndEnabled: true } || IsBackName(s.Name));
 
     private static bool IsBackName(string name) =>
         name.StartsWith("Close", StringComparison.OrdinalIgnoreCase) || name.Equals("Back", StringComparison.OrdinalIgnoreCase)

@@ -10,7 +10,6 @@ public sealed partial class FocusNavigator
     private void Scan()
     {
         _reachable.Clear();
-        _defaultsNow.Clear();
         var ui = _runtime.Ui;
         ui.UpdateLayout();
         _roots.Clear();
@@ -37,7 +36,6 @@ public sealed partial class FocusNavigator
         {
             if (comps[i] is not Selectable { IsActiveAndEnabled: true } s || !s.IsInteractable() || IsBackdrop(s) || !Shows(s.Transform) || !CanBePressed(s)) continue;
             _reachable.Add(s);
-            if (go.GetComponent<FocusDefault>() is { IsActiveAndEnabled: true } d) _defaultsNow.Add(d);
             break;
         }
         for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
@@ -87,8 +85,9 @@ public sealed partial class FocusNavigator
     {
         if (!t.GameObject.ActiveInHierarchy) return false;
         var comps = t.GameObject.Components;
+        // Scrolled out of its view counts as drawn: the focus scrolls it back.
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic { IsVisible: true }) return true;
+            if (comps[i] is Graphic { IsActiveAndEnabled: true } g && g.EffectiveColor.A > 0.0005f) return true;
         for (var i = 0; i < t.ChildCount; i++)
             if (Shows(t.GetChild(i))) return true;
         return false;

@@ -12,7 +12,10 @@ public static partial class InterfaceBuilder
         UiKit.Fit(UiKit.Translate(panel.Transform, "Card/Header/Title", "StopConfirm_Title"));
         var text = UiKit.Translate(UiKit.Label("Text", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(520, 80), "You still have fuel left.", 40, UiKit.Ink, bold: false), "StopConfirm_Text");
         UiKit.Fit(text);
-        var fuel = UiKit.Icon("Fuel", card, GameArt.FuelIcon, Vec2.Zero, 110, Color.White);
+        // The drop on an orange disc, as on the run's fuel gauge.
+        var fuel = UiKit.Image("Fuel", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(130, 130), UiKit.Orange, GameArt.Circle);
+        fuel.Type = ImageType.Simple;
+        UiKit.Icon("Drop", fuel.Transform, GameArt.FuelIcon, new Vec2(0, 3), 84, Color.White);
         var keep = UiKit.Translate(UiKit.Button("KeepDigging", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 110), "Keep digging", UiKit.Green, confirm.Keep, 46), "StopConfirm_Keep");
         // Keeping on is the safe answer: the focus starts there and Escape, Backspace or B give it.
         keep.GameObject.AddComponent<FocusDefault>();

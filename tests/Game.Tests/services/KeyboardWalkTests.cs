@@ -1,0 +1,274 @@
+using DigWall.Game.Tests.Support;
+
+namespace DigWall.Game.Tests.Services;
+
+/// <summary>
+/// Every screen driven by keys alone: from where its focus starts, the arrows reach every control the mouse could
+/// press, Tab goes through them all, and Enter presses each one.
+/// </summary>
+public class KeyboardWalkTests
+{
+    private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
+    private static readonly Key[] Pad = [Key.GamepadUp, Key.GamepadDown, Key.GamepadLeft, Key.GamepadRight];
+
+    internal static void Tap(GameHarness g, Key key)
+    {
+        g.Runtime.Input.SetKey(key, true);
+        g.Host.Step();
+        g.Runtime.Input.SetKey(key, false);
+        g.Host.Step();
+    }
+
+    private static FocusNavigator Nav(GameHarness g) => g.Runtime.Ui.Focus;
+
+    /// <summary>A later launch (no first-game onboarding, the shop's tabs out), on the menu once PLAY can be pressed.</summary>
+    internal static GameHarness Menu(Action<Runtime>? setup = null)
+    {
+        var g = new GameHarness(seedPrefs: p =>
+        {
+            p.WriteInt("First", 1);
+            p.WriteInt("Return_From_Game", 5);
+            // Enough to afford every upgrade on the menu, so that their buttons can be pressed.
+            p.WriteFloat("Money", 100_000);
+        }, setup: setup);
+        Assert.True(g.Host.RunUntil(() => Nav(g).Focused?.GameObject == g.Manager.PlayButton, 3), "the menu's focus never came to PLAY");
+        g.Frames(40);
+        return g;
+    }
+
+    private static GameHarness Open(string screen)
+    {
+        var g = Menu();
+        switch (screen)
+        {
+            case "menu": break;
+            case "settings": g.Click("SettingsButton"); break;
+            case "skins": g.Click("SkinsTab"); break;
+            case "items": g.Click("UpgradesTab"); break;
+            case "pause": Tap(g, Key.Escape); break;
+            case "run":
+                g.Click("PlayButton");
+                g.Seconds(1);
+                break;
+            case "stop":
+                g.Click("PlayButton");
+                g.Seconds(1);
+                g.Click("HomeButton");
+                break;
+            case "refill":
+                g.Click("PlayButton");
+                g.Seconds(1);
+                Objects.FindObjectOfType<LostFuelScreen>()!.ShowScreen();
+                break;
+            case "bonus":
+                g.Click("PlayButton");
+                g.Seconds(1);
+                g.Manager.ShowBonusLevelRVScreen();
+                break;
+            default: throw new ArgumentException(screen);
+        }
+        // Past any screen's opening move (the shop's screens slide in with the pointer off).
+        g.Seconds(0.8);
+        return g;
+    }
+
+    // A control's path under its canvas, with sibling places: cards made from one template have the same names.
+    private static string NameOf(Selectable s)
+    {
+        var parts = new List<string>();
+        for (var t = s.Transform; t != null && t.GetComponent<Canvas>() == null; t = t.Parent) parts.Insert(0, t.Name + "#" + t.GetSiblingIndex());
+        return string.Join("/", parts);
+    }
+
+    /// <summary>
+    /// The arrows' routes from the screen's start to every control they reach, found by trying each arrow from each
+    /// control as the route left it (a route that scrolled a strip leaves it scrolled).
+    /// </summary>
+    private static Dictionary<Selectable, Key[]> Routes(GameHarness g, Key[] arrows)
+    {
+        var nav = Nav(g);
+        var start = nav.Focused!;
+        var routes = new Dictionary<Selectable, Key[]> { [start] = [] };
+        var scrolled = new Dictionary<Selectable, Dictionary<ScrollRect, System.Numerics.Vector2>> { [start] = Scrolls() };
+        var queue = new Queue<Selectable>([start]);
+        while (queue.Count > 0)
+        {
+            var at = queue.Dequeue();
+            foreach (var key in arrows)
+            {
+                foreach (var (view, position) in scrolled[at]) view.NormalizedPosition = position;
+                nav.Focus(at);
+                g.Host.Step();
+                Tap(g, key);
+                if (nav.Focused is not { } to || routes.ContainsKey(to)) continue;
+                routes[to] = [.. routes[at], key];
+                scrolled[to] = Scrolls();
+                queue.Enqueue(to);
+            }
+        }
+        foreach (var (view, position) in scrolled[start]) view.NormalizedPosition = position;
+        nav.Focus(start);
+        g.Host.Step();
+        return routes;
+    }
+
+    private static Dictionary<ScrollRect, System.Numerics.Vector2> Scrolls() =>
+        Objects.FindObjectsOfType<ScrollRect>().ToDictionary(v => v, v => v.NormalizedPosition);
+
+    public static TheoryData<string, string> Screens => new()
+    {
+        { "menu", "PlayButton" },
+        { "settings", "SoundSwitch" },
+        { "skins", "" },
+        { "items", "" },
+        { "pause", "ResumeButton" },
+        { "stop", "KeepDigging" },
+        { "refill", "" },
+        { "bonus", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_control_of_the_screen_is_reached_by_the_arrows_and_by_Tab(string screen, string startsOn)
+    {
+        var g = Open(screen);
+        var nav = Nav(g);
+        var reachable = nav.Reachable().ToList();
+        Assert.NotEmpty(reachable);
+        Assert.NotNull(nav.Focused);
+        Assert.True(nav.HighlightShown);
+        if (startsOn != "") Assert.Equal(startsOn, nav.Focused!.Name);
+
+        var routes = Routes(g, Arrows);
+        Assert.Equal(reachable.Select(NameOf).Order(), routes.Keys.Select(NameOf).Order());
+
+        var tabbed = new HashSet<Selectable>();
+        for (var i = 0; i < reachable.Count; i++)
+        {
+            Tap(g, Key.Tab);
+            tabbed.Add(nav.Focused!);
+        }
+        Assert.Equal(reachable.Select(NameOf).Order(), tabbed.Select(NameOf).Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Enter_presses_every_control_of_the_screen_reached_by_the_arrows(string screen, string startsOn)
+    {
+        _ = startsOn;
+        var g = Open(screen);
+        var routes = Routes(g, Arrows).ToList();
+        var names = routes.Select(r => NameOf(r.Key)).ToList();
+        var pressed = new List<string>();
+        foreach (var name in names)
+        {
+            // A press may change the screen: each control is pressed on a freshly opened one, reached from its start.
+            g = Open(screen);
+            var route = Routes(g, Arrows).Single(r => NameOf(r.Key) == name);
+            var nav = Nav(g);
+            foreach (var key in route.Value) Tap(g, key);
+            Assert.Equal(name, NameOf(nav.Focused!));
+            var hits = 0;
+            switch (nav.Focused)
+            {
+                case Button b: b.OnClick.AddListener(() => hits++); break;
+                case Toggle t: t.OnValueChanged.AddListener(_ => hits++); break;
+                case Slider s: s.OnValueChanged.AddListener(_ => hits++); break;
+            }
+            Tap(g, nav.Focused is Slider ? Key.Right : Key.Enter);
+            Assert.True(hits == 1, $"{name} on the {screen} screen was pressed {hits} times by one Enter");
+            pressed.Add(name);
+        }
+        Assert.Equal(names, pressed);
+    }
+
+    [Fact]
+    public void The_gamepad_alone_walks_the_menu_and_presses_PLAY()
+    {
+        var g = Open("menu");
+        var reachable = Nav(g).Reachable().Select(NameOf).Order().ToList();
+        Assert.Equal(reachable, Routes(g, Pad).Keys.Select(NameOf).Order());
+
+        Tap(g, Key.GamepadDown);
+        Assert.NotEqual(g.Manager.PlayButton, Nav(g).Focused?.GameObject);
+        Tap(g, Key.GamepadUp);
+        Assert.Equal(g.Manager.PlayButton, Nav(g).Focused?.GameObject);
+        Tap(g, Key.GamepadA);
+        Assert.True(g.IsShown(g.Manager._game), "A on PLAY did not start a run");
+    }
+
+    [Fact]
+    public void The_left_stick_moves_the_focus_with_a_delay_before_it_repeats()
+    {
+        var g = Open("settings");
+        var nav = Nav(g);
+        var start = nav.Focused;
+        g.Runtime.Input.SetStickAxis(new System.Numerics.Vector2(0, -1));
+        g.Host.Step();
+        var first = nav.Focused;
+        Assert.NotSame(start, first);
+        g.Host.RunSeconds(0.3);
+        Assert.Same(first, nav.Focused);
+        g.Runtime.Input.SetStickAxis(default);
+        g.Host.Step();
+    }
+
+    [Fact]
+    public void During_a_run_the_arrows_steer_and_only_Tab_reaches_its_buttons()
+    {
+        var g = Open("run");
+        var nav = Nav(g);
+        Assert.Null(nav.Focused);
+        Assert.False(nav.HighlightShown);
+        g.Runtime.Input.SetKey(Key.Right, true);
+        g.Frames(10);
+        Assert.Null(nav.Focused);
+        Assert.True(Input.GetKey(Key.Right), "the game did not hear the arrow");
+        g.Runtime.Input.SetKey(Key.Right, false);
+        g.Host.Step();
+
+        var buttons = new HashSet<string>();
+        var count = nav.Reachable().Count;
+        Assert.Contains(nav.Reachable(), s => s.Name == PauseMenu.StopButtonName);
+        for (var i = 0; i < count; i++)
+        {
+            Tap(g, Key.Tab);
+            buttons.Add(nav.Focused!.Name);
+        }
+        Assert.Equal(count, buttons.Count);
+        while (nav.Focused!.Name != PauseMenu.StopButtonName) Tap(g, Key.Tab);
+        Tap(g, Key.Enter);
+        Assert.True(Objects.FindObjectOfType<StopConfirm>()!.IsAsking);
+    }
+
+    [Theory]
+    [InlineData("settings", Key.Escape)]
+    [InlineData("settings", Key.Backspace)]
+    [InlineData("skins", Key.GamepadB)]
+    [InlineData("items", Key.Escape)]
+    public void Back_closes_the_screen_on_top_and_only_that(string screen, Key key)
+    {
+        var g = Open(screen);
+        Tap(g, key);
+        g.Frames(30);
+        Assert.False(PauseMenu.IsPaused, "the back key also paused the game");
+        Assert.True(g.IsShown(g.Manager._menu));
+        Assert.Equal(g.Manager.PlayButton, Nav(g).Focused?.GameObject);
+        Assert.DoesNotContain(Nav(g).Reachable(), s => s.Name is "CloseSettings" or "Close");
+    }
+
+    [Fact]
+    public void Moving_the_mouse_hides_the_highlight_and_a_key_shows_it_again()
+    {
+        var g = Open("menu");
+        var nav = Nav(g);
+        Assert.True(nav.HighlightShown);
+        g.Runtime.Input.SetPointer(new System.Numerics.Vector2(30, 30), held: false);
+        g.Host.Step();
+        Assert.False(nav.HighlightShown);
+        Assert.Null(nav.HighlightRect);
+        Tap(g, Key.Down);
+        Assert.True(nav.HighlightShown);
+        Assert.Equal(g.Manager.PlayButton, nav.Focused?.GameObject);
+    }
+}
