@@ -30,7 +30,7 @@ public static partial class InterfaceBuilder
     /// <summary>The menu's Quit, beside the settings button: quits as closing the window does. Not on Android, where the system closes apps.</summary>
     private static void QuitButton(Transform menu)
     {
-        var button = UiKit.Button("QuitButton", menu, new Vec2(1, 1), new Vec2(-172, -165), new Vec2(96, 96), "", UiKit.Red, () =>
+        var button = UiKit.Button("MenuQuitButton", menu, new Vec2(1, 1), new Vec2(-172, -165), new Vec2(96, 96), "", UiKit.Red, () =>
         {
             Debug.Log("Quit from the menu.");
             Runtime.Current.Quit();

@@ -271,4 +271,80 @@ public class KeyboardWalkTests
         Assert.True(nav.HighlightShown);
         Assert.Equal(g.Manager.PlayButton, nav.Focused?.GameObject);
     }
+
+    /// <summary>Moves the focus to the named control with the arrows alone (the shortest way from where it is) and checks it got there.</summary>
+    private static void ArrowsTo(GameHarness g, string name)
+    {
+        var route = Routes(g, Arrows).FirstOrDefault(r => r.Key.Name == name);
+        Assert.True(route.Key != null, $"the arrows do not reach {name}");
+        foreach (var key in route.Value) Tap(g, key);
+        Assert.Equal(name, Nav(g).Focused?.Name);
+    }
+
+    [Fact]
+    public void A_player_plays_a_run_shops_changes_a_setting_and_quits_with_the_keys_alone()
+    {
+        var g = Menu(rt => rt.Platform.Kind = PlatformKind.Desktop);
+        var gm = g.Manager;
+
+        // Play: PLAY is where the focus starts; the arrows steer the run; Tab brings out Stop; Stop asks, End round.
+        Tap(g, Key.Enter);
+        Assert.True(g.IsShown(gm._game));
+        g.Runtime.Input.SetKey(Key.Up, true);
+        g.Runtime.Input.SetSteerAxis(new System.Numerics.Vector2(0, 1));
+        g.Seconds(2);
+        g.Runtime.Input.SetKey(Key.Up, false);
+        g.Runtime.Input.SetSteerAxis(default);
+        Assert.True(g.IsShown(gm._game), "the arrows did something else than steer");
+        while (Nav(g).Focused?.Name != PauseMenu.StopButtonName) Tap(g, Key.Tab);
+        Tap(g, Key.Enter);
+        Tap(g, Key.Down);
+        Tap(g, Key.Enter);
+        Assert.True(g.IsShown(gm._outOf));
+        Assert.True(g.Host.RunUntil(() => g.IsShown(gm._menu) && !g.IsShown(gm._outOf), 5), "the menu did not come back");
+        g.Seconds(1);
+        Assert.Equal(gm.PlayButton, Nav(g).Focused?.GameObject);
+
+        // Shop: an upgrade on the menu, then a card in the item shop.
+        var money = Prefs.ReadFloat("Money", 0);
+        ArrowsTo(g, "oilButton");
+        Tap(g, Key.Enter);
+        Assert.True(Prefs.ReadFloat("Money", 0) < money, "the fuel upgrade was not bought");
+        money = Prefs.ReadFloat("Money", 0);
+        ArrowsTo(g, "UpgradesTab");
+        Tap(g, Key.Space);
+        g.Seconds(0.8);
+        Assert.Equal("Buy", Nav(g).Focused?.Name);
+        Tap(g, Key.Enter);
+        Assert.True(Prefs.ReadFloat("Money", 0) < money, "the item was not bought");
+        Tap(g, Key.Escape);
+        g.Seconds(0.8);
+        Assert.False(PauseMenu.IsPaused);
+        Assert.Equal(gm.PlayButton, Nav(g).Focused?.GameObject);
+
+        // A setting: sound off, and back.
+        ArrowsTo(g, "SettingsButton");
+        Tap(g, Key.Enter);
+        Assert.Equal("SoundSwitch", Nav(g).Focused?.Name);
+        Tap(g, Key.Enter);
+        Assert.Equal(0, Prefs.ReadInt("Sound", 1));
+        Tap(g, Key.Backspace);
+        g.Seconds(0.5);
+        Assert.Equal(gm.PlayButton, Nav(g).Focused?.GameObject);
+
+        // Quit.
+        ArrowsTo(g, "MenuQuitButton");
+        Tap(g, Key.Enter);
+        Assert.True(g.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Desktop, true)]
+    [InlineData(PlatformKind.Android, false)]
+    public void The_menu_offers_Quit_on_the_desktop_only(PlatformKind kind, bool offered)
+    {
+        var g = Menu(rt => rt.Platform.Kind = kind);
+        Assert.Equal(offered, Nav(g).Reachable().Any(s => s.Name == "MenuQuitButton"));
+        Assert.Equal(offered, g.IsShown(GameObject.Find("MenuQuitButton")));
+    }
 }
