@@ -102,24 +102,29 @@ public sealed partial class FocusNavigator
         return null;
     }
 
-    // Rows top to bottom (centres within a third of the smaller height share a row), each left to right.
+    // Rows top to bottom (centres within a third of the smaller height share a row), each left to right. An insertion
+    // sort by hand: the list is short and nearly sorted, and the library's sort would allocate every frame.
     private static void SortReadingOrder(List<Selectable> list)
     {
-        list.Sort(static (a, b) => b.RectTransform.ScreenRect.Center.Y.CompareTo(a.RectTransform.ScreenRect.Center.Y));
-        var start = 0;
-        while (start < list.Count)
+        for (var i = 1; i < list.Count; i++)
         {
-            var first = list[start].RectTransform.ScreenRect;
-            var end = start + 1;
-            while (end < list.Count)
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, list[j]))
             {
-                var r = list[end].RectTransform.ScreenRect;
-                if (first.Center.Y - r.Center.Y > MathF.Min(first.Height, r.Height) / 3f) break;
-                end++;
+                list[j + 1] = list[j];
+                j--;
             }
-            if (end - start > 1)
-                list.Sort(start, end - start, Comparer<Selectable>.Create(static (a, b) => a.RectTransform.ScreenRect.Center.X.CompareTo(b.RectTransform.ScreenRect.Center.X)));
-            start = end;
+            list[j + 1] = item;
         }
+    }
+
+    private static bool Before(Selectable a, Selectable b)
+    {
+        var ra = a.RectTransform.ScreenRect;
+        var rb = b.RectTransform.ScreenRect;
+        var dy = ra.Center.Y - rb.Center.Y;
+        if (MathF.Abs(dy) > MathF.Min(ra.Height, rb.Height) / 3f) return dy > 0;
+        return ra.Center.X < rb.Center.X;
     }
 }
