@@ -347,4 +347,20 @@ public class KeyboardWalkTests
         Assert.Equal(offered, Nav(g).Reachable().Any(s => s.Name == "MenuQuitButton"));
         Assert.Equal(offered, g.IsShown(GameObject.Find("MenuQuitButton")));
     }
+
+    [Theory]
+    [InlineData("refill", Key.Escape)]
+    [InlineData("bonus", Key.GamepadB)]
+    public void Back_on_an_end_of_run_offer_declines_it(string screen, Key key)
+    {
+        var g = Open(screen);
+        var ends = 0;
+        g.Manager.OnGameEnd += () => ends++;
+        Tap(g, key);
+        Assert.False(PauseMenu.IsPaused);
+        g.Seconds(3);
+        Assert.Equal(1, ends);
+        Assert.False(g.IsShown(g.Manager._outOfOilRv));
+        Assert.False(g.IsShown(g.Manager._bonusLevelRv));
+    }
 }

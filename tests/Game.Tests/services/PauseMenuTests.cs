@@ -249,9 +249,11 @@ public class PauseMenuTests
         Tap(g.Host, Key.Escape);
 
         // On an end card the run is over: the card itself decides what comes next.
+        // (Escape there declines the offer; Start still pauses.)
         g.Manager.OilLostOilRV();
         g.Frames(1);
-        Tap(g.Host, Key.Escape);
+        Tap(g.Host, Key.GamepadStart);
+        Assert.True(PauseMenu.IsPaused);
         Assert.DoesNotContain("BackToMenuButton", Entries);
     }
 

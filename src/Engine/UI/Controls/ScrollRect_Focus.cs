@@ -42,19 +42,9 @@ public sealed partial class ScrollRect
     public bool ScrollIntoView(RectTransform target, float margin = 16f)
     {
         if (Content == null || !IsActiveAndEnabled) return false;
-        var vp = ViewRect;
-        var view = vp.Rect;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        target.GetWorldCorners(corners);
-        Matrix4x4.Invert(vp.LocalToWorld, out var toView);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var w in corners)
-        {
-            var p = Vector3.Transform(w, toView);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
+        var view = ViewRect.Rect;
+        var box = InViewSpace(target);
+        var (min, max) = (box.Min, box.Max);
         var shift = new Vector2(Needed(min.X, max.X, view.XMin, view.XMax, margin), Needed(min.Y, max.Y, view.YMin, view.YMax, margin));
         return ScrollBy(shift);
     }
