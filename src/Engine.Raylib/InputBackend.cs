@@ -62,6 +62,9 @@ internal sealed class InputBackend
         input.SetSteerAxis(Steer());
         if (IsFileDropped()) input.DropFiles(TakeDroppedPaths());
         if (scripted is { Count: > 0 }) input.DropFiles(scripted);
+        input.SetStickAxis(pad ? Stick() : Vector2.Zero);
+        var wheel = GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.AddWheel(wheel);
     }
 
     private static readonly HashSet<KeyboardKey> Tapped = new();
@@ -103,7 +106,11 @@ internal sealed class InputBackend
         var y = (IsKeyDown(KeyboardKey.Up) || IsKeyDown(KeyboardKey.W) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Down) || IsKeyDown(KeyboardKey.S) ? 1f : 0f);
         var keys = new Vector2(x, y);
         if (keys != Vector2.Zero) return keys.LengthSquared() > 1f ? Vector2.Normalize(keys) : keys;
-        if (!IsGamepadAvailable(0)) return Vector2.Zero;
+        return IsGamepadAvailable(0) ? Stick() : Vector2.Zero;
+    }
+
+    private static Vector2 Stick()
+    {
         // The stick's y grows downwards; the engine's up is positive.
         var stick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         var len = stick.Length();

@@ -52,8 +52,47 @@ internal sealed partial class UiRenderer : IDisposable
             }
         }
         SetClip(null);
+        DrawFocus(runtime);
+        SetClip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The keyboard's focus, over everything: a rounded frame in two bands, dark outside and bright inside, so that it
+    /// reads on light and dark backgrounds alike; it breathes a little so the eye finds it.
+    /// </summary>
+    private void DrawFocus(Runtime runtime)
+    {
+        var focus = runtime.Ui.Focus;
+        if (focus.HighlightRect is not { } r || focus.Focused is not { } control) return;
+        var k = control.GetComponent<Graphic>()?.Canvas?.ScaleFactor ?? FirstCanvasScale(control.Transform);
+        if (!(k > 0f) || !float.IsFinite(k)) k = 1f;
+        SetClip(focus.HighlightClip is { } clip ? Grow(clip, 10f * k) : null);
+        var breathe = 1.5f * k * (1f + MathF.Sin((float)runtime.Clock.RealTime * 5f));
+        Frame(r, (13f * k) + breathe, 5f * k, new RlColor(18, 22, 38, 230));
+        Frame(r, (5f * k) + breathe, 8f * k, new RlColor(255, 222, 70, 255));
+        Frame(r, (3f * k) + breathe, 2.5f * k, new RlColor(18, 22, 38, 200));
+    }
+
+    private static float FirstCanvasScale(Transform t)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at.GetComponent<Canvas>() is { } c) return c.ScaleFactor;
+        return 1f;
+    }
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    // A rounded frame whose inner edge stands `outset` outside the rectangle, `thick` wide.
+    private void Frame(Rect r, float outset, float thick, RlColor color)
+    {
+        var outer = Grow(r, outset + thick);
+        var top = Px(new Vector2(outer.X, outer.YMax));
+        var rec = new Rectangle(top.X, top.Y, outer.Width, outer.Height);
+        var radius = MathF.Min(22f + outset, MathF.Min(outer.Width, outer.Height) / 2f);
+        var roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)));
+        DrawRectangleRoundedLinesEx(rec, roundness, 12, thick, color);
     }
 
     private void SetClip(Rect? clip)

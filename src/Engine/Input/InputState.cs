@@ -23,6 +23,12 @@ public sealed class InputState
     /// <summary>Steering from keys or a stick, each axis in [-1, 1], length at most 1.</summary>
     public Vector2 SteerAxis { get; private set; }
 
+    /// <summary>The first gamepad's left stick alone (dead zone removed, up positive), for moving a focus between controls.</summary>
+    public Vector2 StickAxis { get; private set; }
+
+    /// <summary>Mouse wheel turned this frame: positive away from the player (scrolls up), in notches.</summary>
+    public Vector2 Wheel { get; private set; }
+
     /// <summary>Host side: the pointer is at this position, held or not.</summary>
     public void SetPointer(Vector2 position, bool held)
     {
@@ -68,6 +74,28 @@ public sealed class InputState
         return taken;
     }
 
+    /// <summary>Host side: the left stick alone; longer vectors are shortened to length 1.</summary>
+    public void SetStickAxis(Vector2 axis)
+    {
+        var len = axis.Length();
+        StickAxis = len > 1f ? axis / len : float.IsFinite(len) ? axis : Vector2.Zero;
+    }
+
+    /// <summary>Host side: the wheel turned by this much since the last frame (added up until the frame ends).</summary>
+    public void AddWheel(Vector2 notches)
+    {
+        if (float.IsFinite(notches.X) && float.IsFinite(notches.Y)) Wheel += notches;
+    }
+
+    /// <summary>
+    /// Takes this frame's press of a key away from everyone who reads input later in the frame: the press was used
+    /// (the focus pressed a button with Enter, Escape closed a screen), so nothing else acts on it too. The key stays held.
+    /// </summary>
+    public void ConsumeKeyDown(Key key)
+    {
+        if (_down.Remove(key)) _taken.Add(key);
+    }
+
     public bool GetKey(Key key) => _held.Contains(key);
 
     public bool GetKeyDown(Key key) => _down.Contains(key);
@@ -88,6 +116,7 @@ public sealed class InputState
         _taken.Clear();
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        Wheel = Vector2.Zero;
         if (_down.Count > 0) _down.Clear();
         if (_up.Count > 0) _up.Clear();
     }

@@ -12,7 +12,14 @@ public sealed partial class UiSystem
     private int _canvasSeq;
     private bool _enabled = true;
 
-    internal UiSystem(Runtime runtime) => _runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        Focus = new FocusNavigator(runtime);
+    }
+
+    /// <summary>The keyboard's and the gamepad's focus over the topmost screen.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Bumped on every change that can move or resize a rectangle; rectangles lay themselves out again lazily.</summary>
     internal int LayoutStamp;

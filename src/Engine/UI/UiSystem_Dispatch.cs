@@ -29,6 +29,28 @@ public sealed partial class UiSystem
         if (input.PointerPressedThisFrame) Press(hit);
         if (_data.IsPressed) Drag();
         if (_data.IsPressed && (input.PointerReleasedThisFrame || !input.PointerHeld)) Release(hit);
+        if (input.Wheel != Vector2.Zero) Wheel(hit, input.Wheel);
+        Focus.Update();
+    }
+
+    // The wheel scrolls the innermost scroll view under the pointer that can still move that way, else the next one out.
+    private static void Wheel(GameObject? hit, Vector2 notches)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } scroll && scroll.ScrollByWheel(notches)) return;
+    }
+
+    /// <summary>
+    /// Presses an object as a tap on it would, wherever the pointer is: its pointer-down, pointer-up and click
+    /// handlers run in that order (the keyboard's Enter on a focused control). Ends any press of the pointer first.
+    /// </summary>
+    public void Tap(GameObject target)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        if (_data.IsPressed) CancelPointer();
+        Execute<IPointerDownHandler>(target, static (h, d) => h.OnPointerDown(d));
+        Execute<IPointerUpHandler>(target, static (h, d) => h.OnPointerUp(d));
+        Execute<IPointerClickHandler>(target, static (h, d) => h.OnPointerClick(d));
     }
 
     private void Press(GameObject? hit)

@@ -61,6 +61,7 @@ public sealed partial class RecordsScreen : Behaviour
     public void Open()
     {
         Root.SetActive(true);
+        OwnKeys(true);
         _page = -1;
         Refresh();
         Select(_runs.Length - 1);
@@ -71,10 +72,24 @@ public sealed partial class RecordsScreen : Behaviour
     {
         if (!IsOpen) return;
         Root.SetActive(false);
+        OwnKeys(false);
     }
+
+    // The screen moves its own focus through the runs and its buttons: the interface's shared focus stands aside meanwhile.
+    private bool _ownsKeys;
+
+    private void OwnKeys(bool own)
+    {
+        if (own == _ownsKeys) return;
+        _ownsKeys = own;
+        GameObject.Runtime.Ui.Focus.Enabled = !own;
+    }
+
+    protected override void OnDisable() => OwnKeys(false);
 
     protected override void Update()
     {
+        if (!IsOpen) OwnKeys(false);
         if (OpenAtMenu && !IsOpen && Menu is { ActiveInHierarchy: true })
         {
             OpenAtMenu = false;

@@ -11,6 +11,11 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
+        // During a run the arrows, WASD and the stick steer; the focus takes them again once the run's screen is gone
+        // or something holds the game (the pause menu over the run).
+        runtime.Ui.Focus.DirectionsSteer = () => !runtime.Clock.IsHeld && GameManager.Instance is { _game.ActiveInHierarchy: true };
+        // Escape answers Stop's question ("Keep digging"); over the pause, an advert or a dialog it stays the pause's.
+        runtime.Ui.Focus.EscapeGoesBack = () => runtime.Clock.Holds is { Count: 0 } or [StopConfirm.HoldName];
         runtime.Scenes.Register(Boot, scene =>
         {
             BootScene.Build(scene);

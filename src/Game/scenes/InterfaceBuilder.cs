@@ -14,6 +14,7 @@ public static partial class InterfaceBuilder
         public Label GaugeCaption = null!, ResultEarned = null!, OfferEarned = null!, GetXCaption = null!, LevelCaption = null!;
         public Slider ProgressBar = null!;
         public RichText ProgressText = null!;
+        public StopConfirm StopConfirm = null!;
     }
 
     public static Parts Build(ManagerBuilder.Parts m)
@@ -29,7 +30,9 @@ public static partial class InterfaceBuilder
         var screens = UiObject.CreateCanvas("ScreensCanvas", 20);
         EndScreens(screens.Transform, m, p);
         MyWallsBuilder.Build(p.Menu.Transform, p.Finish);
+        p.StopConfirm = StopConfirmCard(screens.Transform);
         SettingsScreens(p.Menu.Transform);
+        QuitButton(p.Menu.Transform);
         UpgradePanel(p.Menu.Transform, m);
         RecordsBuilder.Build(p.Menu);
         return p;
@@ -65,6 +68,7 @@ public static partial class InterfaceBuilder
         var play = UiKit.Translate(UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.255f), Vec2.Zero, new Vec2(420, 130), "PLAY", UiKit.Green, ChoiceGuard.Brief(menu, () => GameManager.Instance?.StartGame()), 72), "Generic_Play");
         p.PlayButton = play.GameObject;
         var boost = UiKit.Button("BoostRV", menu.Transform, new Vec2(0.5f, 0.37f), Vec2.Zero, new Vec2(420, 100), "   BOOST x3", UiKit.Purple, ChoiceGuard.Choice(menu, _ => view.OnClick_BoostGame()), 44);
+        play.GameObject.AddComponent<FocusDefault>();
         UiKit.Icon("Video", boost.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
         UiKit.Translate(boost, "CashBoost");
         view.BoostRV = boost.GameObject;

@@ -29,6 +29,8 @@ public static partial class InterfaceBuilder
         p.GetXButton = getX.GameObject;
         p.GetXCaption = UiKit.FitCaption(getX);
         var decline = UiKit.Translate(UiKit.Button("NoThanks", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, ChoiceGuard.Choice(p.OutOfOilRv, _ => GameManager.Instance?.EndGame()), 34), "Generic_NoThanks");
+        // Declining is the offer's way out: Escape, Backspace and B give it.
+        decline.GameObject.AddComponent<FocusBack>();
         Stack(offer, earned, refill.RectTransform, getX.RectTransform, decline.RectTransform);
 
         p.OutOfMoneyRv = Screen(canvas, "OutOfMoneyRv", "More coins?", UiKit.Purple, out var more);
@@ -50,6 +52,7 @@ public static partial class InterfaceBuilder
         p.BonusVideoIcon = badge.GameObject;
         var skip = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, ChoiceGuard.Choice(p.BonusLevelRv, _ => GameManager.Instance?.EndGame()), 34), "Generic_NoThanks");
         p.BonusNoThanks = skip.GameObject;
+        skip.GameObject.AddComponent<FocusBack>();
         Stack(bonus, p.BonusIcon.RectTransform, line.RectTransform, take.RectTransform, skip.RectTransform);
 
         p.Finish = Screen(canvas, "Finish", "Level complete!", UiKit.Green, out var done);

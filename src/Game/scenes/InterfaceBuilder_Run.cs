@@ -42,7 +42,7 @@ public static partial class InterfaceBuilder
         p.LowFuel = low.GameObject;
         p.LowFuel.SetActive(false);
 
-        UiKit.Translate(UiKit.Button("HomeButton", run.Transform, new Vec2(1, 1), new Vec2(-80, -60), new Vec2(110, 76), "Stop", UiKit.Red, () => GameManager.Instance?.BackToMenu(), 30), "Generic_Stop");
+        UiKit.Translate(UiKit.Button("HomeButton", run.Transform, new Vec2(1, 1), new Vec2(-80, -60), new Vec2(110, 76), "Stop", UiKit.Red, () => p.StopConfirm?.Ask(), 30), "Generic_Stop");
         // On a dark plate: the treasure wall behind it is gold, like the words.
         // Between the gem counter and the run multiplier badge, under the progress bar.
         var plate = UiKit.Image("BonusBanner", run.Transform, new Vec2(0.5f, 1), new Vec2(11, -200), new Vec2(310, 80), UiKit.Shade, GameArt.RoundedSmall);

@@ -68,6 +68,7 @@ public static partial class InterfaceBuilder
 
         // The switches and the two buttons get their clicks from Settings on its first frame.
         settings.soundSwicherButton = Switch("SoundSwitch", card.Transform, new Vec2(-140, 215), "Sound", "Options_Sound");
+        settings.soundSwicherButton.GameObject.AddComponent<FocusDefault>();
         settings.hapticSwicherButton = Switch("VibrationSwitch", card.Transform, new Vec2(140, 215), "Vibration", "Options_Vibration");
         settings.GDPR = UiKit.Translate(UiKit.Button("PrivacyButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(440, 92), "Privacy settings", UiKit.Purple, () => { }, 38), "Options_PrivacyPolicy");
         settings.Restore = UiKit.Translate(UiKit.Button("RestoreButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -110), new Vec2(440, 92), "Restore purchases", UiKit.Green, () => { }, 38), "Options_Restore");

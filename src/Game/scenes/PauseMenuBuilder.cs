@@ -3,7 +3,7 @@ namespace DigWall.Game;
 /// <summary>
 /// Builds the pause menu once for the running game, on its own canvas over everything (the publisher's adverts and
 /// dialogs included), kept across scene loads: a dimmed backdrop that takes every press, and a card with the title,
-/// the four entries, the focus ring behind the focused one and a hint about Escape.
+/// the four entries (the focus starts on Resume) and a hint about Escape.
 /// </summary>
 public static class PauseMenuBuilder
 {
@@ -27,10 +27,8 @@ public static class PauseMenuBuilder
         var header = UiKit.Image("Header", card.Transform, new Vec2(0.5f, 1), new Vec2(0, -10), new Vec2(600, 130), UiKit.Blue);
         UiKit.Fit(UiKit.Translate(UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(520, 110), "Paused", 60, UiKit.Paper), "Pause_Title"));
 
-        // Made before the entries, so that it is drawn behind the focused one as a dark frame around it.
-        var ring = UiKit.Image("Focus", card.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, EntrySize + new Vec2(24, 24), UiKit.Ink);
-        menu.FocusRing = ring.RectTransform;
         menu.ResumeButton = Entry("ResumeButton", card.Transform, "Resume", UiKit.Green, "Pause_Resume", menu.Resume);
+        menu.ResumeButton.GameObject.AddComponent<FocusDefault>();
         menu.SettingsButton = Entry("PauseSettingsButton", card.Transform, "Settings", UiKit.Blue, "Options_Header", menu.OpenSettings);
         menu.BackToMenuButton = Entry("BackToMenuButton", card.Transform, "Back to menu", UiKit.Orange, "Pause_BackToMenu", menu.BackToMenu);
         menu.QuitButton = Entry("QuitButton", card.Transform, "Quit game", UiKit.Red, "Pause_Quit", menu.QuitGame);

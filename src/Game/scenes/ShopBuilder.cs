@@ -91,6 +91,8 @@ public static partial class ShopBuilder
     {
         var panel = UiKit.Image(name, layer, new Vec2(0.5f, 0.45f), Vec2.Zero, ScreenSize, UiKit.Panel, GameArt.RoundedPanel);
         panel.Type = ImageType.Sliced;
+        // The screen catches the pointer: a press on it never reaches PLAY, which lies under its lower edge.
+        panel.RaycastTarget = true;
         var header = UiKit.Image("Header", panel.Transform, new Vec2(0.5f, 1), new Vec2(0, -50), new Vec2(ScreenSize.X, 100), accent, GameArt.RoundedPanel);
         header.Type = ImageType.Sliced;
         UiKit.Translate(UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600, 80), title, 52, UiKit.Paper), key);

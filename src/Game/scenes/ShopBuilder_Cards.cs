@@ -82,7 +82,10 @@ public static partial class ShopBuilder
         popup.nameText = UiKit.Fit(UiKit.Label("Name", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 192), new Vec2(560, 64), "", 44, UiKit.Ink));
         UiKit.Retext(root.GameObject, popup.Refresh);
         // The skin is worn by the time the popup shows; the button confirms it and closes.
-        UiKit.Translate(UiKit.Button("Ok", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 90), new Vec2(300, 100), "Use it", UiKit.Green, ChoiceGuard.Brief(menu.GameObject, popup.Hide), 48), "SkinUnlockedPopup_Select");
+        var ok = UiKit.Translate(UiKit.Button("Ok", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 90), new Vec2(300, 100), "Use it", UiKit.Green, ChoiceGuard.Brief(menu.GameObject, popup.Hide), 48), "SkinUnlockedPopup_Select");
+        // The popup's one answer: Enter, Escape, Backspace and B all give it.
+        ok.GameObject.AddComponent<FocusDefault>();
+        ok.GameObject.AddComponent<FocusBack>();
         root.GameObject.SetActive(false);
         return popup;
     }

@@ -5,8 +5,9 @@ namespace DigWall.Game;
 /// everything, adverts and dialogs included: Resume, Settings, Back to menu (only during a run; it ends the run as
 /// the in-run Stop does) and Quit game (not on Android, where the system closes apps). While it holds the game, game
 /// time stands still, the game hears no key and no steering, nothing under the menu can be pressed and the sound
-/// is muted. It works with the mouse, the keyboard (arrows or Tab move the focus, Enter or Space press, Escape
-/// resumes) and a gamepad (D-pad, A, B or Start). It lives across scene loads (<see cref="PauseMenuBuilder"/>).
+/// is muted. It works with the mouse, the keyboard and a gamepad through the UI's focus (<see cref="FocusNavigator"/>:
+/// arrows or Tab move it, Enter or Space press; Escape, B or Start resume). It lives across scene loads
+/// (<see cref="PauseMenuBuilder"/>).
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -19,7 +20,6 @@ public sealed class PauseMenu : Behaviour
 
     public GameObject? Panel;
     public RectTransform? Card;
-    public RectTransform? FocusRing;
     public Button? ResumeButton;
     public Button? SettingsButton;
     public Button? BackToMenuButton;
@@ -32,8 +32,6 @@ public sealed class PauseMenu : Behaviour
     public float EntryPitch = 118f, CardTop = 165f, CardBottom = 140f;
 
     private readonly List<Button> _shown = new(4);
-    private Button? _focus;
-    private Vector2 _lastPointer;
     private SettingsButton? _settings;
     private SettingsButton? _opener;
     private Canvas? _settingsCanvas;
@@ -46,7 +44,7 @@ public sealed class PauseMenu : Behaviour
     public bool InSettings => _settings != null;
 
     /// <summary>The entry the keyboard and the gamepad act on.</summary>
-    public Button? Focused => _focus;
+    public Button? Focused => GameObject.Runtime.Ui.Focus.Focused is Button b && _shown.Contains(b) ? b : null;
 
     /// <summary>The entries shown now, top to bottom.</summary>
     public IReadOnlyList<Button> Shown => _shown;
@@ -85,13 +83,7 @@ public sealed class PauseMenu : Behaviour
         if (toggle || input.GetKeyDown(Key.GamepadB))
         {
             Resume();
-            return;
         }
-        FollowPointer();
-        var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.GamepadDown) || (input.GetKeyDown(Key.Tab) && !back)) MoveFocus(1);
-        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.GamepadUp) || (input.GetKeyDown(Key.Tab) && back)) MoveFocus(-1);
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadA)) PressFocused();
     }
 
     /// <summary>Holds the game and shows the menu, its focus on Resume; nothing pressed under it stays pressed.</summary>
@@ -102,10 +94,9 @@ public sealed class PauseMenu : Behaviour
         rt.Clock.Hold(HoldName);
         rt.Ui.CancelPress();
         rt.Audio.Muted = true;
-        _lastPointer = rt.Input.PointerPosition;
         Panel?.SetActive(true);
         Refresh();
-        Focus(ResumeButton);
+        rt.Ui.Focus.Focus(ResumeButton);
         Debug.Log("Game paused.");
     }
 
@@ -136,12 +127,12 @@ public sealed class PauseMenu : Behaviour
         opener.OnShowClick();
     }
 
-    /// <summary>Ends the run the way its Stop button does, after letting go of the game.</summary>
+    /// <summary>Ends the run the way its Stop button does once the player said so (no second question), after letting go of the game.</summary>
     public void BackToMenu()
     {
-        if (!IsPaused || StopButton() is not { } stop) return;
+        if (!IsPaused || StopButton() is null) return;
         Resume();
-        stop.OnClick.Invoke();
+        GameManager.Instance?.BackToMenu();
     }
 
     /// <summary>Quits as closing the window does: every quit callback runs and the store is written.</summary>
@@ -159,10 +150,9 @@ public sealed class PauseMenu : Behaviour
         if (opener is { Exists: true }) opener.OnHideClick();
         if (_settingsCanvas is { Exists: true } canvas) canvas.SortingOrder = _settingsOrder;
         _settingsCanvas = null;
-        _lastPointer = GameObject.Runtime.Input.PointerPosition;
         if (Panel != null) Panel.SetActive(true);
         Refresh();
-        Focus(SettingsButton is { } s && _shown.Contains(s) ? s : ResumeButton);
+        GameObject.Runtime.Ui.Focus.Focus(SettingsButton is { } s && _shown.Contains(s) ? s : ResumeButton);
     }
 
     // Something other than the pause (an advert, a dialog) is on screen: its own screen decides what the game does next.
@@ -203,7 +193,7 @@ public sealed class PauseMenu : Behaviour
         return root;
     }
 
-    /// <summary>Shows the entries that can be used now, stacked in the card, and keeps the focus on a shown one.</summary>
+    /// <summary>Shows the entries that can be used now, stacked in the card.</summary>
     private void Refresh()
     {
         var changed = Show(ResumeButton, true);
@@ -218,7 +208,6 @@ public sealed class PauseMenu : Behaviour
         if (Card != null) Card.SizeDelta = new Vec2(Card.SizeDelta.X, height);
         for (var i = 0; i < _shown.Count; i++)
             _shown[i].RectTransform.AnchoredPosition = new Vec2(0, height / 2 - CardTop - EntryPitch * i);
-        Focus(_focus != null && _shown.Contains(_focus) ? _focus : _shown.FirstOrDefault());
     }
 
     private static bool Show(Button? b, bool shown)
@@ -226,46 +215,5 @@ public sealed class PauseMenu : Behaviour
         if (b == null || b.GameObject.ActiveSelf == shown) return false;
         b.GameObject.SetActive(shown);
         return true;
-    }
-
-    private void Focus(Button? b)
-    {
-        _focus = b;
-        if (FocusRing == null) return;
-        FocusRing.GameObject.SetActive(b != null);
-        if (b == null) return;
-        FocusRing.AnchoredPosition = b.RectTransform.AnchoredPosition;
-        FocusRing.SizeDelta = b.RectTransform.SizeDelta + new Vec2(24, 24);
-    }
-
-    private void MoveFocus(int by)
-    {
-        if (_shown.Count == 0) return;
-        var at = _focus != null ? _shown.IndexOf(_focus) : -1;
-        at = at < 0 ? 0 : (at + by + _shown.Count) % _shown.Count;
-        Focus(_shown[at]);
-    }
-
-    private void PressFocused()
-    {
-        if (_focus is { } b && b.GameObject.ActiveInHierarchy && b.IsInteractable()) b.OnClick.Invoke();
-    }
-
-    // The mouse moved over an entry takes the focus there; a resting mouse (where the menu came up, or where it was
-    // left) leaves the keyboard's choice alone.
-    private void FollowPointer()
-    {
-        var rt = GameObject.Runtime;
-        if (rt.Input.PointerPosition == _lastPointer) return;
-        _lastPointer = rt.Input.PointerPosition;
-        for (var t = rt.Ui.Pointer.HoveredObject?.Transform; t != null; t = t.Parent)
-        {
-            foreach (var b in _shown)
-            {
-                if (b.GameObject != t.GameObject) continue;
-                Focus(b);
-                return;
-            }
-        }
     }
 }

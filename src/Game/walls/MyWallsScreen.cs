@@ -44,6 +44,7 @@ public sealed class MyWallsScreen : Behaviour
     {
         if (Root == null || !PlayerWalls.Available) return;
         Root.SetActive(true);
+        OwnKeys(true);
         Confirm?.SetActive(false);
         Refresh(null);
     }
@@ -52,7 +53,21 @@ public sealed class MyWallsScreen : Behaviour
     {
         Confirm?.SetActive(false);
         Root?.SetActive(false);
+        OwnKeys(false);
     }
+
+    // The screen moves its own choice through the cards (arrows, Enter digs, E, R): the interface's shared focus
+    // stands aside meanwhile.
+    private bool _ownsKeys;
+
+    private void OwnKeys(bool own)
+    {
+        if (own == _ownsKeys) return;
+        _ownsKeys = own;
+        GameObject.Runtime.Ui.Focus.Enabled = !own;
+    }
+
+    protected override void OnDisable() => OwnKeys(false);
 
     /// <summary>Builds the grid again from the store; <paramref name="select"/> (when given) becomes the choice.</summary>
     public void Refresh(string? select)
@@ -177,6 +192,7 @@ public sealed class MyWallsScreen : Behaviour
     {
         if (!IsOpen)
         {
+            OwnKeys(false);
             if (Input.GetKeyDown(Key.M) && CanOpenByKey()) Open();
             return;
         }

@@ -42,6 +42,13 @@ internal sealed class GameHarness
 
     public void Frames(int n) => Host.RunFrames(n);
 
+    /// <summary>Ends the run with its Stop button, answering "End round" when Stop asks (fuel is left).</summary>
+    public void StopRun()
+    {
+        Click("HomeButton");
+        if (Objects.FindObjectOfType<StopConfirm>() is { IsAsking: true }) Click("EndRound");
+    }
+
     /// <summary>The shown, live button of that object name (the first in creation order when several are shown).</summary>
     public Button ButtonNamed(string buttonName) =>
         Objects.FindObjectsOfType<Button>().FirstOrDefault(x => x.Name == buttonName && x.IsActiveAndEnabled)

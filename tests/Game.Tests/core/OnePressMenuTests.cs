@@ -139,7 +139,9 @@ public class OnePressMenuTests
         g.Manager.OnGameEnd += () => ends++;
         g.Click("PlayButton");
         g.Seconds(0.5);
-        g.TwoPresses("HomeButton", gap);
+        // Stop asks first while fuel is left; the answer that ends the round is the press that pays and counts.
+        g.Click("HomeButton");
+        g.TwoPresses("EndRound", gap);
         g.Seconds(3);
         Assert.Equal(1, ends);
         Assert.True(g.IsShown(g.Manager._menu));

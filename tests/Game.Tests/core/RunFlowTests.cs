@@ -48,7 +48,7 @@ public class RunFlowTests
         g.Click("PlayButton");
         g.Seconds(1);
         if (fuelRanOut) Objects.FindObjectOfType<LostFuelScreen>()!.FuelLost();
-        else g.Click("HomeButton");
+        else g.StopRun();
         var gm = g.Manager;
         Assert.True(g.IsShown(gm._outOf));
         Assert.Equal(title, gm._outOf!.Transform.Find("Card")!.Find("Header")!.Find("Title")!.GetComponent<Label>()!.Text);

@@ -24,6 +24,24 @@ public class ShopTabTests
         Assert.Equal(g.Tabs.UpgradesButton.HiddinSize, g.Tabs.UpgradesButton.thisRect!.SizeDelta);
     }
 
+    [Theory]
+    [InlineData("SkinsTab")]
+    [InlineData("UpgradesTab")]
+    public void APressOnAnOpenShopScreen_NeverReachesPlayUnderIt(string tab)
+    {
+        using var g = new ShopGame();
+        g.Game.Click(tab);
+        g.Seconds(0.6);
+        var play = g.Game.Manager.PlayButton!.RectTransform.ScreenRect.Center;
+        Assert.NotEqual(g.Game.Manager.PlayButton, Runtime.Current.Ui.Raycast(play)?.GameObject);
+        var input = Runtime.Current.Input;
+        input.SetPointer(play, held: true);
+        g.Game.Frames(1);
+        input.SetPointer(play, held: false);
+        g.Game.Frames(1);
+        Assert.False(g.Game.IsShown(g.Game.Manager._game));
+    }
+
     [Fact]
     public void PressingTheOpenTabAgain_ClosesItsScreen_AndBringsBackTheTracks()
     {

@@ -69,7 +69,7 @@ public class RunRecorderTests
         var g = Launch();
         g.Click("PlayButton");
         g.Seconds(1);
-        g.Click("HomeButton");
+        g.StopRun();
         g.Seconds(2);
         var r = Only(f);
         Assert.Equal(RunEnd.Stopped, r.End);
@@ -158,7 +158,7 @@ public class RunRecorderTests
         var g = Launch();
         g.Click("PlayButton");
         g.Seconds(1);
-        g.Click("HomeButton");
+        g.StopRun();
         g.Seconds(1);
         Assert.Equal(1, RunHistory.Active.Summary.Runs);
         Assert.Null(RunHistory.Active.Directory);

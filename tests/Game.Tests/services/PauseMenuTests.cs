@@ -159,6 +159,7 @@ public class PauseMenuTests
 
         Tap(g.Host, Key.Escape);
         ClickAt(g.Host, stop);
+        ClickAt(g.Host, CentreOf(GameObject.Find("EndRound")!));
         g.Seconds(2);
         Assert.False(g.IsShown(g.Manager._game));
         Assert.Equal(1, ends);
@@ -254,9 +255,11 @@ public class PauseMenuTests
         Tap(g.Host, Key.Escape);
 
         // On an end card the run is over: the card itself decides what comes next.
+        // (Escape there declines the offer; Start still pauses.)
         g.Manager.OilLostOilRV();
         g.Frames(1);
-        Tap(g.Host, Key.Escape);
+        Tap(g.Host, Key.GamepadStart);
+        Assert.True(PauseMenu.IsPaused);
         Assert.DoesNotContain("BackToMenuButton", Entries);
     }
 
@@ -275,6 +278,7 @@ public class PauseMenuTests
         {
             case "Stop":
                 ClickAt(g.Host, CentreOf(g.Manager._game!.Transform.Find(PauseMenu.StopButtonName)!.GameObject));
+                ClickAt(g.Host, CentreOf(GameObject.Find("EndRound")!));
                 break;
             case "keys":
                 Tap(g.Host, Key.Escape);
@@ -344,10 +348,10 @@ public class PauseMenuTests
         g.Frames(2);
         Assert.Same(Menu.ResumeButton, Menu.Focused);
         Assert.True(g.Runtime.Audio.Muted);
-        Assert.True(g.IsShown(Menu.FocusRing!.GameObject));
+        Assert.True(g.Runtime.Ui.Focus.HighlightShown);
         Tap(g.Host, Key.Up);
         Assert.Same(Menu.QuitButton, Menu.Focused);
-        Assert.Equal(Menu.QuitButton!.RectTransform.AnchoredPosition, Menu.FocusRing.AnchoredPosition);
+        Assert.Equal(Menu.QuitButton!.RectTransform.ScreenRect, g.Runtime.Ui.Focus.HighlightRect);
         Tap(g.Host, Key.Tab);
         Assert.Same(Menu.ResumeButton, Menu.Focused);
         TapWith(g.Host, Key.LeftShift, Key.Tab);
@@ -358,7 +362,11 @@ public class PauseMenuTests
         g.Runtime.Input.SetPointer(settings, held: false);
         g.Frames(2);
         Assert.Same(Menu.SettingsButton, Menu.Focused);
-        // A resting mouse leaves the keyboard's choice alone.
+        Assert.False(g.Runtime.Ui.Focus.HighlightShown);
+        // The first key after the mouse shows where the focus is; a resting mouse then leaves the keyboard's choice alone.
+        Tap(g.Host, Key.Down);
+        Assert.Same(Menu.SettingsButton, Menu.Focused);
+        Assert.True(g.Runtime.Ui.Focus.HighlightShown);
         Tap(g.Host, Key.Down);
         Assert.Same(Menu.BackToMenuButton, Menu.Focused);
     }

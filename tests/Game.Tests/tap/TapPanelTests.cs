@@ -53,6 +53,8 @@ public class TapPanelTests
 
         p.Press(ScreenCentre("HomeButton"));
         p.Lift();
+        p.Press(ScreenCentre("EndRound"));
+        p.Lift();
         Assert.False(p.Tap.canControl, "the stop button was clicked through the pointer");
         Assert.False(p.Tap.pressed);
     }

@@ -163,7 +163,7 @@ public class TapSteeringTests
         p.Game.Seconds(1 / p.Speed);
         Assert.NotEqual(Vec2.Zero, p.Tap.Direction);
 
-        p.Game.Click("HomeButton");
+        p.Game.StopRun();
         Assert.False(p.Tap.canControl);
         Assert.Equal(Vec2.Zero, p.Tap.currentTarget);
         Assert.Equal(Vec2.Zero, p.Tap.Direction);

@@ -130,12 +130,24 @@ public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHand
     /// <summary>View and content rectangles in the viewport's own space; content smaller than the view counts as filling it around its pivot.</summary>
     private void GetBounds(out Rect view, out Rect content)
     {
-        var vp = ViewRect;
-        view = vp.Rect;
+        view = ViewRect.Rect;
         var c = Content!;
+        var box = InViewSpace(c);
+        var min = box.Min;
+        var size = box.Size;
+        var pivot = c.Pivot;
+        var excess = view.Size - size;
+        if (excess.X > 0) { min.X -= excess.X * pivot.X; size.X = view.Width; }
+        if (excess.Y > 0) { min.Y -= excess.Y * pivot.Y; size.Y = view.Height; }
+        content = new Rect(min.X, min.Y, size.X, size.Y);
+    }
+
+    /// <summary>The box around a rectangle's corners in the viewport's own space.</summary>
+    private Rect InViewSpace(RectTransform rect)
+    {
         Span<Vector3> corners = stackalloc Vector3[4];
-        c.GetWorldCorners(corners);
-        Matrix4x4.Invert(vp.LocalToWorld, out var toView);
+        rect.GetWorldCorners(corners);
+        Matrix4x4.Invert(ViewRect.LocalToWorld, out var toView);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var w in corners)
@@ -144,12 +156,7 @@ public sealed partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHand
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }
-        var size = max - min;
-        var pivot = c.Pivot;
-        var excess = view.Size - size;
-        if (excess.X > 0) { min.X -= excess.X * pivot.X; size.X = view.Width; }
-        if (excess.Y > 0) { min.Y -= excess.Y * pivot.Y; size.Y = view.Height; }
-        content = new Rect(min.X, min.Y, size.X, size.Y);
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>The shift that brings the content, moved by <paramref name="delta"/>, back inside the view's edges.</summary>
