@@ -67,7 +67,11 @@ public static class Program
         var p = PlatformInfo.Detect();
         p.Kind = o.Platform;
         p.IsDebugBuild = o.DebugBuild;
-        if (o.Lang != null) p.Language = PlatformInfo.FromCode(o.Lang) ?? SystemLanguage.Unknown;
+        if (o.Lang != null)
+        {
+            p.Language = PlatformInfo.FromCode(o.Lang) ?? SystemLanguage.Unknown;
+            p.LanguageGivenForLaunch = true;
+        }
         if (o.Offline) p.Reachability = NetworkReachability.NotReachable;
         return p;
     }
