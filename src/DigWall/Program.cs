@@ -103,12 +103,16 @@ public static class Program
     private static int RunWindow(Runtime runtime, AppOptions o, string dataDir, GameLaunchOptions launch)
     {
         RaylibHost host;
+        var forLaunch = o.SizeGiven || o.Fullscreen;
         try
         {
             host = RaylibHost.Open(runtime, new WindowOptions
             {
                 Width = o.Width, Height = o.Height, VSync = o.VSync, Frames = o.Frames, Seconds = o.Seconds,
-                ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir,
+                ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir, Fullscreen = o.Fullscreen,
+                // --size and --fullscreen are for one launch: the place kept from before stays for the next.
+                Remembered = forLaunch ? null : WindowPlacement.Load(dataDir),
+                RememberIn = forLaunch ? null : dataDir,
             });
         }
         catch (DisplayUnavailableException e)

@@ -48,7 +48,8 @@ public sealed partial class RaylibHost : IDisposable
         {
             Directory.SetCurrentDirectory(startedIn);
         }
-        SetWindowMinSize(90, 160);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        PlaceWindow();
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.VSync ? Math.Max(30, GetMonitorRefreshRate(GetCurrentMonitor())) : 0);
         _text = new TextRenderer();
@@ -99,6 +100,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         UpdateView();
         InputBackend.Poll(_runtime.Input, _box);
+        if (InputBackend.FullscreenAsked) ToggleFullscreen();
         var shotNow = IsKeyPressed(KeyboardKey.F12);
         _runtime.Frame(dt);
         _runtime.Audio.Update();
@@ -157,6 +159,7 @@ public sealed partial class RaylibHost : IDisposable
         _scene.Dispose();
         _textures.Dispose();
         _text.Dispose();
+        RememberPlacement();
         _audio?.Dispose();
         if (_audio != null) _runtime.Audio.Backend = new SilentAudioBackend(() => _runtime.Clock.RealTime);
         if (_target.Id != 0) UnloadRenderTexture(_target);
