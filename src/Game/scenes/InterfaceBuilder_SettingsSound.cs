@@ -61,7 +61,8 @@ public static partial class InterfaceBuilder
         settings.languageName = name;
 
         var panel = UiKit.Image("LanguageList", card, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600, 1100), UiKit.Panel);
-        panel.RectTransform.Stretch();
+        // Over the whole card and its header, which stands out above and beside the card.
+        panel.RectTransform.Stretch(-20, 0, -20, -75);
         panel.RaycastTarget = true;
         UiKit.Translate(UiKit.Label("Title", panel.Transform, new Vec2(0.5f, 1), new Vec2(0, -75), new Vec2(420, 100), "Language", 52, UiKit.Ink), "Options_Language");
         UiKit.Button("CloseLanguages", panel.Transform, new Vec2(1, 1), new Vec2(-50, -50), new Vec2(84, 84), "X", UiKit.Red, () => panel.GameObject.SetActive(false), 44);
