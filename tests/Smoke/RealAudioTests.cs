@@ -48,9 +48,11 @@ public sealed class RealAudioTests : IDisposable
     {
         StartServer();
 
-        var played = Record("on", sound: 1);
-        var (peak, rms, step) = Measure(played);
-        Assert.True(rms > 0.01, $"the recording is nearly silent: RMS {rms:0.00000} (the null sink's floor is 0)");
+        // Music and ambience off: what is heard is the machine, the digging and the coins.
+        var played = Record("on", sound: 1, music: 0);
+        var (peak, _, step) = Measure(played);
+        var (_, digging, _) = Measure(played[^(Rate * 2 * 2)..]);
+        Assert.True(digging > 0.01, $"the last 2 s, while the built-in player digs, are nearly silent: RMS {digging:0.00000} (the null sink's floor is 0)");
         Assert.True(peak < 0.98, $"the recording clips: peak {peak:0.000} of full scale");
         Assert.True(step < 0.25, $"a jump of {step:0.000} between two samples (a click)");
 
@@ -72,11 +74,11 @@ public sealed class RealAudioTests : IDisposable
     }
 
     /// <summary>The sink's monitor recorded while the game plays a few seconds with the given sound switch, as floats.</summary>
-    private float[] Record(string name, int sound)
+    private float[] Record(string name, int sound, int music = 100)
     {
         var data = Path.Combine(_tmp, name);
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"Sound\":" + sound.ToString(CultureInfo.InvariantCulture) + "}}");
+        File.WriteAllText(Path.Combine(data, "prefs.json"), string.Create(CultureInfo.InvariantCulture, $"{{\"ints\":{{\"Sound\":{sound},\"MusicVolume\":{music}}}}}"));
 
         var recorder = Start(AppProcess.Which("parec")!, ["-d", "v.monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw"], binaryOut: true);
         var bytes = new MemoryStream();
