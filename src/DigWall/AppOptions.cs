@@ -34,4 +34,10 @@ public sealed record AppOptions
     public bool VSync { get; init; } = true;
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>Whether --size was given: the window's remembered place is neither restored nor written then.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Open fullscreen for this launch (the remembered place is neither restored nor written).</summary>
+    public bool Fullscreen { get; init; }
 }

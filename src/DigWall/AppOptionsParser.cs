@@ -24,7 +24,8 @@ public static partial class AppOptionsParser
           --remote-config FILE    remote configuration records (default content/data/remote-config.json)
           --walls DIR             make every picture in DIR a wall of your own ("My walls"); may be given again
           --drop FILE             hand FILE to the window as if it were dropped on it after the first second; may be given again
-          --lang CODE             device language, e.g. en, de, ru, he, ar, pt-BR, zh-TW (one without texts of its own reads English)
+          --lang CODE             device language, e.g. en, de, ru, he, ar, pt-BR, zh-TW (one without texts of its own reads English;
+                                  for this launch it wins over the language chosen in settings)
           --autoplay              a built-in player steers, buys and plays runs
           --no-video              rewarded videos are never available
           --offline               the network is not reachable
@@ -32,10 +33,11 @@ public static partial class AppOptionsParser
           --platform P            android or desktop (default desktop)
           --debug-build           behave as a debug build (developer tools on)
           --vsync on|off          wait for the display's refresh (default on)
-          --size WxH              window size in pixels (default 540x960)
+          --size WxH              window size in pixels for this launch (default: where the window was last time, else 540x960)
+          --fullscreen            open fullscreen for this launch (F11 or Alt+Enter switches at any time)
 
         Controls: drag the joystick with the mouse, or steer with the arrows, WASD or a gamepad stick;
-        Escape pauses and resumes; F12 saves a screenshot into the data directory.
+        Escape pauses and resumes; F11 or Alt+Enter switches fullscreen; F12 saves a screenshot into the data directory.
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -87,10 +89,11 @@ public static partial class AppOptionsParser
                 case "--sdk-silent": NoValue(); o = o with { SdkSilent = true }; break;
                 case "--debug-build": NoValue(); o = o with { DebugBuild = true }; break;
                 case "--platform": o = o with { Platform = Platform(arg, Value()) }; break;
+                case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
                 case "--vsync": o = o with { VSync = OnOff(arg, Value()) }; break;
                 case "--size":
                     var (w, h) = Size(arg, Value());
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 default:
                     throw new OptionException(arg.StartsWith('-') ? $"unknown option '{arg}' (see --help)." : $"unexpected argument '{arg}' (options start with --; see --help).");

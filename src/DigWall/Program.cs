@@ -73,7 +73,11 @@ public static class Program
         var p = PlatformInfo.Detect();
         p.Kind = o.Platform;
         p.IsDebugBuild = o.DebugBuild;
-        if (o.Lang != null) p.Language = PlatformInfo.FromCode(o.Lang) ?? SystemLanguage.Unknown;
+        if (o.Lang != null)
+        {
+            p.Language = PlatformInfo.FromCode(o.Lang) ?? SystemLanguage.Unknown;
+            p.LanguageGivenForLaunch = true;
+        }
         if (o.Offline) p.Reachability = NetworkReachability.NotReachable;
         return p;
     }
@@ -105,13 +109,17 @@ public static class Program
     private static int RunWindow(Runtime runtime, AppOptions o, string dataDir, GameLaunchOptions launch)
     {
         RaylibHost host;
+        var forLaunch = o.SizeGiven || o.Fullscreen;
         try
         {
             host = RaylibHost.Open(runtime, new WindowOptions
             {
                 Width = o.Width, Height = o.Height, VSync = o.VSync, Frames = o.Frames, Seconds = o.Seconds,
                 ScreenshotPath = o.Screenshot, ScreenshotFolder = dataDir, DropFiles = o.DropFiles,
-                Title = AppInfo.Name, Icon = AppIcon.Draw(64),
+                Title = AppInfo.Name, Icon = AppIcon.Draw(64), Fullscreen = o.Fullscreen,
+                // --size and --fullscreen are for one launch: the place kept from before stays for the next.
+                Remembered = forLaunch ? null : WindowPlacement.Load(dataDir),
+                RememberIn = forLaunch ? null : dataDir,
             });
         }
         catch (DisplayUnavailableException e)

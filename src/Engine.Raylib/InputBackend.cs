@@ -56,7 +56,16 @@ internal sealed class InputBackend
         // only in its queue of pressed keys: it still arrives as a press and a release.
         Tapped.Clear();
         for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed()) Tapped.Add((KeyboardKey)k);
-        foreach (var (key, rl) in KeyMap) SetKey(input, key, IsKeyDown(rl) || PadHolds(key), Tapped.Contains(rl));
+        // Alt+Enter belongs to the window (fullscreen), not to the game's Enter.
+        // (A combination typed within one frame shows only in the queue.)
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)
+            || Tapped.Contains(KeyboardKey.LeftAlt) || Tapped.Contains(KeyboardKey.RightAlt);
+        FullscreenAsked = Tapped.Contains(KeyboardKey.F11) || alt && Tapped.Contains(KeyboardKey.Enter);
+        foreach (var (key, rl) in KeyMap)
+        {
+            if (alt && rl == KeyboardKey.Enter) SetKey(input, key, false, false);
+            else SetKey(input, key, IsKeyDown(rl) || PadHolds(key), Tapped.Contains(rl));
+        }
         var pad = IsGamepadAvailable(0);
         foreach (var (key, button) in PadMap) SetKey(input, key, pad && IsGamepadButtonDown(0, button), pad && IsGamepadButtonPressed(0, button));
         input.SetSteerAxis(Steer());
@@ -68,6 +77,9 @@ internal sealed class InputBackend
     }
 
     private static readonly HashSet<KeyboardKey> Tapped = new();
+
+    /// <summary>Whether the last poll saw F11 or Alt+Enter pressed: the window goes fullscreen or back.</summary>
+    public static bool FullscreenAsked { get; private set; }
 
     private static void SetKey(InputState input, Key key, bool down, bool pressed)
     {

@@ -50,7 +50,8 @@ public sealed partial class RaylibHost : IDisposable
             Directory.SetCurrentDirectory(startedIn);
         }
         if (options.Icon != null) SetIcon(options.Icon);
-        SetWindowMinSize(90, 160);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        PlaceWindow();
         SetExitKey(KeyboardKey.Null);
         _clicks = QuickClicks.TryOpen();
         SetTargetFPS(options.VSync ? Math.Max(30, GetMonitorRefreshRate(GetCurrentMonitor())) : 0);
@@ -115,6 +116,7 @@ public sealed partial class RaylibHost : IDisposable
         UpdateView();
         InputBackend.Poll(_runtime.Input, _box, FrameCount == _options.DropAtFrame ? _options.DropFiles : null);
         _clicks?.Apply(_runtime.Input, _box);
+        if (InputBackend.FullscreenAsked) ToggleFullscreen();
         var shotNow = IsKeyPressed(KeyboardKey.F12);
         _runtime.Frame(dt);
         _runtime.Audio.Update();
@@ -173,6 +175,7 @@ public sealed partial class RaylibHost : IDisposable
         _scene.Dispose();
         _textures.Dispose();
         _text.Dispose();
+        RememberPlacement();
         _audio?.Dispose();
         _clicks?.Dispose();
         if (_audio != null) _runtime.Audio.Backend = new SilentAudioBackend(() => _runtime.Clock.RealTime);

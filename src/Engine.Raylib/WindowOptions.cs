@@ -11,6 +11,15 @@ public sealed record WindowOptions
     /// <summary>The window's icon (shown by the desktop's task bar and window list), if any.</summary>
     public DigWall.Engine.Texture2D? Icon { get; init; }
 
+    /// <summary>Opens fullscreen (borderless, on the screen the window opens on).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Where the window was last time: restored, in place of the size above, when it still fits a connected screen.</summary>
+    public WindowPlacement? Remembered { get; init; }
+
+    /// <summary>The folder whose window.json receives the window's place when it closes (none: not remembered).</summary>
+    public string? RememberIn { get; init; }
+
     /// <summary>Stop after this many frames (none: run until the window closes or the game quits).</summary>
     public int? Frames { get; init; }
 

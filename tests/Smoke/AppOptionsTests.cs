@@ -11,14 +11,14 @@ public sealed class AppOptionsTests
         var cfg = Path.GetTempFileName();
         var o = AppOptionsParser.Parse(["--frames", "300", "--seconds=2.5", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4",
             "--remote-config", cfg, "--lang", "pt-BR", "--autoplay", "--no-video", "--offline", "--sdk-silent",
-            "--platform", "android", "--debug-build", "--vsync", "off", "--size", "720x1280"]);
+            "--platform", "android", "--debug-build", "--vsync", "off", "--size", "720x1280", "--fullscreen"]);
         Assert.Equal(300, o.Frames);
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal(("a.png", "d", -4, cfg, "pt-BR"), (o.Screenshot, o.DataDir, o.Seed, o.RemoteConfig, o.Lang));
         Assert.True(o.Autoplay && o.NoVideo && o.Offline && o.SdkSilent && o.DebugBuild);
         Assert.Equal(PlatformKind.Android, o.Platform);
         Assert.False(o.VSync);
-        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal((720, 1280, true, true), (o.Width, o.Height, o.SizeGiven, o.Fullscreen));
         File.Delete(cfg);
     }
 
@@ -48,6 +48,7 @@ public sealed class AppOptionsTests
     {
         var o = AppOptionsParser.Parse([]);
         Assert.Equal((false, 540, 960, true, 60.0, PlatformKind.Desktop), (o.Headless, o.Width, o.Height, o.VSync, o.Fps, o.Platform));
+        Assert.False(o.SizeGiven || o.Fullscreen);
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace DigWall.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<int> _oneShots = new(4);
+    private readonly List<(int Voice, float Scale)> _oneShots = new(4);
     private int _voice;
     private bool _everEnabled;
     private bool _paused;
@@ -14,8 +14,20 @@ public sealed class AudioSource : Behaviour
     private float _pitch = 1f;
     private bool _loop;
     private bool _mute;
+    private AudioBus _bus;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>The bus whose volume scales this source (effects unless set).</summary>
+    public AudioBus Bus
+    {
+        get => _bus;
+        set
+        {
+            _bus = value;
+            ApplyVolume();
+        }
+    }
 
     public bool PlayOnAwake { get; set; } = true;
 
@@ -75,7 +87,7 @@ public sealed class AudioSource : Behaviour
 
     private static IAudioBackend Backend => Runtime.Current.Audio.Backend;
 
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => _mute ? 0f : _volume * Runtime.Current.Audio.BusVolume(_bus);
 
     /// <summary>Plays the clip from the start (restarting it if it was playing).</summary>
     public void Play()
@@ -84,6 +96,7 @@ public sealed class AudioSource : Behaviour
         _paused = false;
         if (Clip == null) return;
         _voice = Backend.Play(Clip, EffectiveVolume, _pitch, _loop);
+        Runtime.Current.Audio.Sounding(this, true);
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>
@@ -91,8 +104,9 @@ public sealed class AudioSource : Behaviour
     {
         StopMain();
         _paused = false;
-        foreach (var v in _oneShots) Backend.Stop(v);
+        foreach (var (v, _) in _oneShots) Backend.Stop(v);
         _oneShots.Clear();
+        Runtime.TryCurrent?.Audio.Sounding(this, false);
     }
 
     /// <summary>Holds the clip where it is; <see cref="UnPause"/> goes on from there.</summary>
@@ -115,7 +129,9 @@ public sealed class AudioSource : Behaviour
     {
         ArgumentNullException.ThrowIfNull(clip);
         PruneOneShots();
-        _oneShots.Add(Backend.Play(clip, EffectiveVolume * Math.Max(0f, volumeScale), _pitch, false));
+        var scale = Math.Max(0f, volumeScale);
+        _oneShots.Add((Backend.Play(clip, EffectiveVolume * scale, _pitch, false), scale));
+        Runtime.Current.Audio.Sounding(this, true);
     }
 
     protected override void OnEnable()
@@ -134,14 +150,18 @@ public sealed class AudioSource : Behaviour
         _voice = 0;
     }
 
-    private void ApplyVolume()
+    internal void ApplyVolume()
     {
-        if (_voice != 0) Runtime.TryCurrent?.Audio.Backend.SetVolume(_voice, EffectiveVolume);
+        var audio = Runtime.TryCurrent?.Audio;
+        if (audio == null) return;
+        var volume = _mute ? 0f : _volume * audio.BusVolume(_bus);
+        if (_voice != 0) audio.Backend.SetVolume(_voice, volume);
+        foreach (var (v, scale) in _oneShots) audio.Backend.SetVolume(v, volume * scale);
     }
 
     private void PruneOneShots()
     {
         for (var i = _oneShots.Count - 1; i >= 0; i--)
-            if (!Backend.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
+            if (!Backend.IsPlaying(_oneShots[i].Voice)) _oneShots.RemoveAt(i);
     }
 }

@@ -9,6 +9,8 @@ public sealed class AudioSystem
     private IAudioBackend _backend;
     private float _master = 1f;
     private bool _muted;
+    private readonly float[] _buses = [1f, 1f];
+    private readonly HashSet<AudioSource> _sounding = new(ReferenceEqualityComparer.Instance);
 
     public AudioSystem()
     {
@@ -51,6 +53,23 @@ public sealed class AudioSystem
     }
 
     private float Output => _muted ? 0f : _master;
+
+    /// <summary>The volume of every source on the bus, 0 to 1.</summary>
+    public float BusVolume(AudioBus bus) => _buses[(int)bus];
+
+    /// <summary>Sets a bus's volume; every voice on it, sounding or started later, follows at once.</summary>
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        _buses[(int)bus] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        foreach (var source in _sounding) source.ApplyVolume();
+    }
+
+    /// <summary>Sources with voices of their own, which a bus change reaches.</summary>
+    internal void Sounding(AudioSource source, bool sounding)
+    {
+        if (sounding) _sounding.Add(source);
+        else _sounding.Remove(source);
+    }
 
     /// <summary>Host side, once per frame: lets the backend restart loops and forget finished voices.</summary>
     public void Update() => _backend.Update();

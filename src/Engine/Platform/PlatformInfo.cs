@@ -22,6 +22,9 @@ public sealed partial class PlatformInfo
 
     public SystemLanguage Language { get; set; } = SystemLanguage.English;
 
+    /// <summary>Whether <see cref="Language"/> was asked for on this launch's command line: it wins then over a language the player chose in the game.</summary>
+    public bool LanguageGivenForLaunch { get; set; }
+
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public int ScreenWidth

@@ -14,6 +14,7 @@ public sealed class ASMRSwicher : Behaviour
 
     protected override void Start()
     {
+        SoundLevels.ApplyRemembered();
         gameProperties = GetComponent<GameProperties>();
         haptic = GetComponent<GameplayHaptic>();
         if (gameProperties == null)

@@ -5,9 +5,13 @@ public static class LocalizationLanguageCode
 {
     public const string English = "EN";
 
-    /// <summary>The device's language code when the set has a column for it; otherwise English, logged.</summary>
+    /// <summary>
+    /// The language the player chose in settings when the set has it (unless this launch's command line named one),
+    /// else the device's language code when the set has a column for it; otherwise English, logged.
+    /// </summary>
     public static string GetLanguageCode(LocalizationSet set)
     {
+        if (!PlatformInfo.Current.LanguageGivenForLaunch && LanguageChoice.Remembered(set) is { } chosen) return chosen;
         var code = CodeOf(PlatformInfo.Current.Language);
         if (set.languages.ContainsKey(code)) return code;
         Debug.LogError(NotDefinedMessage(code));

@@ -39,6 +39,7 @@ public static class AudioBuilder
         var background = ambient.AddComponent<AudioSource>();
         background.Clip = bank.Ambient;
         background.PlayOnAwake = false;
+        background.Bus = AudioBus.Music;
         ambient.AddComponent<AmbientAuidio>();
 
         var chime = new GameObject("CoinSounds").AddComponent<CoinChime>();

@@ -55,7 +55,7 @@ public static partial class InterfaceBuilder
         var window = UiKit.Rect("Window", safeArea, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720, 1280));
         window.GameObject.AddComponent<ScaleUI>();
 
-        var card = UiKit.Image("Card", window, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600, 880), UiKit.Panel);
+        var card = UiKit.Image("Card", window, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600, 1100), UiKit.Panel);
         card.RaycastTarget = true;
         var header = UiKit.Image("Header", card.Transform, new Vec2(0.5f, 1), new Vec2(0, -10), new Vec2(640, 130), UiKit.Blue);
         UiKit.Translate(UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(420, 120), "Settings", 60, UiKit.Paper), "Options_Header");
@@ -73,6 +73,8 @@ public static partial class InterfaceBuilder
         settings.GDPR = UiKit.Translate(UiKit.Button("PrivacyButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(440, 92), "Privacy settings", UiKit.Purple, () => { }, 38), "Options_PrivacyPolicy");
         settings.Restore = UiKit.Translate(UiKit.Button("RestoreButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -110), new Vec2(440, 92), "Restore purchases", UiKit.Green, () => { }, 38), "Options_Restore");
         RestorePanel(card.Transform, settings);
+        VolumeSliders(card.Transform, settings);
+        LanguageChooser(card.Transform, settings);
 
         var dev = UiKit.Translate(UiKit.Label("DevBuild", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 40), new Vec2(520, 44), "developer build", 26, UiKit.Ink * new Rgba(1, 1, 1, 0.5f), bold: false), "Options_DevBuild");
         dev.GameObject.AddComponent<DevelopmentModeOnly>();
@@ -84,7 +86,8 @@ public static partial class InterfaceBuilder
 
     private static void RestorePanel(Transform card, Settings settings)
     {
-        var panel = UiKit.Image("RestorePanel", card, new Vec2(0.5f, 0.5f), new Vec2(0, -270), new Vec2(520, 130), UiKit.Ink);
+        // The result shows where the button was, over it, until tapped.
+        var panel = UiKit.Image("RestorePanel", card, new Vec2(0.5f, 0.5f), new Vec2(0, -110), new Vec2(520, 130), UiKit.Ink);
         panel.RaycastTarget = true;
         // A tap on the result puts it away; the screen itself stays open.
         panel.GameObject.AddComponent<Button>().OnClick.AddListener(() => panel.GameObject.SetActive(false));

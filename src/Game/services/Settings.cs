@@ -2,7 +2,8 @@ namespace DigWall.Game;
 
 /// <summary>
 /// The settings screen: the sound and vibration switches (each a button whose animator shows "on"), the privacy
-/// settings button and the restore-purchases button with its result panel.
+/// settings button and the restore-purchases button with its result panel; beside them the effects and the
+/// music/ambience volume sliders and the language choice (<see cref="SoundLevels"/>, <see cref="LanguageChoice"/>).
 /// </summary>
 public sealed class Settings : Behaviour
 {
@@ -18,11 +19,23 @@ public sealed class Settings : Behaviour
     public GameObject? SettingsPanel;
     public Button? soundSwicherButton;
     public Button? hapticSwicherButton;
+    public Slider? effectsSlider;
+    public Slider? musicSlider;
+    public Label? effectsPercent;
+    public Label? musicPercent;
+    public Button? languageButton;
+    public Label? languageName;
+    public GameObject? languageList;
+    public List<(string Code, Button Button)> languageChoices = new();
 
     protected override void OnEnable()
     {
         // A restore result belongs to the visit that asked for it: the screen opens again without it.
         restorePanel?.SetActive(false);
+        languageList?.SetActive(false);
+        ShowLevel(effectsSlider, effectsPercent, SoundLevels.Percent(AudioBus.Effects));
+        ShowLevel(musicSlider, musicPercent, SoundLevels.Percent(AudioBus.Music));
+        ShowLanguage();
         var manager = GameObject.Find("Manager");
         if (aSMRSwicher == null) aSMRSwicher = manager?.GetComponent<ASMRSwicher>();
         if (gameProperties == null) gameProperties = manager?.GetComponent<GameProperties>();
@@ -41,6 +54,9 @@ public sealed class Settings : Behaviour
         hapticSwicherButton?.OnClick.AddListener(HapticClicked);
         GDPR?.OnClick.AddListener(() => PublisherSdk.ShowGDPRSettings(null));
         Restore?.OnClick.AddListener(() => PublisherSdk.RestorePurchases(OnRestoreResult));
+        effectsSlider?.OnValueChanged.AddListener(v => LevelChanged(AudioBus.Effects, effectsPercent, v));
+        musicSlider?.OnValueChanged.AddListener(v => LevelChanged(AudioBus.Music, musicPercent, v));
+        languageButton?.OnClick.AddListener(OpenLanguages);
 
         if (PlatformInfo.Current.Kind == PlatformKind.Android)
         {
@@ -80,6 +96,50 @@ public sealed class Settings : Behaviour
         gameProperties.SetHapticEnable(on);
         ShowSwitch(hapticSwicherButton, on);
         aSMRSwicher?.SwichHaptic(on);
+    }
+
+    /// <summary>Opens the list of languages, the one in use marked.</summary>
+    public void OpenLanguages()
+    {
+        if (languageList == null) return;
+        ShowLanguage();
+        languageList.SetActive(true);
+    }
+
+    /// <summary>Remembers the language, translates the game into it at once and closes the list.</summary>
+    public void LanguageChosen(string code)
+    {
+        LanguageChoice.Choose(code);
+        ShowLanguage();
+        languageList?.SetActive(false);
+    }
+
+    private void ShowLanguage()
+    {
+        var current = Localization.LanguageCode;
+        if (languageName != null) languageName.Text = LanguageChoice.OwnName(current);
+        foreach (var (code, button) in languageChoices)
+        {
+            var face = button.TargetGraphic;
+            if (face != null) face.Color = string.Equals(code, current, StringComparison.OrdinalIgnoreCase) ? UiKit.Green : UiKit.Blue;
+        }
+    }
+
+    private static void LevelChanged(AudioBus bus, Label? percent, float value)
+    {
+        SoundLevels.Set(bus, (int)MathF.Round(value));
+        ShowPercent(percent, SoundLevels.Percent(bus));
+    }
+
+    private static void ShowLevel(Slider? slider, Label? percent, int value)
+    {
+        slider?.SetValueWithoutNotify(value);
+        ShowPercent(percent, value);
+    }
+
+    private static void ShowPercent(Label? percent, int value)
+    {
+        if (percent != null) percent.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 
     private void OnRestoreResult(bool restored)

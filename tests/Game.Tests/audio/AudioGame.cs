@@ -11,7 +11,7 @@ internal sealed class AudioGame
     public readonly GameHarness Game;
     public readonly RecordingAudioBackend Sound;
 
-    public AudioGame(int sound = 1, int haptic = 1, PlatformKind platform = PlatformKind.Desktop)
+    public AudioGame(int sound = 1, int haptic = 1, PlatformKind platform = PlatformKind.Desktop, Action<PreferenceStore>? prefs = null)
     {
         RecordingAudioBackend? backend = null;
         Game = new GameHarness(
@@ -21,6 +21,7 @@ internal sealed class AudioGame
                 p.WriteInt("Haptic", haptic);
                 // A returning player gets the menu instead of a run that starts by itself.
                 p.WriteInt("First", 1);
+                prefs?.Invoke(p);
             },
             setup: rt =>
             {

@@ -19,6 +19,9 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public readonly List<Voice> Played = new();
 
+    /// <summary>Each voice's latest volume, from its start or a later change.</summary>
+    public readonly Dictionary<int, float> VolumeOf = new();
+
     /// <summary>Real time at which each voice was started, and at which one was stopped while it still sounded.</summary>
     public readonly Dictionary<int, double> StartedAt = new(), CutAt = new();
 
@@ -31,6 +34,7 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     {
         var id = _inner.Play(clip, volume, pitch, loop);
         Played.Add(new Voice(id, clip, volume, loop) { Pitch = pitch });
+        VolumeOf[id] = volume;
         StartedAt[id] = _runtime.Clock.RealTime;
         return id;
     }
@@ -54,7 +58,11 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public void Resume(int voice) => _inner.Resume(voice);
 
-    public void SetVolume(int voice, float volume) => _inner.SetVolume(voice, volume);
+    public void SetVolume(int voice, float volume)
+    {
+        _inner.SetVolume(voice, volume);
+        if (VolumeOf.ContainsKey(voice)) VolumeOf[voice] = volume;
+    }
 
     public void SetLoop(int voice, bool loop) => _inner.SetLoop(voice, loop);
 

@@ -164,8 +164,10 @@ public sealed partial class LanguageFollowTests
         var english = Objects.FindObjectsOfType<Label>(includeInactive: true).Select(l => (l.Name, l.Text))
             .Concat(Objects.FindObjectsOfType<RichText>(includeInactive: true).Select(r => (r.Name, r.Text)))
             .Concat(Objects.FindObjectsOfType<TextMesh>(includeInactive: true).Select(m => (m.Name, m.Text)))
-            // The game's name is the same in every language, and "Esc" is what the key itself says.
+            // The game's name is the same in every language, "Esc" is what the key itself says, and the language
+            // list names each language in its own words.
             .Where(t => t.Text != "DigWall" && LatinWord().IsMatch(t.Text.Replace("Esc", "")))
+            .Where(t => !LanguageChoice.Languages.Any(l => l.Name == t.Text))
             .Select(t => $"{t.Name}: \"{t.Text}\"")
             .ToList();
         Assert.Empty(english);

@@ -187,7 +187,8 @@ public class KeyboardWalkTests
                 case Toggle t: t.OnValueChanged.AddListener(_ => hits++); break;
                 case Slider s: s.OnValueChanged.AddListener(_ => hits++); break;
             }
-            Tap(g, nav.Focused is Slider ? Key.Right : Key.Enter);
+            // A slider is pressed by the arrows along it: towards the end it is not at already.
+            Tap(g, nav.Focused is Slider { NormalizedValue: >= 1f } ? Key.Left : nav.Focused is Slider ? Key.Right : Key.Enter);
             Assert.True(hits == 1, $"{name} on the {screen} screen was pressed {hits} times by one Enter");
             pressed.Add(name);
         }
