@@ -68,8 +68,13 @@ public sealed class HitchBench : IBenchmark
                     events.Add("language " + code);
                     Quokka.Distribution.Localization.SetLanguage(code);
                 }
+                var gc0 = GC.CollectionCount(0); var gc1 = GC.CollectionCount(1); var gc2 = GC.CollectionCount(2);
+                var pause = GC.GetTotalPauseDuration();
                 host.Step();
                 var ms = frame.Elapsed.TotalMilliseconds;
+                if (GC.CollectionCount(2) > gc2) events.Add($"gen2 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
+                else if (GC.CollectionCount(1) > gc1) events.Add($"gen1 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
+                else if (GC.CollectionCount(0) > gc0) events.Add($"gen0 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
                 frames.Add(ms);
 
                 var games = runtime.Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0);
