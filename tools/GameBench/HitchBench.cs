@@ -8,7 +8,8 @@ namespace DigWall.GameBench;
 /// times, the frames over the 8 ms budget after the first second, and the worst five with what happened in them (run
 /// end, wall generation, level reload, bonus run, scene load, skin or language change, log lines). The player's own
 /// skin and language changes are made here every so often, as a player in the settings would.
-/// Options: <c>--seconds=N</c> (default 1800), <c>--seed=N</c>, <c>--phases</c> (phase split of the worst frames).
+/// Options: <c>--seconds=N</c> (default 1800), <c>--seed=N</c>, <c>--phases</c> (phase split of the worst frames),
+/// <c>--low-latency</c> (the collector's sustained low-latency mode).
 /// </summary>
 public sealed class HitchBench : IBenchmark
 {
@@ -24,6 +25,7 @@ public sealed class HitchBench : IBenchmark
     {
         var seconds = Option(args, "--seconds=", 1800);
         var seed = (int)Option(args, "--seed=", 11);
+        if (args.Contains("--low-latency")) System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         var dir = Path.Combine(Path.GetTempPath(), "digwall-hitch-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
@@ -42,6 +44,7 @@ public sealed class HitchBench : IBenchmark
             var frames = new List<double>(110000);
             var worst = new List<FrameNote>();
             var over = 0;
+            var byKind = new Dictionary<string, List<double>>();
             var frame = new Stopwatch();
             var end = runtime.Clock.RealTime + seconds - 1e-9;
             var nextSkin = 60.0;
@@ -100,6 +103,11 @@ public sealed class HitchBench : IBenchmark
                     lastPhase[p] = now;
                 }
                 if (t > 1 && ms > BudgetMs) over++;
+                if (t > 1 && Kind(events) is { } kind)
+                {
+                    if (!byKind.TryGetValue(kind, out var list)) byKind[kind] = list = new List<double>();
+                    list.Add(ms);
+                }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
                 {
                     worst.Add(new FrameNote(frames.Count - 1, t, ms, events.Count == 0 ? "steady play" : string.Join("; ", events), phases));
@@ -125,6 +133,12 @@ public sealed class HitchBench : IBenchmark
                 Console.WriteLine($"  {label,-12} {n,7}  {new string('#', n == 0 ? 0 : 1 + (int)Math.Log2(n))}");
                 lo = hi;
             }
+            Console.WriteLine("frames with a transition (count, median, max):");
+            foreach (var (kind, list) in byKind.OrderBy(k => k.Key, StringComparer.Ordinal))
+            {
+                var o = list.Order().ToArray();
+                Console.WriteLine($"  {kind,-16} {o.Length,5}  median {o[o.Length / 2],6:F2} ms  max {o[^1],6:F2} ms");
+            }
             Console.WriteLine("worst five frames:");
             var names = Enum.GetNames<FramePhase>();
             foreach (var w in worst)
@@ -138,6 +152,16 @@ public sealed class HitchBench : IBenchmark
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    // The transition a frame's events name, the heaviest first; none for steady play and collections alone.
+    private static string? Kind(List<string> events)
+    {
+        string[] kinds = ["scene ", "run end", "wall generated", "skin change", "language "];
+        string[] names = ["level reload", "run end", "wall generated", "skin change", "language change"];
+        for (var k = 0; k < kinds.Length; k++)
+            if (events.Exists(e => e.StartsWith(kinds[k], StringComparison.Ordinal))) return names[k];
+        return null;
     }
 
     private static string Short(string m)
