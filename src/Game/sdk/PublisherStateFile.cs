@@ -16,6 +16,9 @@ internal sealed class PublisherStateFile
         WriteIndented = true,
     };
 
+    /// <summary>Builds the serializer's metadata for the state now (any thread), rather than at the first save.</summary>
+    public static void Warm() => JsonSerializer.SerializeToUtf8Bytes(new PublisherState(), Json);
+
     private readonly Func<DateTime> _clock;
 
     public PublisherStateFile(string directory, Func<DateTime>? clock = null)
