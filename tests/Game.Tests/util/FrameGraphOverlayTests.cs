@@ -43,6 +43,22 @@ public sealed class FrameGraphOverlayTests
     }
 
     [Fact]
+    public void F2_opens_the_graph_while_the_pause_menu_holds_the_game()
+    {
+        var game = new GameHarness(setup: r => r.Platform.IsDebugBuild = true);
+        game.Frames(5);
+        Press(game, Key.Escape);
+        var pause = Objects.FindObjectOfType<PauseMenu>(includeInactive: true)!;
+        Assert.True(pause.Panel!.ActiveInHierarchy);
+
+        Press(game, Key.F2);
+
+        var graph = Objects.FindObjectOfType<FrameGraphOverlay>(includeInactive: true)!;
+        Assert.True(graph.Panel!.ActiveInHierarchy);
+        Assert.True(pause.Panel.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_release_build_has_no_frame_graph_and_F2_does_nothing()
     {
         var game = new GameHarness();
