@@ -8,13 +8,10 @@ namespace DigWall.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly QueryReportFixtureDelegate _triggerQuery;
-    // Sized for a trigger over a whole wall from the start: growing them mid-game put large arrays on the heap in one
-    // step, and the collection that set off cost a bonus wall's first second a 60 ms frame.
-    private const int PairCapacity = 8192;
-    private HashSet<TriggerPair> _pairSetNow = new(PairCapacity);
-    private HashSet<TriggerPair> _pairSetPrev = new(PairCapacity);
-    private List<TriggerPair> _pairsNow = new(PairCapacity);
-    private List<TriggerPair> _pairsPrev = new(PairCapacity);
+    private HashSet<TriggerPair> _pairSetNow = new(256);
+    private HashSet<TriggerPair> _pairSetPrev = new(256);
+    private List<TriggerPair> _pairsNow = new(256);
+    private List<TriggerPair> _pairsPrev = new(256);
     private Collider? _queryTrigger;
     private Shape? _queryShape;
     private AXf _queryXf;
