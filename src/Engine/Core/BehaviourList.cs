@@ -14,10 +14,14 @@ internal sealed class BehaviourList
 
     public void MarkDead() => _dead++;
 
-    /// <summary>Compacts if worthwhile and returns how many entries this pass ticks (later additions wait a frame).</summary>
+    /// <summary>Compacts when anything died and returns how many entries this pass ticks (later additions wait a frame).</summary>
+    /// <remarks>
+    /// Compacting on every death costs a few microseconds for a thousand entries; waiting for a quarter of the list
+    /// to die kept a destroyed scene's behaviours, and through them the whole old scene, alive until the next load.
+    /// </remarks>
     public int BeginPass()
     {
-        if (_dead > 16 && _dead * 4 > _items.Count)
+        if (_dead > 0)
         {
             _items.RemoveAll(static b => b.IsDestroyed);
             _dead = 0;

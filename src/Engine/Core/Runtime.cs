@@ -68,11 +68,21 @@ public sealed partial class Runtime
         Scenes.LoadNow(name);
     }
 
+    /// <summary>Milliseconds of game work (everything <see cref="Frame"/> does) in the last frame run, for the frame-time graph.</summary>
+    public double LastFrameWorkMilliseconds { get; private set; }
+
     /// <summary>Runs one frame of the given real duration in seconds.</summary>
     public void Frame(double realDeltaSeconds)
     {
         _current = this;
         if (QuitIfAsked()) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { FrameWork(realDeltaSeconds); }
+        finally { LastFrameWorkMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds; }
+    }
+
+    private void FrameWork(double realDeltaSeconds)
+    {
         var t = Timings;
         var mark = t.Start();
         Clock.BeginFrame(realDeltaSeconds);

@@ -64,6 +64,7 @@ public sealed partial class PhysicsWorld
         _scratchColliders2.Clear();
         rb.Colliders.Clear();
         _world2.Remove(body);
+        Abandon(body);
         rb.World = null;
     }
 

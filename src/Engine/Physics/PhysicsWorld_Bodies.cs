@@ -179,6 +179,15 @@ public sealed partial class PhysicsWorld
         }
         _scratchColliders.Clear();
         _world.Remove(body);
+        Abandon(body);
+    }
+
+    // The library keeps references to bodies it solved in arrays it reuses; a removed body forgets the engine's
+    // objects, so that such a stale entry cannot keep a destroyed scene alive.
+    internal static void Abandon(nkast.Aether.Physics2D.Dynamics.Body body)
+    {
+        body.Tag = null;
+        foreach (var f in body.FixtureList) f.Tag = null;
     }
 
     private void Rehome(Transform t)

@@ -11,6 +11,7 @@ public sealed partial class Mesh
 {
     public const int UvChannels = 4;
 
+    // Vertices, normals and triangles are only ever replaced whole, never written in place: cube-cell meshes share them.
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
     private int[] _triangles = [];

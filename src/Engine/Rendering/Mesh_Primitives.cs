@@ -11,6 +11,24 @@ public sealed partial class Mesh
     /// <summary>A fresh mesh of one of the built-in shapes (see <see cref="PrimitiveKind"/> for sizes).</summary>
     public static Mesh CreatePrimitive(PrimitiveKind kind)
     {
+        // Scenes ask for many of each shape on every load: each shape is built once and its geometry shared.
+        Mesh? template;
+        lock (CellsLock) PrimitiveTemplates.TryGetValue(kind, out template);
+        if (template == null)
+        {
+            template = BuildPrimitive(kind);
+            lock (CellsLock) PrimitiveTemplates[kind] = template;
+        }
+        var mesh = new Mesh(template.Name);
+        mesh.ShareGeometry(template);
+        mesh.Kind = kind;
+        return mesh;
+    }
+
+    private static readonly Dictionary<PrimitiveKind, Mesh> PrimitiveTemplates = new();
+
+    private static Mesh BuildPrimitive(PrimitiveKind kind)
+    {
         var b = new Builder();
         switch (kind)
         {
@@ -34,9 +52,35 @@ public sealed partial class Mesh
     public static Mesh CreateCubeCells(int cells, Vector3 size)
     {
         if (cells <= 0) throw new ArgumentOutOfRangeException(nameof(cells), cells, "A wall needs at least one cell.");
-        var b = new Builder(cells * 24, cells * 36);
-        for (var i = 0; i < cells; i++) b.AddBox(Vector3.Zero, size);
-        return b.ToMesh("Cells");
+        // Every scene load builds its wall mesh again (6400 cubes took about 14 ms); the geometry depends only on
+        // the cell count and size, so the last one is kept and its arrays are shared, which no mesh writes into.
+        Mesh? template;
+        lock (CellsLock) template = _cellsTemplate is { } t && t.Cells == cells && t.Size == size ? t.Mesh : null;
+        if (template == null)
+        {
+            var b = new Builder(cells * 24, cells * 36);
+            for (var i = 0; i < cells; i++) b.AddBox(Vector3.Zero, size);
+            template = b.ToMesh("Cells");
+            lock (CellsLock) _cellsTemplate = (cells, size, template);
+        }
+        var mesh = new Mesh("Cells");
+        mesh.ShareGeometry(template);
+        return mesh;
+    }
+
+    private static readonly object CellsLock = new();
+    private static (int Cells, Vector3 Size, Mesh Mesh)? _cellsTemplate;
+
+    // Takes the other mesh's vertices, normals and triangles without copying (they are only ever replaced whole)
+    // and copies of its texture coordinates (those are written in place).
+    private void ShareGeometry(Mesh other)
+    {
+        _vertices = other._vertices;
+        _normals = other._normals;
+        _triangles = other._triangles;
+        for (var c = 0; c < UvChannels; c++) _uvs[c] = other._uvs[c]?.ToArray();
+        Bounds = other.Bounds;
+        GeometryChanged();
     }
 
     /// <summary>Collects vertices and triangles; each quad and fan is wound so its front faces outward.</summary>

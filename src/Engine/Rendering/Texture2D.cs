@@ -8,7 +8,12 @@ namespace DigWall.Engine;
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly byte[] _pixels;
+    // RGBA rows from the bottom up; null for a picture loaded with its colours kept compressed until asked for.
+    private byte[]? _pixels;
+    // Such a picture's alpha plane (one byte a pixel, same order) and its file, decoded again on the first colour read.
+    private byte[]? _alpha;
+    private byte[]? _file;
+    private string? _label;
 
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -19,7 +24,7 @@ public sealed class Texture2D
         _pixels = new byte[width * height * 4];
     }
 
-    private Texture2D(int width, int height, string name, byte[] bottomUpRgba)
+    private Texture2D(int width, int height, string name, byte[]? bottomUpRgba)
     {
         Width = width;
         Height = height;
@@ -41,7 +46,37 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>Pixels as RGBA bytes, rows from the bottom up.</summary>
-    public ReadOnlySpan<byte> Pixels => _pixels;
+    public ReadOnlySpan<byte> Pixels => Rgba();
+
+    /// <summary>
+    /// Like <see cref="Load"/>, but the picture keeps only its alpha plane and its (compressed) file: a quarter of the
+    /// memory for pictures that are mostly read for their shape (the level pictures: 48 MB less for 25 of 800 x 800).
+    /// Colours are decoded again on the first read of <see cref="Pixels"/>, <see cref="GetPixel"/> or a write.
+    /// </summary>
+    public static Texture2D LoadShape(string path, int maxSide = DefaultMaxSide)
+    {
+        var file = ReadChecked(path, maxSide);
+        // Decoded as grey and alpha: half the bytes of colours in flight while the pictures load.
+        var data = Decode(file, path, maxSide, ColorComponents.GreyAlpha, out var w, out var h, out var stride);
+        var alpha = new byte[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            var from = (h - 1 - y) * w * stride;
+            var to = y * w;
+            for (var x = 0; x < w; x++) alpha[to + x] = data[from + x * stride + stride - 1];
+        }
+        return new Texture2D(w, h, Path.GetFileNameWithoutExtension(path), null) { _alpha = alpha, _file = file, _label = path };
+    }
+
+    private byte[] Rgba()
+    {
+        if (_pixels != null) return _pixels;
+        // The same bytes decoded once already, so they decode again to the same size.
+        _pixels = FromBytes(_file!, Name, _label)._pixels;
+        _alpha = null;
+        _file = null;
+        return _pixels!;
+    }
 
     /// <summary>The widest and tallest picture <see cref="Load"/> decodes unless told otherwise (256 MB of pixels).</summary>
     public const int DefaultMaxSide = 8192;
@@ -51,23 +86,25 @@ public sealed class Texture2D
     /// <see cref="InvalidDataException"/> naming the file when it cannot. The path must be a regular file (a named
     /// pipe is never opened) and the size the picture declares is checked before any pixel is decoded.
     /// </summary>
-    public static Texture2D Load(string path, int maxSide = DefaultMaxSide)
+    public static Texture2D Load(string path, int maxSide = DefaultMaxSide) =>
+        FromBytes(ReadChecked(path, maxSide), Path.GetFileNameWithoutExtension(path), path, maxSide);
+
+    private static byte[] ReadChecked(string path, int maxSide)
     {
         // A compressed picture is smaller than its pixels; a file larger than them is not the picture it claims.
         var maxBytes = (long)maxSide * maxSide * 4 + (1 << 20);
         if (RegularFile.Problem(path, maxBytes) is { } what) throw new InvalidDataException($"Image \"{path}\" {what}");
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try { return File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"Cannot read image \"{path}\": {e.Message}", e);
         }
-        return FromBytes(bytes, Path.GetFileNameWithoutExtension(path), path, maxSide);
     }
 
-    public static Texture2D FromBytes(byte[] fileBytes, string name, string? pathForMessages = null, int maxSide = DefaultMaxSide)
+    // Checks the size the picture declares, then decodes it: 8 bits a channel, <paramref name="components"/> of them
+    // (a 16-bit picture comes back as RGBA, so that a faint alpha is kept; see DecodeRgba8). Rows top first.
+    private static byte[] Decode(byte[] fileBytes, string label, int maxSide, ColorComponents components, out int width, out int height, out int stride)
     {
-        var label = pathForMessages ?? name;
         ImageInfo? info;
         try
         {
@@ -81,18 +118,41 @@ public sealed class Texture2D
         if (info is not { } size) throw new InvalidDataException($"Image \"{label}\" is not a readable picture: unknown format or damaged header");
         if (size.Width <= 0 || size.Height <= 0 || size.Width > maxSide || size.Height > maxSide)
             throw new InvalidDataException($"Image \"{label}\" declares {size.Width} x {size.Height} pixels, more than the {maxSide} x {maxSide} it may have");
-        int w, h;
-        byte[] topDown;
-        try { topDown = DecodeRgba8(fileBytes, out w, out h); }
-        catch (Exception e)
+        try
+        {
+            if (size.BitsPerChannel == 16)
+            {
+                stride = 4;
+                return Decode16(fileBytes, out width, out height);
+            }
+            var img = ImageResult.FromMemory(fileBytes, components);
+            width = img.Width;
+            height = img.Height;
+            stride = components == ColorComponents.GreyAlpha ? 2 : 4;
+            return img.Data;
+        }
+        catch (Exception e) when (e is not InvalidDataException)
         {
             throw new InvalidDataException($"Image \"{label}\" is not a readable picture: {e.Message}", e);
         }
-        var flipped = new byte[w * h * 4];
+    }
+
+    public static Texture2D FromBytes(byte[] fileBytes, string name, string? pathForMessages = null, int maxSide = DefaultMaxSide)
+    {
+        var pixels = Decode(fileBytes, pathForMessages ?? name, maxSide, ColorComponents.RedGreenBlueAlpha, out var w, out var h, out _);
+        // Rows are turned over in the decoder's own array: a second copy doubled the memory every picture took
+        // while it loaded (25 level pictures of 800 x 800 decoded at once held 128 MB for nothing).
         var row = w * 4;
-        for (var y = 0; y < h; y++)
-            Buffer.BlockCopy(topDown, (h - 1 - y) * row, flipped, y * row, row);
-        return new Texture2D(w, h, name, flipped);
+        var swap = new byte[row];
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.AsSpan(top * row, row);
+            var b = pixels.AsSpan(bottom * row, row);
+            a.CopyTo(swap);
+            b.CopyTo(a);
+            swap.CopyTo(b);
+        }
+        return new Texture2D(w, h, name, pixels);
     }
 
     /// <summary>
@@ -143,31 +203,38 @@ public sealed class Texture2D
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
-        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+        var p = Rgba();
+        return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     /// <summary>The alpha byte of a pixel, without building a colour.</summary>
-    public byte GetAlpha8(int x, int y) => _pixels[Index(x, y) + 3];
+    public byte GetAlpha8(int x, int y)
+    {
+        var i = Index(x, y);
+        return _pixels != null ? _pixels[i + 3] : _alpha![i / 4];
+    }
 
     public void SetPixel(int x, int y, Color c)
     {
         var i = Index(x, y);
-        _pixels[i] = c.R8;
-        _pixels[i + 1] = c.G8;
-        _pixels[i + 2] = c.B8;
-        _pixels[i + 3] = c.A8;
+        var p = Rgba();
+        p[i] = c.R8;
+        p[i + 1] = c.G8;
+        p[i + 2] = c.B8;
+        p[i + 3] = c.A8;
         Version++;
     }
 
     /// <summary>Fills the whole texture with one colour.</summary>
     public void Fill(Color c)
     {
-        for (var i = 0; i < _pixels.Length; i += 4)
+        var p = Rgba();
+        for (var i = 0; i < p.Length; i += 4)
         {
-            _pixels[i] = c.R8;
-            _pixels[i + 1] = c.G8;
-            _pixels[i + 2] = c.B8;
-            _pixels[i + 3] = c.A8;
+            p[i] = c.R8;
+            p[i + 1] = c.G8;
+            p[i + 2] = c.B8;
+            p[i + 3] = c.A8;
         }
         Version++;
     }

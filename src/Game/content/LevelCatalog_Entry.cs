@@ -17,7 +17,7 @@ public sealed partial class LevelCatalog
         {
             try
             {
-                Image = Texture2D.Load(ImagePath, MaxImageSide);
+                Image = Texture2D.LoadShape(ImagePath, MaxImageSide);
                 Texture = Texture2D.Load(TexturePath, MaxImageSide);
             }
             catch (InvalidDataException e)

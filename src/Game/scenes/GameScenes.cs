@@ -2,7 +2,7 @@ namespace DigWall.Game;
 
 /// <summary>
 /// Registers the game's scenes with a runtime: "Boot" first, then the main scene "GamePlay". Whichever is built
-/// first also builds the pause menu, which stays for the rest of the runtime.
+/// first also builds the pause menu (and in debug builds the frame-time graph), which stays for the rest of the runtime.
 /// </summary>
 public static class GameScenes
 {
@@ -20,11 +20,13 @@ public static class GameScenes
         {
             BootScene.Build(scene);
             PauseMenuBuilder.Ensure();
+            FrameGraphOverlay.Ensure();
         });
         runtime.Scenes.Register(GamePlay, scene =>
         {
             GamePlayScene.Build(scene);
             PauseMenuBuilder.Ensure();
+            FrameGraphOverlay.Ensure();
         });
     }
 }

@@ -38,6 +38,13 @@ public sealed partial class LocalPublisher : IPublisherService
         _state = _stateFile.Load();
         _analytics = new AnalyticsLog(options.DataDirectory);
         _pacing = new InterstitialPacing(options.InterstitialStartDelaySeconds, options.InterstitialGapSeconds);
+        // The first save and the first dialog built their serializer metadata and painted their shapes in the frame
+        // that needed them (22 ms at the first rating prompt); both are made ahead, off the game's thread.
+        _ = Task.Run(static () =>
+        {
+            OverlaySprites.Warm();
+            PublisherStateFile.Warm();
+        });
     }
 
     public LocalPublisherOptions Options => _options;

@@ -6,18 +6,25 @@ internal static class OverlaySprites
     private const int Size = 64;
     private const float Radius = 22f;
 
-    private static Sprite? _rounded, _circle, _star;
-
-    /// <summary>A rounded rectangle for nine-slice panels and buttons.</summary>
-    public static Sprite Rounded => _rounded ??= new Sprite("SdkRounded", Paint("SdkRounded", RoundedCoverage))
+    // Painted once, on whichever thread asks first (the publisher warms them up on a worker).
+    private static readonly Lazy<Sprite> RoundedSprite = new(() => new Sprite("SdkRounded", Paint("SdkRounded", RoundedCoverage))
     {
         Border = new Vector4(Radius + 2, Radius + 2, Radius + 2, Radius + 2),
-    };
+    });
 
-    public static Sprite Circle => _circle ??= new Sprite("SdkCircle", Paint("SdkCircle", CircleCoverage));
+    private static readonly Lazy<Sprite> CircleSprite = new(() => new Sprite("SdkCircle", Paint("SdkCircle", CircleCoverage)));
+    private static readonly Lazy<Sprite> StarSprite = new(() => new Sprite("SdkStar", Paint("SdkStar", StarCoverage)));
+
+    /// <summary>A rounded rectangle for nine-slice panels and buttons.</summary>
+    public static Sprite Rounded => RoundedSprite.Value;
+
+    public static Sprite Circle => CircleSprite.Value;
 
     /// <summary>A five-pointed star for the rating prompt.</summary>
-    public static Sprite Star => _star ??= new Sprite("SdkStar", Paint("SdkStar", StarCoverage));
+    public static Sprite Star => StarSprite.Value;
+
+    /// <summary>Paints the shapes now rather than in the frame that first shows one.</summary>
+    public static void Warm() => _ = (Rounded, Circle, Star);
 
     private static Texture2D Paint(string name, Func<float, float, bool> inside)
     {

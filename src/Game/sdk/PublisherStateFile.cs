@@ -10,6 +10,9 @@ internal sealed class PublisherStateFile
 {
     public const string FileName = "publisher.json";
 
+    /// <summary>Builds the serializer's metadata for the state now (any thread), rather than at the first save.</summary>
+    public static void Warm() => JsonSerializer.SerializeToUtf8Bytes(new PublisherState(), PublisherStateJson.Default.PublisherState);
+
     private readonly Func<DateTime> _clock;
 
     public PublisherStateFile(string directory, Func<DateTime>? clock = null)

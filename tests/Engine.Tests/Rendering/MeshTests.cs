@@ -51,4 +51,28 @@ public sealed class MeshTests
         Assert.Contains("48 vertices", e.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => m.SetUVs(4, uvs));
     }
+
+    [Fact]
+    public void Cube_cell_meshes_built_again_are_the_same_and_each_keeps_its_own_texture_coordinates_and_geometry()
+    {
+        var first = Mesh.CreateCubeCells(3, new Vector3(0.2f));
+        var second = Mesh.CreateCubeCells(3, new Vector3(0.2f));
+        Assert.NotSame(first, second);
+        Assert.Equal(first.Vertices.ToArray(), second.Vertices.ToArray());
+        Assert.Equal(first.Normals.ToArray(), second.Normals.ToArray());
+        Assert.Equal(first.Triangles.ToArray(), second.Triangles.ToArray());
+        Assert.Equal(first.Bounds, second.Bounds);
+        Assert.Equal(first.UVs(0).ToArray(), second.UVs(0).ToArray());
+
+        second.SetUVs(0, Enumerable.Repeat(new Vector2(0.5f), 72).ToList());
+        Assert.NotEqual(new Vector2(0.5f), first.UVs(0)[0]);
+        var untouched = first.Vertices.ToArray();
+        second.SetVertices(Enumerable.Repeat(Vector3.One, 72).ToList());
+        Assert.Equal(untouched, first.Vertices.ToArray());
+
+        var bigger = Mesh.CreateCubeCells(2, new Vector3(0.4f));
+        Assert.Equal(48, bigger.VertexCount);
+        Assert.Equal(0.4f, bigger.Bounds.Size.X, 4);
+        Assert.Equal(72, Mesh.CreateCubeCells(3, new Vector3(0.2f)).VertexCount);
+    }
 }

@@ -1,0 +1,45 @@
+namespace DigWall.Game.Tests.Level;
+
+public sealed class ShapePictureTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "digwall-shape-" + Guid.NewGuid().ToString("N"));
+
+    public ShapePictureTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private static Color At(int x, int y) => Color.FromBytes((byte)(x * 3), (byte)(y * 5), (byte)(x + y), (byte)(x < 20 ? 0 : 40 + y));
+
+    [Fact]
+    public void A_picture_loaded_for_its_shape_reads_the_same_alpha_and_colours_as_a_full_one_and_can_still_be_written()
+    {
+        var path = Path.Combine(_dir, "level.png");
+        PngFile.Write(path, 50, 30, At);
+        var full = Texture2D.Load(path);
+        var shape = Texture2D.LoadShape(path);
+
+        Assert.Equal((full.Width, full.Height, full.Name), (shape.Width, shape.Height, shape.Name));
+        for (var y = 0; y < 30; y++)
+        for (var x = 0; x < 50; x++)
+            Assert.Equal(full.GetAlpha8(x, y), shape.GetAlpha8(x, y));
+        // Colours come back from the file on the first read, the same as a full load's.
+        Assert.Equal(full.GetPixel(7, 3), shape.GetPixel(7, 3));
+        Assert.True(full.Pixels.SequenceEqual(shape.Pixels));
+        Assert.Throws<ArgumentOutOfRangeException>(() => shape.GetAlpha8(50, 0));
+
+        var again = Texture2D.LoadShape(path);
+        again.SetPixel(1, 1, Color.FromBytes(9, 9, 9, 200));
+        Assert.Equal(200, again.GetAlpha8(1, 1));
+        Assert.Equal(full.GetAlpha8(2, 2), again.GetAlpha8(2, 2));
+    }
+
+    [Fact]
+    public void A_shape_picture_that_cannot_be_read_is_refused_like_a_full_one()
+    {
+        var path = Path.Combine(_dir, "broken.png");
+        File.WriteAllBytes(path, [1, 2, 3]);
+        var e = Assert.Throws<InvalidDataException>(() => Texture2D.LoadShape(path));
+        Assert.Contains("broken.png", e.Message);
+        Assert.Throws<InvalidDataException>(() => Texture2D.LoadShape(Path.Combine(_dir, "missing.png")));
+    }
+}

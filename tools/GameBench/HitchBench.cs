@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace DigWall.GameBench;
+
+/// <summary>
+/// Thirty minutes of autoplay on the headless clock, timing the game's work in every frame: a histogram of the frame
+/// times, the frames over the 8 ms budget after the first second, and the worst five with what happened in them (run
+/// end, wall generation, level reload, bonus run, scene load, skin or language change, log lines). The player's own
+/// skin and language changes are made here every so often, as a player in the settings would.
+/// Options: <c>--seconds=N</c> (default 1800), <c>--seed=N</c>, <c>--phases</c> (phase split of the worst frames),
+/// <c>--low-latency</c> (the collector's sustained low-latency mode).
+/// </summary>
+public sealed class HitchBench : IBenchmark
+{
+    private const double BudgetMs = 8;
+
+    public string Name => "hitch";
+
+    public string Description => "30 min of autoplay: frame-time histogram and the worst frames with their events (budget 8 ms)";
+
+    private sealed record FrameNote(int Index, double GameSeconds, double Ms, string Events, double[] Phases);
+
+    public void Run(string[] args)
+    {
+        var seconds = Option(args, "--seconds=", 1800);
+        var seed = (int)Option(args, "--seed=", 11);
+        if (args.Contains("--low-latency")) System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+        var dir = Path.Combine(Path.GetTempPath(), "digwall-hitch-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var runtime = new Runtime(seed);
+            runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
+            var host = new HeadlessHost(runtime, 60);
+            var events = new List<string>();
+            DigWall.Engine.Debug.LogMessageReceived += (m, _, _) => { if (events.Count < 8) events.Add(Short(m)); };
+            runtime.Scenes.SceneLoaded += s => events.Add("scene " + s.Name);
+            GameLaunch.Start(runtime, new GameLaunchOptions { DataDirectory = dir, Autoplay = true, Unattended = true });
+            AutoPlayer.Install(runtime);
+            runtime.Timings.Enabled = true;
+            var phaseCount = Enum.GetValues<FramePhase>().Length;
+            var lastPhase = new double[phaseCount];
+            var frames = new List<double>(110000);
+            var worst = new List<FrameNote>();
+            var over = 0;
+            var byKind = new Dictionary<string, List<double>>();
+            var frame = new Stopwatch();
+            var end = runtime.Clock.RealTime + seconds - 1e-9;
+            var nextSkin = 60.0;
+            var nextLanguage = 90.0;
+            var languageTurn = 0;
+            var lastGames = -1; var lastLevel = -1; var lastMax = -1; object? lastFirstBlock = null;
+            var wall = Stopwatch.StartNew();
+            while (runtime.Clock.RealTime < end)
+            {
+                var t = runtime.Clock.RealTime;
+                frame.Restart();
+                if (t >= nextSkin)
+                {
+                    nextSkin += 150;
+                    events.Add("skin change");
+                    var inv = InventoryManager.Instance;
+                    if (inv?.CurrentlySelected(ItemType.Skin) is { } skin) inv.SelectItem(skin);
+                }
+                if (t >= nextLanguage)
+                {
+                    nextLanguage += 150;
+                    var codes = Quokka.Distribution.Localization.LanguageCodes;
+                    var code = codes.Length > 0 ? codes[++languageTurn % codes.Length] : "EN";
+                    events.Add("language " + code);
+                    Quokka.Distribution.Localization.SetLanguage(code);
+                }
+                var gc0 = GC.CollectionCount(0); var gc1 = GC.CollectionCount(1); var gc2 = GC.CollectionCount(2);
+                var pause = GC.GetTotalPauseDuration();
+                host.Step();
+                var ms = frame.Elapsed.TotalMilliseconds;
+                if (GC.CollectionCount(2) > gc2) events.Add($"gen2 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
+                else if (GC.CollectionCount(1) > gc1) events.Add($"gen1 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
+                else if (GC.CollectionCount(0) > gc0) events.Add($"gen0 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
+                frames.Add(ms);
+
+                var games = runtime.Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0);
+                if (lastGames >= 0 && games != lastGames) events.Add("run end");
+                lastGames = games;
+                var level = runtime.Prefs.ReadInt("Level", 0);
+                if (lastLevel >= 0 && level != lastLevel) events.Add("level complete");
+                lastLevel = level;
+                if (Objects.FindObjectOfType<Map>() is { } map && map.blocks.Count > 0)
+                {
+                    if (lastFirstBlock != null && !ReferenceEquals(map.blocks[0], lastFirstBlock)) events.Add($"wall generated ({map.blocks.Count} blocks)");
+                    lastFirstBlock = map.blocks[0];
+                }
+                var max = Progress.Instance?.maxCount ?? -1;
+                if (lastMax >= 0 && max != lastMax) events.Add($"wall size {max}");
+                lastMax = max;
+
+                var phases = new double[phaseCount];
+                for (var p = 0; p < phaseCount; p++)
+                {
+                    var now = runtime.Timings.Milliseconds((FramePhase)p);
+                    phases[p] = now - lastPhase[p];
+                    lastPhase[p] = now;
+                }
+                if (t > 1 && ms > BudgetMs) over++;
+                if (t > 1 && Kind(events) is { } kind)
+                {
+                    if (!byKind.TryGetValue(kind, out var list)) byKind[kind] = list = new List<double>();
+                    list.Add(ms);
+                }
+                if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
+                {
+                    worst.Add(new FrameNote(frames.Count - 1, t, ms, events.Count == 0 ? "steady play" : string.Join("; ", events), phases));
+                    worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+                    if (worst.Count > 5) worst.RemoveAt(5);
+                }
+                events.Clear();
+            }
+            runtime.Quit();
+            wall.Stop();
+
+            var sorted = frames.Skip(60).Order().ToArray();
+            Console.WriteLine($"{frames.Count} frames, {seconds:F0} s of game time in {wall.Elapsed.TotalSeconds:F1} s; seed {seed}");
+            Console.WriteLine($"game work: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms, p99.9 {sorted[(int)(sorted.Length * 0.999)]:F2} ms, max {sorted[^1]:F1} ms");
+            Console.WriteLine($"frames over {BudgetMs} ms after the first second: {over}");
+            double[] edges = [0.25, 0.5, 1, 2, 4, 8, 12, 16, 25, 50];
+            Console.WriteLine("histogram (after the first second):");
+            var lo = 0.0;
+            foreach (var hi in edges.Append(double.PositiveInfinity))
+            {
+                var n = sorted.Count(v => v >= lo && v < hi);
+                var label = double.IsPositiveInfinity(hi) ? $">= {lo} ms" : $"{lo}-{hi} ms";
+                Console.WriteLine($"  {label,-12} {n,7}  {new string('#', n == 0 ? 0 : 1 + (int)Math.Log2(n))}");
+                lo = hi;
+            }
+            Console.WriteLine("frames with a transition (count, median, max):");
+            foreach (var (kind, list) in byKind.OrderBy(k => k.Key, StringComparer.Ordinal))
+            {
+                var o = list.Order().ToArray();
+                Console.WriteLine($"  {kind,-16} {o.Length,5}  median {o[o.Length / 2],6:F2} ms  max {o[^1],6:F2} ms");
+            }
+            Console.WriteLine("worst five frames:");
+            var names = Enum.GetNames<FramePhase>();
+            foreach (var w in worst)
+            {
+                Console.WriteLine($"  {w.Ms,6:F2} ms  frame {w.Index} at {w.GameSeconds,7:F1} s: {w.Events}");
+                if (args.Contains("--phases"))
+                    Console.WriteLine("           " + string.Join(", ", names.Select((n, i) => (n, v: w.Phases[i])).Where(x => x.v >= 0.2).Select(x => $"{x.n} {x.v:F1}")));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    // The transition a frame's events name, the heaviest first; none for steady play and collections alone.
+    private static string? Kind(List<string> events)
+    {
+        string[] kinds = ["scene ", "run end", "wall generated", "skin change", "language "];
+        string[] names = ["level reload", "run end", "wall generated", "skin change", "language change"];
+        for (var k = 0; k < kinds.Length; k++)
+            if (events.Exists(e => e.StartsWith(kinds[k], StringComparison.Ordinal))) return names[k];
+        return null;
+    }
+
+    private static string Short(string m)
+    {
+        var line = m.Split('\n')[0];
+        return line.Length > 70 ? line[..70] + "…" : line;
+    }
+
+    private static double Option(string[] args, string prefix, double fallback)
+    {
+        foreach (var a in args)
+            if (a.StartsWith(prefix, StringComparison.Ordinal) && double.TryParse(a.AsSpan(prefix.Length), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0)
+                return v;
+        return fallback;
+    }
+}
