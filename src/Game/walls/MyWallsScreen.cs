@@ -56,16 +56,9 @@ public sealed class MyWallsScreen : Behaviour
         OwnKeys(false);
     }
 
-    // The screen moves its own choice through the cards (arrows, Enter digs, E, R): the interface's shared focus
-    // stands aside meanwhile.
-    private bool _ownsKeys;
+    private readonly OwnFocus _keys = new();
 
-    private void OwnKeys(bool own)
-    {
-        if (own == _ownsKeys) return;
-        _ownsKeys = own;
-        GameObject.Runtime.Ui.Focus.Enabled = !own;
-    }
+    private void OwnKeys(bool own) => _keys.Set(GameObject.Runtime, own);
 
     protected override void OnDisable() => OwnKeys(false);
 
