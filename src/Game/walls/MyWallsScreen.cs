@@ -191,13 +191,17 @@ public sealed class MyWallsScreen : Behaviour
         }
         // A popup or an advert over the screen takes the keys as it takes the pointer.
         if (!OnTop()) return;
+        // Escape goes back like Backspace (it is taken, so the same press does not open the pause menu too).
+        var escape = Input.GetKeyDown(Key.Escape);
+        if (escape) Input.Take(Key.Escape);
+        var back = escape || Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.GamepadB);
         if (Confirm is { ActiveSelf: true })
         {
             if (Input.GetKeyDown(Key.Enter)) ConfirmRemove();
-            else if (Input.GetKeyDown(Key.Backspace)) CancelRemove();
+            else if (back) CancelRemove();
             return;
         }
-        if (Input.GetKeyDown(Key.Backspace)) { Close(); return; }
+        if (back) { Close(); return; }
         if (Input.GetKeyDown(Key.Enter)) { DigSelected(); return; }
         if (Input.GetKeyDown(Key.E)) ExportSelected();
         if (Input.GetKeyDown(Key.R)) AskRemove();

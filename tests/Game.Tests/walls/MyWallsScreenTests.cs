@@ -191,6 +191,12 @@ public sealed class MyWallsScreenTests : IDisposable
         Assert.True(g.IsShown(GameObject.Find("Empty")));
         Key(g, DigWall.Engine.Key.Backspace);
         Assert.False(Screen.IsOpen);
+        // Escape closes it too, and does not open the pause menu as well.
+        Key(g, DigWall.Engine.Key.M);
+        Assert.True(Screen.IsOpen);
+        Key(g, DigWall.Engine.Key.Escape);
+        Assert.False(Screen.IsOpen);
+        Assert.False(PauseMenu.IsPaused);
 
         // Under the settings screen the key does nothing, as a press on the covered button would.
         Press(g, "SettingsButton");
