@@ -6,7 +6,8 @@ namespace DigWall.Engine;
 /// 1. async scene loads that are due; 2. Start of newly enabled behaviours; 3. UI input events;
 /// 4. physics steps, one per 0.02 s of accumulated game time: FixedUpdate, routines waiting for a step, the step
 /// itself with its trigger callbacks; 5. Update, then routines waiting for a frame or seconds and delayed calls,
-/// then tweens; 6. LateUpdate; 7. destruction of what was marked, then a scene load asked for in this frame.
+/// then tweens; 6. LateUpdate; 7. destruction of what was marked, then a scene load asked for in this frame;
+/// 8. the store's timed save when due, and the input's end of frame.
 /// </summary>
 public sealed partial class Runtime
 {
@@ -119,14 +120,10 @@ public sealed partial class Runtime
         t.Add(FramePhase.Destroys, ref mark);
         Scenes.ApplyPending();
         t.Add(FramePhase.Scenes, ref mark);
-        AfterFrame();
+        _prefs.Tick(Clock.RealTime);
         Input.EndFrame();
         t.Add(FramePhase.AfterFrame, ref mark);
     }
-
-    partial void AfterFrame();
-
-    partial void OnQuit();
 
     /// <summary>Quits: every behaviour hears it, the store is flushed, hosts stop.</summary>
     public void Quit()
@@ -135,7 +132,7 @@ public sealed partial class Runtime
         QuitRequested = true;
         _current = this;
         Lifecycle.Quit();
-        OnQuit();
+        _prefs.Flush();
         Quitting?.Invoke();
     }
 }
