@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     // trigger contacts look into both, and the bodies of the solved world never pair with them.
     private readonly World _queryWorld;
     private readonly StaticChunks _queryStatics;
+    private readonly TriggerContacts _triggerContacts;
     private readonly Body _ground;
     private SolverIterations _iterations;
     private int _nextColliderId;
@@ -41,14 +42,13 @@ public sealed partial class PhysicsWorld
         _ground = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
         _queryWorld = new World(AVec.Zero);
         _queryStatics = new StaticChunks(_queryWorld);
+        _triggerContacts = new TriggerContacts(_world, _queryWorld, Layers);
         _bodies = new SlotList<Rigidbody>(static r => r.Slot, static (r, i) => r.Slot = i, 1024);
         _colliders = new SlotList<Collider>(static c => c.AllSlot, static (c, i) => c.AllSlot = i, 8192);
         _staticColliders = new SlotList<Collider>(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i, 8192);
-        _triggers = new SlotList<Collider>(static c => c.TriggerSlot, static (c, i) => c.TriggerSlot = i);
         _planes = new SlotList<Collider>(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i);
         _hinges = new SlotList<HingeJoint>(static h => h.Slot, static (h, i) => h.Slot = i);
         DefaultSolverIterations = 6;
-        _triggerQuery = TriggerQuery;
         _rayQuery = RayQuery;
         _rayCast = RayCastFlat;
         _overlapQuery = OverlapQuery;
@@ -147,7 +147,7 @@ public sealed partial class PhysicsWorld
     public int ContactCount => _world.ContactCount;
 
     /// <summary>Trigger pairs touching after the last step.</summary>
-    public int TriggerPairCount => _pairsNow.Count;
+    public int TriggerPairCount => _triggerContacts.PairCount;
 
     /// <summary>Managed bytes the physics library allocated inside its steps since the runtime started.</summary>
     public long LibraryAllocatedBytes { get; private set; }

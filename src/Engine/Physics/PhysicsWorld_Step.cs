@@ -35,8 +35,8 @@ public sealed partial class PhysicsWorld
     /// <summary>The step's trigger contacts are found and their callbacks run, with the library's world unlocked.</summary>
     internal void StepTriggers()
     {
-        FindTriggerContacts();
-        DispatchTriggerContacts();
+        _triggerContacts.Find();
+        _triggerContacts.Dispatch();
     }
 
     /// <summary>Makes bodies and static colliders follow transforms moved since the last step, without stepping.</summary>
