@@ -49,9 +49,7 @@ public sealed partial class PhysicsWorld
         _planes = new SlotList<Collider>(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i);
         _hinges = new SlotList<HingeJoint>(static h => h.Slot, static (h, i) => h.Slot = i);
         DefaultSolverIterations = 6;
-        _rayQuery = RayQuery;
-        _rayCast = RayCastFlat;
-        _overlapQuery = OverlapQuery;
+        _queries = new PhysicsQueries(this, _world, _queryWorld, _planes);
     }
 
     /// <summary>Gravity of the rigid bodies (z is ignored).</summary>
