@@ -40,13 +40,13 @@ internal static class FrameBench
         var sw = new Stopwatch();
         for (var i = 0; i < Measured; i++)
         {
-            var lib0 = rt.Physics.LibraryAllocatedBytes;
+            var lib0 = rt.Physics.LibraryAllocatedBytes + rt.Physics2D.LibraryAllocatedBytes;
             var bytes0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step();
             sw.Stop();
             var total = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-            var lib = rt.Physics.LibraryAllocatedBytes - lib0;
+            var lib = rt.Physics.LibraryAllocatedBytes + rt.Physics2D.LibraryAllocatedBytes - lib0;
             times.Add(sw.Elapsed.TotalMilliseconds);
             engineBytes.Add(total - lib);
             engineTotal += total - lib;

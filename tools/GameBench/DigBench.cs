@@ -68,7 +68,7 @@ public sealed class DigBench : IBenchmark
             var count = TopUp(map, intact, rng, trim: pile);
             for (var d = 1; d <= 6; d++) sell.EarnCoin(d);
 
-            var lib = runtime.Physics.LibraryAllocatedBytes;
+            var lib = runtime.Physics.LibraryAllocatedBytes + runtime.Physics2D.LibraryAllocatedBytes;
             var before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step();
@@ -77,7 +77,7 @@ public sealed class DigBench : IBenchmark
             if (frame == WarmFrames - 1) runtime.Timings.Enabled = true;
             if (frame < WarmFrames) continue;
             times.Add(sw.Elapsed.TotalMilliseconds);
-            var libBytes = runtime.Physics.LibraryAllocatedBytes - lib;
+            var libBytes = runtime.Physics.LibraryAllocatedBytes + runtime.Physics2D.LibraryAllocatedBytes - lib;
             library.Add(libBytes);
             bytes.Add(after - before - libBytes);
             loose.Add(count);

@@ -88,7 +88,7 @@ public sealed class HeadlessBench : IBenchmark
                     }
                     Console.Write($"   awake: kinematic {kin}, in the air {air}, floor left {floorLeft}, floor right {floorRight}, slow {slow}");
                     Console.WriteLine($"t {runtime.Clock.RealTime,5:F0} s: bodies {runtime.Physics.BodyCount}, awake {runtime.Physics.AwakeBodyCount}, "
-                        + $"2D bodies {runtime.Physics.BodyCount2D}, contacts {runtime.Physics.ContactCount}, wall {wall.Elapsed.TotalSeconds:F1} s");
+                        + $"2D bodies {runtime.Physics2D.BodyCount}, contacts {runtime.Physics.ContactCount}, wall {wall.Elapsed.TotalSeconds:F1} s");
                 }
             }
             runtime.Quit();

@@ -5,8 +5,9 @@ namespace DigWall.Engine;
 /// A host (headless or windowed) calls <see cref="Frame"/> once per frame; the frame runs in this order:
 /// 1. async scene loads that are due; 2. Start of newly enabled behaviours; 3. UI input events;
 /// 4. physics steps, one per 0.02 s of accumulated game time: FixedUpdate, routines waiting for a step, the step
-/// itself with its trigger callbacks; 5. Update, then routines waiting for a frame or seconds and delayed calls,
-/// then tweens; 6. LateUpdate; 7. destruction of what was marked, then a scene load asked for in this frame.
+/// itself, the 2D world's step, trigger callbacks; 5. Update, then routines waiting for a frame or seconds and delayed calls,
+/// then tweens; 6. LateUpdate; 7. destruction of what was marked, then a scene load asked for in this frame;
+/// 8. the store's timed save when due, and the input's end of frame.
 /// </summary>
 public sealed partial class Runtime
 {
@@ -22,6 +23,7 @@ public sealed partial class Runtime
         Scenes = new SceneManager(this);
         Input = new InputState();
         Physics = new PhysicsWorld(this);
+        Physics2D = new PhysicsWorld2D();
         Ui = new UiSystem(this);
         Tweens = new TweenRunner(this);
         Audio = new AudioSystem();
@@ -39,6 +41,7 @@ public sealed partial class Runtime
     public SceneManager Scenes { get; }
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
+    public PhysicsWorld2D Physics2D { get; }
     public UiSystem Ui { get; }
     public TweenRunner Tweens { get; }
     public AudioSystem Audio { get; }
@@ -102,6 +105,10 @@ public sealed partial class Runtime
                 t.Add(FramePhase.FixedUpdates, ref mark);
                 Physics.Step(Clock.FixedStep);
                 mark = t.Start();
+                Physics2D.Step(Clock.FixedStep, ref Physics.Iterations);
+                t.Add(FramePhase.Physics2D, ref mark);
+                Physics.StepTriggers();
+                t.Add(FramePhase.Triggers, ref mark);
             }
             finally { Clock.InFixedStep = false; }
             Lifecycle.FlushStarts();
@@ -119,14 +126,10 @@ public sealed partial class Runtime
         t.Add(FramePhase.Destroys, ref mark);
         Scenes.ApplyPending();
         t.Add(FramePhase.Scenes, ref mark);
-        AfterFrame();
+        _prefs.Tick(Clock.RealTime);
         Input.EndFrame();
         t.Add(FramePhase.AfterFrame, ref mark);
     }
-
-    partial void AfterFrame();
-
-    partial void OnQuit();
 
     /// <summary>Quits: every behaviour hears it, the store is flushed, hosts stop.</summary>
     public void Quit()
@@ -135,7 +138,7 @@ public sealed partial class Runtime
         QuitRequested = true;
         _current = this;
         Lifecycle.Quit();
-        OnQuit();
+        _prefs.Flush();
         Quitting?.Invoke();
     }
 }

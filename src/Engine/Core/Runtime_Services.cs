@@ -28,8 +28,4 @@ public sealed partial class Runtime
     }
 
     private PlatformInfo _platform = new();
-
-    partial void AfterFrame() => _prefs.Tick(Clock.RealTime);
-
-    partial void OnQuit() => _prefs.Flush();
 }

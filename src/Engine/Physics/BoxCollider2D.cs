@@ -20,7 +20,7 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(PhysicsWorld world, Pose2 pose, Vector2 scale, float density)
+    internal override void BuildShapes(PhysicsWorld2D world, Pose2 pose, Vector2 scale, float density)
     {
         var hx = PhysicsConvert.SafeSize(MathF.Abs(_size.X * scale.X), this, "box width") * 0.5f;
         var hy = PhysicsConvert.SafeSize(MathF.Abs(_size.Y * scale.Y), this, "box height") * 0.5f;

@@ -19,7 +19,7 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(PhysicsWorld world, Pose2 pose, Vector2 scale, float density)
+    internal override void BuildShapes(PhysicsWorld2D world, Pose2 pose, Vector2 scale, float density)
     {
         var r = PhysicsConvert.SafeSize(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), this, "circle radius");
         var c = pose.Apply(Offset * scale);

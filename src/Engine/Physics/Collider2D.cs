@@ -12,7 +12,7 @@ public abstract class Collider2D : Behaviour
     private float _friction = 0.4f;
     private float _bounciness;
 
-    internal PhysicsWorld? World;
+    internal PhysicsWorld2D? World;
     internal Transform Tf = null!;
     internal Rigidbody2D? Host;
     internal FixtureGroup Fixtures;
@@ -57,14 +57,14 @@ public abstract class Collider2D : Behaviour
     /// <summary>The 2D body this collider moves with, or none.</summary>
     public Rigidbody2D? AttachedRigidbody => World != null ? Host : FindBody(Transform, inWorldOnly: false);
 
-    internal abstract void BuildShapes(PhysicsWorld world, Pose2 pose, Vector2 scale, float density);
+    internal abstract void BuildShapes(PhysicsWorld2D world, Pose2 pose, Vector2 scale, float density);
 
     /// <summary>A shape parameter changed: rebuild the fixtures if the collider is in the world.</summary>
     internal void ShapeChanged() => World?.Rebuild(this);
 
     internal override void OnAttached() => GameObject.LayerChanged += LayerChangedHandler;
 
-    internal override void OnBecameLive() => GameObject.Runtime.Physics.Register(this);
+    internal override void OnBecameLive() => GameObject.Runtime.Physics2D.Register(this);
 
     internal override void OnBecameDormant() => World?.Unregister(this);
 

@@ -9,7 +9,7 @@ namespace DigWall.Engine;
 /// The physics of the wall's plane, backed by Aether.Physics2D: bodies move in x and y and turn about z.
 /// Solid contacts are the library's own; trigger contacts are found by the engine after each step with exact
 /// overlap queries, so that a pair reports them whenever one side has a rigid body, kinematic or not.
-/// A second library world holds the 2D bodies (coins). See <see cref="Step"/> for the order within a step.
+/// The 2D bodies (coins) are in <see cref="PhysicsWorld2D"/>. See <see cref="Step"/> for the order within a step.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     // trigger contacts look into both, and the bodies of the solved world never pair with them.
     private readonly World _queryWorld;
     private readonly StaticChunks _queryStatics;
+    private readonly TriggerContacts _triggerContacts;
     private readonly Body _ground;
     private SolverIterations _iterations;
     private int _nextColliderId;
@@ -41,23 +42,14 @@ public sealed partial class PhysicsWorld
         _ground = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
         _queryWorld = new World(AVec.Zero);
         _queryStatics = new StaticChunks(_queryWorld);
-        _world2 = new World(new AVec(0, -9.81f));
-        _world2.ContactManager.ContactFilter = LayerFilter2D;
-        _statics2 = new StaticChunks(_world2);
+        _triggerContacts = new TriggerContacts(_world, _queryWorld, Layers);
         _bodies = new SlotList<Rigidbody>(static r => r.Slot, static (r, i) => r.Slot = i, 1024);
         _colliders = new SlotList<Collider>(static c => c.AllSlot, static (c, i) => c.AllSlot = i, 8192);
         _staticColliders = new SlotList<Collider>(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i, 8192);
-        _triggers = new SlotList<Collider>(static c => c.TriggerSlot, static (c, i) => c.TriggerSlot = i);
         _planes = new SlotList<Collider>(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i);
         _hinges = new SlotList<HingeJoint>(static h => h.Slot, static (h, i) => h.Slot = i);
-        _bodies2 = new SlotList<Rigidbody2D>(static r => r.Slot, static (r, i) => r.Slot = i, 256);
-        _colliders2 = new SlotList<Collider2D>(static c => c.AllSlot, static (c, i) => c.AllSlot = i, 256);
-        _staticColliders2 = new SlotList<Collider2D>(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i, 256);
         DefaultSolverIterations = 6;
-        _triggerQuery = TriggerQuery;
-        _rayQuery = RayQuery;
-        _rayCast = RayCastFlat;
-        _overlapQuery = OverlapQuery;
+        _queries = new PhysicsQueries(this, _world, _queryWorld, _planes);
     }
 
     /// <summary>Gravity of the rigid bodies (z is ignored).</summary>
@@ -67,7 +59,7 @@ public sealed partial class PhysicsWorld
         set => _world.Gravity = new AVec(value.X, value.Y);
     }
 
-    /// <summary>Velocity iterations of the solver per step (the game lowers it in its optimised mode).</summary>
+    /// <summary>Velocity iterations of the solver per step, for this world and the 2D one (the game lowers it in its optimised mode).</summary>
     public int DefaultSolverIterations
     {
         get => _iterations.VelocityIterations;
@@ -99,12 +91,6 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            var layer = c.GameObject.Layer;
-            if (layer == layerA || layer == layerB) ApplyFilter(c);
-        }
-        for (var i = 0; i < _colliders2.Count; i++)
-        {
-            var c = _colliders2[i];
             var layer = c.GameObject.Layer;
             if (layer == layerA || layer == layerB) ApplyFilter(c);
         }
@@ -159,10 +145,13 @@ public sealed partial class PhysicsWorld
     public int ContactCount => _world.ContactCount;
 
     /// <summary>Trigger pairs touching after the last step.</summary>
-    public int TriggerPairCount => _pairsNow.Count;
+    public int TriggerPairCount => _triggerContacts.PairCount;
 
     /// <summary>Managed bytes the physics library allocated inside its steps since the runtime started.</summary>
     public long LibraryAllocatedBytes { get; private set; }
 
     internal int NextColliderId() => ++_nextColliderId;
+
+    /// <summary>The solver settings of a step, which the 2D world steps with too.</summary>
+    internal ref SolverIterations Iterations => ref _iterations;
 }

@@ -11,7 +11,6 @@ public sealed partial class PhysicsWorld
 {
     private readonly SlotList<Collider> _colliders;
     private readonly SlotList<Collider> _staticColliders;
-    private readonly SlotList<Collider> _triggers;
     private readonly SlotList<Collider> _planes;
     private readonly List<Collider> _buildQueue = new(8192);
     private float _zMin = float.MaxValue, _zMax = float.MinValue;
@@ -36,7 +35,7 @@ public sealed partial class PhysicsWorld
         c.BuildQueued = false;
         _colliders.Remove(c);
         _planes.Remove(c);
-        _triggers.Remove(c);
+        _triggerContacts.Remove(c);
         c.World = null;
     }
 
@@ -66,8 +65,8 @@ public sealed partial class PhysicsWorld
             c.BuildQueued = false;
             Detach(c);
             Attach(c, Collider.FindRigidbody(c.Tf, inWorldOnly: true));
-            if (c.IsTrigger) _triggers.Add(c);
-            else _triggers.Remove(c);
+            if (c.IsTrigger) _triggerContacts.Add(c);
+            else _triggerContacts.Remove(c);
         }
         _buildQueue.Clear();
     }

@@ -5,8 +5,8 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>
     /// One step: bodies and static colliders follow transforms that game code moved (and queued forces and moves
-    /// are applied), joints are updated, the library steps, moved bodies write their transforms, the 2D world does
-    /// the same, then trigger contacts are found and their callbacks run, with the library's world unlocked.
+    /// are applied), joints are updated, the library steps, moved bodies write their transforms. The runtime then
+    /// steps the 2D world, then runs <see cref="StepTriggers"/>.
     /// </summary>
     internal void Step(float dt)
     {
@@ -30,11 +30,13 @@ public sealed partial class PhysicsWorld
         t.Add(FramePhase.PhysicsLibrary, ref mark);
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
         t.Add(FramePhase.PhysicsWriteBack, ref mark);
-        Step2D(dt);
-        t.Add(FramePhase.Physics2D, ref mark);
-        FindTriggerContacts();
-        DispatchTriggerContacts();
-        t.Add(FramePhase.Triggers, ref mark);
+    }
+
+    /// <summary>The step's trigger contacts are found and their callbacks run, with the library's world unlocked.</summary>
+    internal void StepTriggers()
+    {
+        _triggerContacts.Find();
+        _triggerContacts.Dispatch();
     }
 
     /// <summary>Makes bodies and static colliders follow transforms moved since the last step, without stepping.</summary>

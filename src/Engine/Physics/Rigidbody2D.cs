@@ -12,7 +12,7 @@ namespace DigWall.Engine;
 public sealed class Rigidbody2D : Component
 {
     internal Body? Body;
-    internal PhysicsWorld? World;
+    internal PhysicsWorld2D? World;
     internal Transform Tf = null!;
     internal int Slot = -1;
     internal PoseSync Sync;
@@ -157,7 +157,7 @@ public sealed class Rigidbody2D : Component
         else _velocity += force / _mass;
     }
 
-    internal override void OnBecameLive() => GameObject.Runtime.Physics.Register(this);
+    internal override void OnBecameLive() => GameObject.Runtime.Physics2D.Register(this);
 
     internal override void OnBecameDormant() => World?.Unregister(this);
 

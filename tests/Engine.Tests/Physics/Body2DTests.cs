@@ -107,4 +107,25 @@ public class Layers2DTests
         rig.Step(120);
         Assert.InRange(Math.Abs(a.Position.Y - b.Position.Y) + Math.Abs(a.Position.X - b.Position.X), 0.15f, 10f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRigidBodiesLayerMatrix_HasNoSayInThe2DWorld(bool ignoreBeforeTheyExist)
+    {
+        var rig = new PhysicsRig();
+        if (ignoreBeforeTheyExist) Physics.IgnoreLayerCollision(3, 4);
+        var ground = new GameObject("Ground") { Layer = 4 };
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(10, 1);
+        var go = new GameObject("Coin") { Layer = 3 };
+        go.Transform.Position = new Vector3(0, 1, 0);
+        go.AddComponent<CircleCollider2D>().Radius = 0.1f;
+        var coin = go.AddComponent<Rigidbody2D>();
+        if (!ignoreBeforeTheyExist) Physics.IgnoreLayerCollision(3, 4);
+        rig.Step(120);
+        Assert.True(Physics.GetIgnoreLayerCollision(3, 4));
+        Assert.False(Physics2D.GetIgnoreLayerCollision(3, 4));
+        Assert.InRange(coin.Position.Y, 0.09f, 0.11f);
+    }
 }

@@ -5,10 +5,30 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace DigWall.Engine;
 
-// Ray casts: a 3D ray against plane colliders (analytically) and against the 2D colliders, each of which stands
-// in the plane z = its object's world z; the nearest hit wins.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The queries of <see cref="PhysicsWorld"/>, in both its library worlds (the solved one and the query-only one).
+/// Ray casts: a 3D ray against plane colliders (analytically) and against the colliders, each of which stands in
+/// the plane z = its object's world z; the nearest hit wins. Sphere overlap: a circle in the wall's plane, tested
+/// exactly against the colliders' shapes.
+/// </summary>
+internal sealed class PhysicsQueries
 {
+    private readonly PhysicsWorld _owner;
+    private readonly World _world;
+    private readonly World _queryWorld;
+    private readonly SlotList<Collider> _planes;
+
+    internal PhysicsQueries(PhysicsWorld owner, World world, World queryWorld, SlotList<Collider> planes)
+    {
+        _owner = owner;
+        _world = world;
+        _queryWorld = queryWorld;
+        _planes = planes;
+        _rayQuery = RayQuery;
+        _rayCast = RayCastFlat;
+        _overlapQuery = OverlapQuery;
+    }
+
     private const float FlatRayLength = 10000f;
 
     private readonly QueryReportFixtureDelegate _rayQuery;
@@ -23,12 +43,12 @@ public sealed partial class PhysicsWorld
     private Vector3 _rayNormal;
 
     /// <summary>The nearest collider on the ray within the distance whose layer is in the mask; false if none.</summary>
-    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers)
+    internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.AllLayers)
     {
         hit = default;
         var d = ray.Direction;
         if (d == Vector3.Zero || !(maxDistance > 0)) return false;
-        FlushBuilds();
+        _owner.FlushBuilds();
         _rayOrigin = ray.Origin;
         _rayDirection = d;
         _rayMask = layerMask;
@@ -45,7 +65,7 @@ public sealed partial class PhysicsWorld
     }
 
     private bool Accepts(Collider c, int mask) =>
-        (mask & (1 << c.GameObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger) && !c.IsDestroyed && !c.GameObject.IsDestroyed;
+        (mask & (1 << c.GameObject.Layer)) != 0 && (_owner.QueriesHitTriggers || !c.IsTrigger) && !c.IsDestroyed && !c.GameObject.IsDestroyed;
 
     private void RayPlanes(Ray ray)
     {
@@ -64,11 +84,12 @@ public sealed partial class PhysicsWorld
     // The ray crosses the plane: only fixtures under the part of it between the lowest and highest collider z.
     private void RayAcross()
     {
-        if (_zMin > _zMax) return;
+        var (zMin, zMax) = _owner.ColliderZRange;
+        if (zMin > zMax) return;
         var o = _rayOrigin;
         var d = _rayDirection;
-        var t0 = (_zMin - o.Z) / d.Z;
-        var t1 = (_zMax - o.Z) / d.Z;
+        var t0 = (zMin - o.Z) / d.Z;
+        var t1 = (zMax - o.Z) / d.Z;
         if (t0 > t1) (t0, t1) = (t1, t0);
         t0 = MathF.Max(t0, 0f);
         t1 = MathF.Min(t1, _rayBest);
@@ -120,5 +141,65 @@ public sealed partial class PhysicsWorld
         _rayPoint = new Vector3(point.X, point.Y, _rayOrigin.Z);
         _rayNormal = new Vector3(normal.X, normal.Y, 0);
         return fraction;
+    }
+
+    // Sphere overlap.
+    private readonly QueryReportFixtureDelegate _overlapQuery;
+    private readonly List<Collider> _overlapList = new();
+    private Collider[]? _overlapArray;
+    private int _overlapCount;
+    private int _overlapMask;
+    private int _overlapStamp;
+    private AVec _overlapCenter;
+    private float _overlapRadius;
+
+    /// <summary>Every collider whose layer is in the mask and whose shape overlaps the circle (x, y of the centre).</summary>
+    internal Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Physics.AllLayers)
+    {
+        _overlapList.Clear();
+        _overlapArray = null;
+        RunOverlap(center, radius, layerMask);
+        var result = _overlapList.ToArray();
+        _overlapList.Clear();
+        return result;
+    }
+
+    /// <summary>Like <see cref="OverlapSphere"/>, filling <paramref name="results"/> (up to its length); returns the count.</summary>
+    internal int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = Physics.AllLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        _overlapArray = results;
+        _overlapCount = 0;
+        if (results.Length > 0) RunOverlap(center, radius, layerMask);
+        _overlapArray = null;
+        return _overlapCount;
+    }
+
+    private void RunOverlap(Vector3 center, float radius, int layerMask)
+    {
+        if (!(radius >= 0) || !float.IsFinite(radius)) return;
+        _owner.FlushBuilds();
+        _overlapStamp++;
+        _overlapMask = layerMask;
+        _overlapCenter = new AVec(center.X, center.Y);
+        _overlapRadius = radius;
+        var box = new AABB(_overlapCenter, 2 * radius, 2 * radius);
+        _world.QueryAABB(_overlapQuery, ref box);
+        if (_overlapArray == null || _overlapCount < _overlapArray.Length) _queryWorld.QueryAABB(_overlapQuery, ref box);
+    }
+
+    private bool OverlapQuery(Fixture f)
+    {
+        if (f.Tag is not Collider c || c.QueryStamp == _overlapStamp || !Accepts(c, _overlapMask)) return true;
+        f.Body.GetTransform(out var xf);
+        if (!Overlap2D.Circle(_overlapCenter, _overlapRadius, f.Shape, xf)) return true;
+        c.QueryStamp = _overlapStamp;
+        if (_overlapArray == null)
+        {
+            _overlapList.Add(c);
+            return true;
+        }
+        _overlapArray[_overlapCount++] = c;
+        return _overlapCount < _overlapArray.Length;
     }
 }

@@ -5,44 +5,59 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace DigWall.Engine;
 
-// The separate 2D world (coins): its bodies, colliders and step.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The 2D world (coins), a library world of its own beside the rigid bodies' <see cref="PhysicsWorld"/>:
+/// <see cref="Rigidbody2D"/> and the 2D colliders, with their own gravity and layer matrix. The runtime steps it
+/// in each physics step after the rigid bodies have written their transforms and before trigger contacts.
+/// </summary>
+public sealed class PhysicsWorld2D
 {
-    private readonly World _world2;
-    private readonly StaticChunks _statics2;
-    private readonly SlotList<Rigidbody2D> _bodies2;
-    private readonly SlotList<Collider2D> _colliders2;
-    private readonly SlotList<Collider2D> _staticColliders2;
-    private readonly List<Collider2D> _scratchColliders2 = new();
+    private readonly World _world;
+    private readonly StaticChunks _statics;
+    private readonly SlotList<Rigidbody2D> _bodies = new(static r => r.Slot, static (r, i) => r.Slot = i, 256);
+    private readonly SlotList<Collider2D> _colliders = new(static c => c.AllSlot, static (c, i) => c.AllSlot = i, 256);
+    private readonly SlotList<Collider2D> _staticColliders = new(static c => c.StaticSlot, static (c, i) => c.StaticSlot = i, 256);
+    private readonly List<Collider2D> _scratchColliders = new();
+
+    // Made after the rigid bodies' world, which sets the library's global settings first.
+    internal PhysicsWorld2D()
+    {
+        _world = new World(new AVec(0, -9.81f));
+        _world.ContactManager.ContactFilter = LayerFilter;
+        _statics = new StaticChunks(_world);
+    }
 
     /// <summary>Gravity of the 2D bodies.</summary>
-    public Vector2 Gravity2D
+    public Vector2 Gravity
     {
-        get => PhysicsConvert.ToVector2(_world2.Gravity);
-        set => _world2.Gravity = PhysicsConvert.ToAether(value);
+        get => PhysicsConvert.ToVector2(_world.Gravity);
+        set => _world.Gravity = PhysicsConvert.ToAether(value);
     }
 
     /// <summary>The 2D world's own layer matrix; a change applies to contacts that begin afterwards.</summary>
-    internal readonly LayerTable Layers2D = new();
+    internal readonly LayerTable Layers = new();
 
-    private bool LayerFilter2D(Fixture a, Fixture b) =>
-        a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || Layers2D.Collide(ca.GameObject.Layer, cb.GameObject.Layer);
+    private bool LayerFilter(Fixture a, Fixture b) =>
+        a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || Layers.Collide(ca.GameObject.Layer, cb.GameObject.Layer);
 
     /// <summary>Makes two layers of 2D colliders ignore each other (no contacts), or collide again.</summary>
-    public void IgnoreLayerCollision2D(int layerA, int layerB, bool ignore = true) => Layers2D.SetIgnore(layerA, layerB, ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Layers.SetIgnore(layerA, layerB, ignore);
 
-    public bool GetIgnoreLayerCollision2D(int layerA, int layerB) => Layers2D.GetIgnore(layerA, layerB);
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => Layers.GetIgnore(layerA, layerB);
 
     /// <summary>2D bodies in the world.</summary>
-    public int BodyCount2D => _bodies2.Count;
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Managed bytes the physics library allocated inside this world's steps since the runtime started.</summary>
+    public long LibraryAllocatedBytes { get; private set; }
 
     internal void Register(Rigidbody2D rb)
     {
         if (rb.World != null) return;
         rb.World = this;
         rb.Tf = rb.Transform;
-        rb.CreateBody(_world2);
-        _bodies2.Add(rb);
+        rb.CreateBody(_world);
+        _bodies.Add(rb);
         Rehome(rb.Tf, rb);
     }
 
@@ -52,19 +67,19 @@ public sealed partial class PhysicsWorld
         rb.SaveMotion();
         var body = rb.Body!;
         rb.Body = null;
-        _bodies2.Remove(rb);
-        _scratchColliders2.Clear();
-        _scratchColliders2.AddRange(rb.Colliders);
-        for (var i = 0; i < _scratchColliders2.Count; i++)
+        _bodies.Remove(rb);
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(rb.Colliders);
+        for (var i = 0; i < _scratchColliders.Count; i++)
         {
-            var c = _scratchColliders2[i];
+            var c = _scratchColliders[i];
             if (c.WantsLive) Rebuild(c);
             else Detach(c);
         }
-        _scratchColliders2.Clear();
+        _scratchColliders.Clear();
         rb.Colliders.Clear();
-        _world2.Remove(body);
-        Abandon(body);
+        _world.Remove(body);
+        PhysicsWorld.Abandon(body);
         rb.World = null;
     }
 
@@ -73,7 +88,7 @@ public sealed partial class PhysicsWorld
         if (c.World != null) return;
         c.World = this;
         c.Tf = c.Transform;
-        _colliders2.Add(c);
+        _colliders.Add(c);
         Attach(c, Collider2D.FindBody(c.Tf, inWorldOnly: true));
     }
 
@@ -81,7 +96,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.World != this) return;
         Detach(c);
-        _colliders2.Remove(c);
+        _colliders.Remove(c);
         c.World = null;
     }
 
@@ -106,7 +121,8 @@ public sealed partial class PhysicsWorld
         {
             var f = c.Fixtures[i];
             f.CollisionCategories = (Category)(1 << layer);
-            f.CollidesWith = (Category)Layers.CollisionMask(layer);
+            // Which layers meet is this world's own matrix, asked in the contact filter; the rigid bodies' matrix has no say.
+            f.CollidesWith = Category.All;
         }
     }
 
@@ -135,9 +151,9 @@ public sealed partial class PhysicsWorld
         else
         {
             c.Pose = worldPose;
-            c.Fixtures.Host = _statics2.Acquire();
+            c.Fixtures.Host = _statics.Acquire();
             c.BuildShapes(this, c.Pose, c.Scale, 0f);
-            _staticColliders2.Add(c);
+            _staticColliders.Add(c);
         }
         ApplyFilter(c);
         c.SyncedVersion = c.Tf.Version;
@@ -157,7 +173,7 @@ public sealed partial class PhysicsWorld
         {
             StaticChunks.Released(host);
         }
-        _staticColliders2.Remove(c);
+        _staticColliders.Remove(c);
     }
 
     private void Rehome(Transform t, Rigidbody2D rb)
@@ -174,14 +190,18 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void Step2D(float dt)
+    /// <summary>
+    /// One step: static 2D colliders follow transforms that game code moved, the bodies take their queued forces and
+    /// moves, the library steps with the rigid bodies' solver iterations, the bodies write their transforms.
+    /// </summary>
+    internal void Step(float dt, ref SolverIterations iterations)
     {
-        if (_bodies2.Count == 0) return;
-        var g = _world2.Gravity;
-        for (var i = 0; i < _bodies2.Count; i++) _bodies2[i].PreStep(dt, g);
-        for (var i = 0; i < _staticColliders2.Count; i++)
+        if (_bodies.Count == 0) return;
+        var g = _world.Gravity;
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt, g);
+        for (var i = 0; i < _staticColliders.Count; i++)
         {
-            var c = _staticColliders2[i];
+            var c = _staticColliders[i];
             if (c.Tf.Version == c.SyncedVersion) continue;
             var pose = PhysicsConvert.ReadPose(c.Tf, out _, out _, out _);
             c.SyncedVersion = c.Tf.Version;
@@ -191,8 +211,8 @@ public sealed partial class PhysicsWorld
             i--;
         }
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _world2.Step(dt, ref _iterations);
+        _world.Step(dt, ref iterations);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        for (var i = 0; i < _bodies2.Count; i++) _bodies2[i].PostStep();
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
     }
 }

@@ -4,9 +4,16 @@ using AXf = nkast.Aether.Physics2D.Common.Transform;
 
 namespace DigWall.Engine;
 
-// Trigger contacts: found after each step by exact overlap queries, then reported as enter / stay / exit.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The rigid bodies' trigger contacts: found after each step by exact overlap queries in both library worlds of
+/// <see cref="PhysicsWorld"/> (the solved one and the query-only one), then reported as enter / stay / exit.
+/// </summary>
+internal sealed class TriggerContacts
 {
+    private readonly World _world;
+    private readonly World _queryWorld;
+    private readonly LayerTable _layers;
+    private readonly SlotList<Collider> _triggers = new(static c => c.TriggerSlot, static (c, i) => c.TriggerSlot = i);
     private readonly QueryReportFixtureDelegate _triggerQuery;
     private HashSet<TriggerPair> _pairSetNow = new(256);
     private HashSet<TriggerPair> _pairSetPrev = new(256);
@@ -16,7 +23,24 @@ public sealed partial class PhysicsWorld
     private Shape? _queryShape;
     private AXf _queryXf;
 
-    private void FindTriggerContacts()
+    internal TriggerContacts(World world, World queryWorld, LayerTable layers)
+    {
+        _world = world;
+        _queryWorld = queryWorld;
+        _layers = layers;
+        _triggerQuery = TriggerQuery;
+    }
+
+    /// <summary>Trigger pairs touching after the last step.</summary>
+    internal int PairCount => _pairsNow.Count;
+
+    /// <summary>Takes a built trigger collider in, or a collider that is no longer one (or left the world) out.</summary>
+    internal void Add(Collider c) => _triggers.Add(c);
+
+    internal void Remove(Collider c) => _triggers.Remove(c);
+
+    /// <summary>Finds the pairs touching now, after a step.</summary>
+    internal void Find()
     {
         (_pairSetPrev, _pairSetNow) = (_pairSetNow, _pairSetPrev);
         (_pairsPrev, _pairsNow) = (_pairsNow, _pairsPrev);
@@ -51,7 +75,7 @@ public sealed partial class PhysicsWorld
         // The game's rule: a pair reports only when at least one side has a rigid body (kinematic counts);
         // colliders of the same body never report each other.
         if (LiveHost(other) == LiveHost(t)) return true;
-        if (!Layers.Collide(t.GameObject.Layer, other.GameObject.Layer)) return true;
+        if (!_layers.Collide(t.GameObject.Layer, other.GameObject.Layer)) return true;
         if (other.IsDestroyed || other.GameObject.IsDestroyed) return true;
         var pair = new TriggerPair(t, other);
         if (_pairSetNow.Contains(pair)) return true;
@@ -62,7 +86,8 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private void DispatchTriggerContacts()
+    /// <summary>Runs the callbacks: exits of pairs that ended, then enters and stays, with the library's worlds unlocked.</summary>
+    internal void Dispatch()
     {
         for (var i = 0; i < _pairsPrev.Count; i++)
         {
