@@ -34,7 +34,8 @@ public sealed partial class Runtime
     /// </summary>
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
 
-    internal static Runtime? TryCurrent => _current;
+    /// <summary>The current runtime, or none while no runtime has been made (tools, tests of the fallbacks).</summary>
+    public static Runtime? TryCurrent => _current;
 
     /// <summary>Leaves no runtime current, as in a process that has made none yet (tests of the facades' fallbacks).</summary>
     internal static void ClearCurrent() => _current = null;
