@@ -27,14 +27,20 @@ public sealed partial class Runtime
         Ui = new UiSystem(this);
         Tweens = new TweenRunner(this);
         Audio = new AudioSystem();
-        PreferenceStore.Active = _prefs;
-        PlatformInfo.Current = _platform;
     }
 
-    /// <summary>The runtime that game code talks to (the one most recently created or framed).</summary>
+    /// <summary>
+    /// The runtime that game code talks to (the one most recently created or framed): the only static root.
+    /// Every static facade (<see cref="Engine.Prefs"/>, <see cref="PlatformInfo.Current"/>, <see cref="Font.Default"/>,
+    /// <see cref="Time"/>, <see cref="Input"/>, ...) reads through it, so one runtime's frame never sees another's state.
+    /// </summary>
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
 
-    internal static Runtime? TryCurrent => _current;
+    /// <summary>The current runtime, or none while no runtime has been made (tools, tests of the fallbacks).</summary>
+    public static Runtime? TryCurrent => _current;
+
+    /// <summary>Leaves no runtime current, as in a process that has made none yet (tests of the facades' fallbacks).</summary>
+    internal static void ClearCurrent() => _current = null;
 
     public Clock Clock { get; }
     public System.Random Random { get; set; }

@@ -1,6 +1,6 @@
 namespace DigWall.Engine;
 
-// The persisted store and the platform facts this runtime runs with.
+// The persisted store, the platform facts and the default face this runtime runs with; the static facades read them through Runtime.Current.
 public sealed partial class Runtime
 {
     private PreferenceStore _prefs = PreferenceStore.InMemory();
@@ -12,7 +12,6 @@ public sealed partial class Runtime
         set
         {
             _prefs = value ?? throw new ArgumentNullException(nameof(value));
-            PreferenceStore.Active = value;
         }
     }
 
@@ -23,9 +22,17 @@ public sealed partial class Runtime
         set
         {
             _platform = value ?? throw new ArgumentNullException(nameof(value));
-            PlatformInfo.Current = value;
         }
     }
 
     private PlatformInfo _platform = new();
+
+    /// <summary>The face every label of this runtime uses unless it names another.</summary>
+    public Font DefaultFont
+    {
+        get => _defaultFont;
+        set => _defaultFont = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private Font _defaultFont = Font.Builtin;
 }

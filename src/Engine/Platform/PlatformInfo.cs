@@ -5,16 +5,15 @@ public sealed partial class PlatformInfo
 {
     // Detected on first use, not in the type's initializer: detection reads the locale tables, which are
     // static fields of this type too, and a field initializer may run before theirs.
-    private static PlatformInfo? current;
+    private static PlatformInfo? detected;
     private int screenWidth = 720;
     private int screenHeight = 1280;
 
-    /// <summary>The facts the game reads; starts as <see cref="Detect"/>.</summary>
-    public static PlatformInfo Current
-    {
-        get => current ??= Detect();
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    /// <summary>
+    /// The facts the game reads: the current runtime's <see cref="Runtime.Platform"/>; with no runtime current, the
+    /// facts of this process (<see cref="Detect"/>, once).
+    /// </summary>
+    public static PlatformInfo Current => Runtime.TryCurrent?.Platform ?? (detected ??= Detect());
 
     public PlatformKind Kind { get; set; } = PlatformKind.Desktop;
 

@@ -17,8 +17,11 @@ public sealed class Font
 
     public bool Bold { get; }
 
-    /// <summary>The face every label uses unless it names another.</summary>
-    public static Font Default { get; set; } = new("Default");
+    /// <summary>The backend's own face: what every runtime starts with as its default.</summary>
+    public static Font Builtin { get; } = new("Default");
+
+    /// <summary>The face every label uses unless it names another: the current runtime's <see cref="Runtime.DefaultFont"/>, else <see cref="Builtin"/>.</summary>
+    public static Font Default => Runtime.TryCurrent?.DefaultFont ?? Builtin;
 
     public override string ToString() => Name;
 }

@@ -3,8 +3,8 @@ namespace DigWall.Engine;
 /// <summary>The player's progress: typed int, float and string values by key, saved as JSON with an atomic replace.</summary>
 public sealed partial class PreferenceStore
 {
-    /// <summary>The store that <see cref="Prefs"/> forwards to; set by the runtime.</summary>
-    public static PreferenceStore? Active { get; set; }
+    /// <summary>The current runtime's store, which <see cref="Prefs"/> forwards to; none while no runtime is current.</summary>
+    public static PreferenceStore? Active => Runtime.TryCurrent?.Prefs;
 
     // Values are boxed int, float or string; the boxed type is the stored type.
     // Numbers sit in cells that a write of the same kind updates in place: the game writes its balance for every

@@ -1,6 +1,10 @@
 namespace DigWall.Engine;
 
-/// <summary>Game code's access to the player's preferences: forwards to <see cref="PreferenceStore.Active"/>, or to memory when none is set.</summary>
+/// <summary>
+/// Game code's access to the player's preferences: forwards to the current runtime's store
+/// (<see cref="PreferenceStore.Active"/>); with no runtime current (a tool that makes none), to one store in memory
+/// that lives as long as the process and never touches the disk.
+/// </summary>
 public static class Prefs
 {
     private static readonly PreferenceStore Fallback = PreferenceStore.InMemory();

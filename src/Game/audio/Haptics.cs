@@ -19,8 +19,12 @@ public static class Haptics
     private static readonly RumblePulse[] HeavyImpact = [new(0, 0.9f, 0.5f, 0.09f)];
     private static readonly RumblePulse[] Success = [new(0, 0.2f, 0.45f, 0.05f), new(0.11f, 0.35f, 0.7f, 0.08f)];
 
-    /// <summary>Where rumbles go; the window host installs one when it can drive controllers.</summary>
-    public static IHapticsBackend Backend { get; set; } = NullHapticsBackend.Instance;
+    /// <summary>Where the current runtime's rumbles go (<see cref="GameServices.Haptics"/>); a host installs one when it can drive controllers.</summary>
+    public static IHapticsBackend Backend
+    {
+        get => GameServices.Current.Haptics;
+        set => GameServices.Current.Haptics = value;
+    }
 
     /// <summary>The patterns played in the current runtime, newest last (the last few dozen).</summary>
     public static IReadOnlyList<HapticPattern> Recent => _recent.GetOrCreateValue(Runtime.Current);

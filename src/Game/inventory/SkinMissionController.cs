@@ -8,8 +8,12 @@ public sealed class SkinMissionController : SingletonMB<SkinMissionController>
 {
     private const string DateKey = "Skin_Mission_Date";
 
-    /// <summary>The local time; tests replace it with a fixed clock.</summary>
-    public static Func<DateTime> LocalNow = () => DateTime.Now;
+    /// <summary>The current runtime's local time (<see cref="GameServices.LocalNow"/>); tests give a fixed clock.</summary>
+    public static Func<DateTime> LocalNow
+    {
+        get => GameServices.Current.LocalNow;
+        set => GameServices.Current.LocalNow = value;
+    }
 
     public List<SkinMission> AllMissions = new();
 

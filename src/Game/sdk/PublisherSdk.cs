@@ -5,13 +5,11 @@ namespace DigWall.Game;
 /// <summary>The game's only way to its publisher; forwards to the service installed at start.</summary>
 public static class PublisherSdk
 {
-    private static IPublisherService? _service;
-
-    /// <summary>The installed service; a quiet offline one until the host installs the real one.</summary>
+    /// <summary>The current runtime's service (<see cref="GameServices.Publisher"/>); a quiet offline one until the launch installs the real one.</summary>
     public static IPublisherService Service
     {
-        get => _service ??= new OfflinePublisher();
-        set => _service = value;
+        get => GameServices.Current.Publisher;
+        set => GameServices.Current.Publisher = value;
     }
 
     public static void SubscribeOnInitFinishedEvent(Action onInitFinished) => Service.SubscribeOnInitFinishedEvent(onInitFinished);

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using DigWall.Game;
 
 namespace Quokka.Network;
 
@@ -21,8 +22,12 @@ public sealed class HttpRequest : IDisposable
         ContentType = contentType;
     }
 
-    /// <summary>The client every request goes through; tests give one with their own handler.</summary>
-    public static HttpClient Client { get; set; } = new() { Timeout = TimeSpan.FromSeconds(30) };
+    /// <summary>The current runtime's client that requests go through (<see cref="GameServices.Http"/>); tests give one with their own handler.</summary>
+    public static HttpClient Client
+    {
+        get => GameServices.Current.Http;
+        set => GameServices.Current.Http = value;
+    }
 
     public string Url { get; }
 
@@ -72,7 +77,8 @@ public sealed class HttpRequest : IDisposable
         var op = new HttpSendOperation(this);
         _operation = op;
         var onMainThread = MainThreadQueue.EnsurePump();
-        _ = RunAsync(op, onMainThread);
+        // The client is taken here, on the sending thread, so the request goes through its own runtime's.
+        _ = RunAsync(op, Client, onMainThread);
         return op;
     }
 
@@ -84,7 +90,7 @@ public sealed class HttpRequest : IDisposable
         Data = null;
     }
 
-    private async Task RunAsync(HttpSendOperation op, bool onMainThread)
+    private async Task RunAsync(HttpSendOperation op, HttpClient client, bool onMainThread)
     {
         string? error = null;
         int code = 0;
@@ -92,7 +98,7 @@ public sealed class HttpRequest : IDisposable
         try
         {
             using var message = BuildMessage();
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
             code = (int)response.StatusCode;
             data = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) error = $"HTTP/1.1 {code} {response.ReasonPhrase}";

@@ -15,21 +15,14 @@ public sealed class PlatformInfoTests
     }
 
     [Fact]
-    public void CurrentCanBeReplacedButNeverCleared()
+    public void CurrentIsTheRuntimesWhichCanBeReplacedButNeverCleared()
     {
-        PlatformInfo saved = PlatformInfo.Current;
-        try
-        {
-            var android = new PlatformInfo { Kind = PlatformKind.Android, Reachability = NetworkReachability.NotReachable };
-            PlatformInfo.Current = android;
-            Assert.Same(android, PlatformInfo.Current);
-            Assert.Throws<ArgumentNullException>(() => PlatformInfo.Current = null!);
-            Assert.Same(android, PlatformInfo.Current);
-        }
-        finally
-        {
-            PlatformInfo.Current = saved;
-        }
+        var rt = new Runtime(seed: 1);
+        var android = new PlatformInfo { Kind = PlatformKind.Android, Reachability = NetworkReachability.NotReachable };
+        rt.Platform = android;
+        Assert.Same(android, PlatformInfo.Current);
+        Assert.Throws<ArgumentNullException>(() => rt.Platform = null!);
+        Assert.Same(android, PlatformInfo.Current);
     }
 
     [Theory]

@@ -3,20 +3,16 @@ namespace DigWall.Engine.Tests.Storage;
 public sealed class PrefsTests : IDisposable
 {
     private readonly TempDir dir = new();
-    private readonly PreferenceStore? savedActive = PreferenceStore.Active;
 
-    public void Dispose()
-    {
-        PreferenceStore.Active = savedActive;
-        dir.Dispose();
-    }
+    public void Dispose() => dir.Dispose();
 
     [Fact]
-    public void PrefsForwardsToTheActiveStore()
+    public void PrefsForwardsToTheCurrentRuntimesStore()
     {
         string path = dir.File("prefs.json");
         var store = new PreferenceStore(path);
-        PreferenceStore.Active = store;
+        var rt = new Runtime(seed: 1) { Prefs = store };
+        Assert.Same(store, PreferenceStore.Active);
 
         Prefs.WriteInt("Level", 4);
         Prefs.WriteFloat("Money", 2.5f);
@@ -32,22 +28,27 @@ public sealed class PrefsTests : IDisposable
         var loaded = new PreferenceStore(path);
         Assert.Equal(4, loaded.ReadInt("Level"));
         Assert.Equal("Ann", loaded.ReadString("Name"));
+        Assert.Same(store, rt.Prefs);
     }
 
     [Fact]
-    public void WithoutAnActiveStorePrefsKeepsValuesInMemoryOnly()
+    public void WithoutACurrentRuntimePrefsKeepsValuesInMemoryOnly()
     {
-        PreferenceStore.Active = null;
+        Runtime.ClearCurrent();
+        Assert.Null(PreferenceStore.Active);
         Prefs.WriteInt("PrefsTests.Level", 6);
         Prefs.Flush();
         Assert.Equal(6, Prefs.ReadInt("PrefsTests.Level"));
 
-        PreferenceStore.Active = new PreferenceStore(dir.File("prefs.json"));
+        var rt = new Runtime(seed: 1) { Prefs = new PreferenceStore(dir.File("prefs.json")) };
         Assert.False(Prefs.HasKey("PrefsTests.Level"));
+        Assert.False(File.Exists(dir.File("prefs.json")));
 
-        PreferenceStore.Active = null;
+        Runtime.ClearCurrent();
+        Assert.True(Prefs.HasKey("PrefsTests.Level"));
         Prefs.DeleteKey("PrefsTests.Level");
         Assert.False(Prefs.HasKey("PrefsTests.Level"));
+        Assert.False(rt.Prefs.HasUnsavedChanges);
     }
 
     [Fact]

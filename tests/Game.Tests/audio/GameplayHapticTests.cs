@@ -1,12 +1,16 @@
 namespace DigWall.Game.Tests.Audio;
 
-public class GameplayHapticTests : IDisposable
+public class GameplayHapticTests
 {
     private readonly RecordingHapticsBackend _pad = new();
 
-    public GameplayHapticTests() => Haptics.Backend = _pad;
-
-    public void Dispose() => Haptics.Backend = NullHapticsBackend.Instance;
+    /// <summary>A game whose runtime rumbles the recording controller.</summary>
+    private AudioGame Make(int haptic = 1)
+    {
+        var game = new AudioGame(haptic: haptic);
+        Haptics.Backend = _pad;
+        return game;
+    }
 
     [Theory]
     [InlineData(HapticType.Win, HapticPattern.Success)]
@@ -15,7 +19,7 @@ public class GameplayHapticTests : IDisposable
     [InlineData(HapticType.Big, HapticPattern.HeavyImpact)]
     public void EachEvent_PlaysItsPattern_WithoutACoolDown(HapticType type, HapticPattern pattern)
     {
-        var a = new AudioGame();
+        var a = Make();
         a.Haptic.PlayHaptic(type);
         a.Haptic.PlayHaptic(type);
         Assert.Equal([pattern, pattern], Haptics.Recent);
@@ -25,7 +29,7 @@ public class GameplayHapticTests : IDisposable
     [Fact]
     public void Digs_PickAmongSelectionRigidAndLight()
     {
-        var a = new AudioGame();
+        var a = Make();
         var seen = new HashSet<HapticPattern>();
         for (var i = 0; i < 30; i++)
         {
@@ -46,7 +50,7 @@ public class GameplayHapticTests : IDisposable
     [InlineData(HapticType.Big)]
     public void ADig_SilencesEveryPattern_ForPointThreeSeconds(HapticType next)
     {
-        var a = new AudioGame();
+        var a = Make();
         a.Haptic.PlayHaptic(HapticType.Dig);
         a.Game.Seconds(0.2);
         a.Haptic.PlayHaptic(next);
@@ -59,7 +63,7 @@ public class GameplayHapticTests : IDisposable
     [Fact]
     public void TheCoolDown_KeepsFallingPastZero()
     {
-        var a = new AudioGame();
+        var a = Make();
         a.Haptic.PlayHaptic(HapticType.Dig);
         a.Game.Seconds(1);
         Assert.InRange(a.Haptic.hapticTimer, -0.72f, -0.68f);
@@ -68,7 +72,7 @@ public class GameplayHapticTests : IDisposable
     [Fact]
     public void WithVibrationOff_NothingPlays()
     {
-        var a = new AudioGame(haptic: 0);
+        var a = Make(haptic: 0);
         foreach (var type in Enum.GetValues<HapticType>()) a.Haptic.PlayHaptic(type);
         Assert.Empty(Haptics.Recent);
         Assert.Empty(_pad.Rumbles);
@@ -78,7 +82,7 @@ public class GameplayHapticTests : IDisposable
     [Fact]
     public void Success_RumblesTwice_TimedInRealSeconds()
     {
-        var a = new AudioGame();
+        var a = Make();
         a.Haptic.PlayHaptic(HapticType.Win);
         Assert.Single(_pad.Rumbles);
         a.Game.Seconds(0.2);
@@ -110,8 +114,10 @@ public class GameplayHapticTests : IDisposable
     [Fact]
     public void WithoutAController_PatternsAreRecorded_ButNothingRumbles()
     {
-        Haptics.Backend = NullHapticsBackend.Instance;
+        // The controller of an earlier game is that game's: the next one starts without any.
+        Make();
         var a = new AudioGame();
+        Assert.Same(NullHapticsBackend.Instance, Haptics.Backend);
         a.Haptic.PlayHaptic(HapticType.Win);
         a.Game.Seconds(0.3);
         Assert.Equal([HapticPattern.Success], Haptics.Recent);
@@ -121,10 +127,10 @@ public class GameplayHapticTests : IDisposable
     [Fact]
     public void TheRecord_BelongsToOneGame()
     {
-        var first = new AudioGame();
+        var first = Make();
         first.Haptic.PlayHaptic(HapticType.Big);
         Assert.Single(Haptics.Recent);
-        var second = new AudioGame();
+        var second = Make();
         Assert.Empty(Haptics.Recent);
         second.Haptic.PlayHaptic(HapticType.Small);
         Assert.Equal([HapticPattern.LightImpact], Haptics.Recent);
@@ -133,14 +139,14 @@ public class GameplayHapticTests : IDisposable
     [Fact]
     public void TheGamesEnds_VibrateWithTheirSounds()
     {
-        var a = new AudioGame();
+        var a = Make();
         var gm = a.Game.Manager;
         gm.StartGame();
         gm.FinishLevel();
         Assert.Equal([HapticPattern.Success], Haptics.Recent);
         Assert.Single(a.Sound.Of("win-fanfare"));
 
-        var b = new AudioGame();
+        var b = Make();
         b.Game.Manager.StartGame();
         b.Game.Manager.OilLostNoRV();
         Assert.Equal([HapticPattern.RigidImpact], Haptics.Recent);

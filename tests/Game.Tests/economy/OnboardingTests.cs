@@ -225,8 +225,8 @@ public class OnboardingTests
     [InlineData(false, 2, false)]
     public void WhileActive_TheItemShopStaysHidden_AndMissionsCountNothing(bool enabled, int n, bool active)
     {
-        SkinMissionController.LocalNow = () => new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Local);
-        using var g = new ShopGame(p => p.WriteInt(Count, n), () => Preloader.OnboardingConfig.IsEnabled = enabled);
+        using var g = new ShopGame(p => p.WriteInt(Count, n), () => Preloader.OnboardingConfig.IsEnabled = enabled,
+            () => new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Local));
         Assert.Equal(active, Onboarding.IsOnboardingActive);
         Assert.Equal(!active, ShopCanvas.Instance!.IsShown);
 

@@ -11,8 +11,7 @@ public class MissionTests
 
     private static ShopGame At(DateTime now, Action<PreferenceStore>? prefs = null, Action? configure = null)
     {
-        SkinMissionController.LocalNow = () => now;
-        return new ShopGame(prefs, configure);
+        return new ShopGame(prefs, configure, () => now);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ internal sealed class ShopGame : IDisposable
     private static readonly (string Id, int Price)[] FixturePrices = [("OilTank", 500), ("Multiplier", 800), ("Treadmill", 1000)];
     private readonly List<(Item Item, bool UseFormula, int Price)> _shippedPrices = new();
 
-    public ShopGame(Action<PreferenceStore>? prefs = null, Action? configure = null)
+    public ShopGame(Action<PreferenceStore>? prefs = null, Action? configure = null, Func<DateTime>? localNow = null)
     {
         foreach (var (id, price) in FixturePrices)
             if (ItemCatalog.Find(id) is { } item)
@@ -35,7 +35,7 @@ internal sealed class ShopGame : IDisposable
             p.WriteInt("First", 1);
             p.WriteInt("Return_From_Game", 5);
             prefs?.Invoke(p);
-        }, configure: configure);
+        }, configure: configure, setup: localNow == null ? null : rt => GameServices.Of(rt).LocalNow = localNow);
         Game.Frames(2);
     }
 
@@ -72,6 +72,5 @@ internal sealed class ShopGame : IDisposable
             item.UseFormula = useFormula;
             item.Price = price;
         }
-        SkinMissionController.LocalNow = () => DateTime.Now;
     }
 }
