@@ -14,6 +14,10 @@ public sealed class Texture2D
     private byte[]? _alpha;
     private byte[]? _file;
     private string? _label;
+    // A picture from OpenShape: the largest side it may decode to, and why its pixels failed (null until they do).
+    private int _maxSide = DefaultMaxSide;
+    private string? _shapeProblem;
+    private readonly object _decodeGate = new();
 
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -55,26 +59,72 @@ public sealed class Texture2D
     /// </summary>
     public static Texture2D LoadShape(string path, int maxSide = DefaultMaxSide)
     {
+        var t = OpenShape(path, maxSide);
+        t.DecodeShape();
+        return t;
+    }
+
+    /// <summary>
+    /// Reads the file and checks the picture's header (a regular file, a readable format, at most
+    /// <paramref name="maxSide"/> a side) like <see cref="LoadShape"/>, but leaves the pixels undecoded: their size is
+    /// known at once, the alpha plane is decoded on its first read or by <see cref="DecodeShape"/> (from any thread).
+    /// </summary>
+    public static Texture2D OpenShape(string path, int maxSide = DefaultMaxSide)
+    {
         var file = ReadChecked(path, maxSide);
-        // Decoded as grey and alpha: half the bytes of colours in flight while the pictures load.
-        var data = Decode(file, path, maxSide, ColorComponents.GreyAlpha, out var w, out var h, out var stride);
-        var alpha = new byte[w * h];
-        for (var y = 0; y < h; y++)
+        var (w, h) = CheckHeader(file, path, maxSide);
+        return new Texture2D(w, h, Path.GetFileNameWithoutExtension(path), null) { _file = file, _label = path, _maxSide = maxSide };
+    }
+
+    /// <summary>
+    /// Decodes the alpha plane of a picture from <see cref="OpenShape"/> if it is not decoded yet; throws
+    /// <see cref="InvalidDataException"/> naming the file when its pixels cannot be read (again on every later call).
+    /// </summary>
+    public void DecodeShape()
+    {
+        if (Volatile.Read(ref _alpha) != null || _pixels != null) return;
+        lock (_decodeGate)
         {
-            var from = (h - 1 - y) * w * stride;
-            var to = y * w;
-            for (var x = 0; x < w; x++) alpha[to + x] = data[from + x * stride + stride - 1];
+            if (_alpha != null || _pixels != null) return;
+            if (_shapeProblem != null) throw new InvalidDataException(_shapeProblem);
+            try
+            {
+                // Decoded as grey and alpha: half the bytes of colours in flight.
+                var data = Decode(_file!, _label!, _maxSide, ColorComponents.GreyAlpha, out var w, out var h, out var stride);
+                if (w != Width || h != Height)
+                    throw new InvalidDataException($"Image \"{_label}\" decodes to {w} x {h} pixels, not the {Width} x {Height} its header declares");
+                var alpha = new byte[w * h];
+                for (var y = 0; y < h; y++)
+                {
+                    var from = (h - 1 - y) * w * stride;
+                    var to = y * w;
+                    for (var x = 0; x < w; x++) alpha[to + x] = data[from + x * stride + stride - 1];
+                }
+                Volatile.Write(ref _alpha, alpha);
+            }
+            catch (InvalidDataException e)
+            {
+                _shapeProblem = e.Message;
+                throw;
+            }
         }
-        return new Texture2D(w, h, Path.GetFileNameWithoutExtension(path), null) { _alpha = alpha, _file = file, _label = path };
     }
 
     private byte[] Rgba()
     {
         if (_pixels != null) return _pixels;
-        // The same bytes decoded once already, so they decode again to the same size.
-        _pixels = FromBytes(_file!, Name, _label)._pixels;
-        _alpha = null;
-        _file = null;
+        // The picture's file was decoded (or its header checked) once already, so it decodes again to the same size.
+        lock (_decodeGate)
+        {
+            if (_pixels != null) return _pixels;
+            if (_shapeProblem != null) throw new InvalidDataException(_shapeProblem);
+            var decoded = FromBytes(_file!, Name, _label, _maxSide);
+            if (decoded.Width != Width || decoded.Height != Height)
+                throw new InvalidDataException($"Image \"{_label}\" decodes to {decoded.Width} x {decoded.Height} pixels, not the {Width} x {Height} its header declares");
+            _pixels = decoded._pixels;
+            _alpha = null;
+            _file = null;
+        }
         return _pixels!;
     }
 
@@ -101,9 +151,14 @@ public sealed class Texture2D
         }
     }
 
-    // Checks the size the picture declares, then decodes it: 8 bits a channel, <paramref name="components"/> of them
-    // (a 16-bit picture comes back as RGBA, so that a faint alpha is kept; see DecodeRgba8). Rows top first.
-    private static byte[] Decode(byte[] fileBytes, string label, int maxSide, ColorComponents components, out int width, out int height, out int stride)
+    private static (int Width, int Height) CheckHeader(byte[] fileBytes, string label, int maxSide)
+    {
+        var info = CheckHeaderInfo(fileBytes, label, maxSide);
+        return (info.Width, info.Height);
+    }
+
+    // The size and depth the picture declares, refused before any pixel is decoded when it is not a picture or too big.
+    private static ImageInfo CheckHeaderInfo(byte[] fileBytes, string label, int maxSide)
     {
         ImageInfo? info;
         try
@@ -118,9 +173,17 @@ public sealed class Texture2D
         if (info is not { } size) throw new InvalidDataException($"Image \"{label}\" is not a readable picture: unknown format or damaged header");
         if (size.Width <= 0 || size.Height <= 0 || size.Width > maxSide || size.Height > maxSide)
             throw new InvalidDataException($"Image \"{label}\" declares {size.Width} x {size.Height} pixels, more than the {maxSide} x {maxSide} it may have");
+        return size;
+    }
+
+    // Checks the size the picture declares, then decodes it: 8 bits a channel, <paramref name="components"/> of them
+    // (a 16-bit picture comes back as RGBA, so that a faint alpha is kept; see DecodeRgba8). Rows top first.
+    private static byte[] Decode(byte[] fileBytes, string label, int maxSide, ColorComponents components, out int width, out int height, out int stride)
+    {
+        var bits = CheckHeaderInfo(fileBytes, label, maxSide).BitsPerChannel;
         try
         {
-            if (size.BitsPerChannel == 16)
+            if (bits == 16)
             {
                 stride = 4;
                 return Decode16(fileBytes, out width, out height);
@@ -211,7 +274,15 @@ public sealed class Texture2D
     public byte GetAlpha8(int x, int y)
     {
         var i = Index(x, y);
-        return _pixels != null ? _pixels[i + 3] : _alpha![i / 4];
+        if (_pixels != null) return _pixels[i + 3];
+        var alpha = Volatile.Read(ref _alpha);
+        if (alpha == null)
+        {
+            DecodeShape();
+            if (_pixels != null) return _pixels[i + 3];
+            alpha = _alpha!;
+        }
+        return alpha[i / 4];
     }
 
     public void SetPixel(int x, int y, Color c)

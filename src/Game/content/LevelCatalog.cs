@@ -3,7 +3,8 @@ namespace DigWall.Game;
 /// <summary>
 /// The level images and wall textures listed in content/data/levels.json, read and checked once per process.
 /// A bad entry is logged with its file and the reason and left out; a set that ends up empty gets a generated
-/// level, so the game always has a wall to build.
+/// level, so the game always has a wall to build. The pictures' headers are checked at load and their pixels decoded
+/// when first needed (the rest in the background once the first is in): a picture whose pixels turn out bad is left out then, the same way.
 /// </summary>
 public sealed partial class LevelCatalog
 {
@@ -19,13 +20,15 @@ public sealed partial class LevelCatalog
     private static readonly object Gate = new();
     private static LevelCatalog? _shared;
 
-    private LevelCatalog(string root, Vec2 tiling, IReadOnlyList<LevelArt> normal, IReadOnlyList<LevelArt> house, LevelArt bonus)
+    private LevelCatalog(string root, string listPath, Vec2 tiling, List<LevelArt> normal, List<LevelArt> house, List<LevelArt> bonus, Dictionary<LevelArt, string> pictures)
     {
         Root = root;
+        foreach (var (art, path) in pictures) Register(art, path);
+        _listPath = listPath;
         Tiling = tiling;
-        Normal = normal;
-        House = house;
-        Bonus = bonus;
+        Normal = WithFallback(normal, Set.Normal);
+        House = WithFallback(house, Set.House);
+        Bonus = WithFallback(bonus, Set.Bonus)[0];
     }
 
     /// <summary>The content folder the catalog was read from.</summary>
@@ -34,13 +37,13 @@ public sealed partial class LevelCatalog
     /// <summary>Texture tiling of every wall material.</summary>
     public Vec2 Tiling { get; }
 
-    /// <summary>The normal levels, in level order.</summary>
-    public IReadOnlyList<LevelArt> Normal { get; }
+    /// <summary>The normal levels, in level order (a level whose picture fails to decode is dropped, see <see cref="Ready"/>).</summary>
+    public IReadOnlyList<LevelArt> Normal { get; private set; }
 
     /// <summary>The alternative (house) levels, in level order.</summary>
-    public IReadOnlyList<LevelArt> House { get; }
+    public IReadOnlyList<LevelArt> House { get; private set; }
 
-    public LevelArt Bonus { get; }
+    public LevelArt Bonus { get; private set; }
 
     /// <summary>The catalog of the game's content folder (<see cref="ContentPaths.Root"/>), loaded on first use.</summary>
     public static LevelCatalog Shared

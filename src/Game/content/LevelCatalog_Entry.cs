@@ -1,6 +1,6 @@
 namespace DigWall.Game;
 
-// One listed level on its way in: its paths, then its decoded pictures or the reason they could not be read.
+// One listed level on its way in: its paths, then its opened pictures or the reason they could not be read.
 public sealed partial class LevelCatalog
 {
     private sealed class Entry(string name, string imagePath, string texturePath)
@@ -12,12 +12,15 @@ public sealed partial class LevelCatalog
         public Texture2D? Texture { get; private set; }
         public string? Problem { get; private set; }
 
-        /// <summary>Reads both pictures; safe to run on any thread (it only touches this entry).</summary>
-        public void Decode()
+        /// <summary>
+        /// Reads both files: the texture whole (80 x 80), the level picture up to its header (its pixels are decoded
+        /// when first needed, see <see cref="LevelCatalog.Ready"/>).
+        /// </summary>
+        public void Open()
         {
             try
             {
-                Image = Texture2D.LoadShape(ImagePath, MaxImageSide);
+                Image = Texture2D.OpenShape(ImagePath, MaxImageSide);
                 Texture = Texture2D.Load(TexturePath, MaxImageSide);
             }
             catch (InvalidDataException e)

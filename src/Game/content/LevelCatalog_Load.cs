@@ -25,28 +25,10 @@ public sealed partial class LevelCatalog
                 if (top.TryGetProperty("bonus", out var b) && ReadEntry(b, "bonus", contentRoot, listPath) is { } e) bonus.Add(e);
             }
         }
-        // Decoding the pictures is most of the time; it runs side by side, the checks and messages stay in order here.
-        var all = normal.Concat(house).Concat(bonus).ToArray();
-        Parallel.ForEach(all, e => e.Decode());
-        var normalArt = Validate(normal);
-        var houseArt = Validate(house);
-        var bonusArt = Validate(bonus);
-        if (normalArt.Count == 0)
-        {
-            Debug.LogError($"Level list \"{listPath}\" gave no usable normal level; the game uses a generated one.");
-            normalArt.Add(FallbackLevel("fallback"));
-        }
-        if (houseArt.Count == 0)
-        {
-            Debug.LogWarning($"Level list \"{listPath}\" gave no usable house level; the house set uses a generated one.");
-            houseArt.Add(FallbackLevel("fallback_house"));
-        }
-        if (bonusArt.Count == 0)
-        {
-            Debug.LogError($"Level list \"{listPath}\" gave no usable bonus level; the bonus wall uses a generated one.");
-            bonusArt.Add(FallbackLevel("fallback_bonus"));
-        }
-        return new LevelCatalog(contentRoot, tiling, normalArt, houseArt, bonusArt[0]);
+        // Only the pictures' headers are read here: their pixels are decoded when first needed (see Ready).
+        foreach (var e in normal.Concat(house).Concat(bonus)) e.Open();
+        var pictures = new Dictionary<LevelArt, string>();
+        return new LevelCatalog(contentRoot, listPath, tiling, Validate(normal, pictures), Validate(house, pictures), Validate(bonus, pictures), pictures);
     }
 
     // The level list is a few kilobytes.
@@ -122,7 +104,8 @@ public sealed partial class LevelCatalog
         return new Entry(name, Path.Combine(root, imagePath), Path.Combine(root, texturePath));
     }
 
-    private static List<LevelArt> Validate(List<Entry> entries)
+    // The usable levels; each one's picture file goes into <paramref name="pictures"/>.
+    private static List<LevelArt> Validate(List<Entry> entries, Dictionary<LevelArt, string> pictures)
     {
         var art = new List<LevelArt>(entries.Count);
         foreach (var e in entries)
@@ -138,26 +121,14 @@ public sealed partial class LevelCatalog
                 Debug.LogError($"Level image \"{e.ImagePath}\" is {image.Width} x {image.Height}, smaller than {MinImageSize} x {MinImageSize}; level \"{e.Name}\" skipped.");
                 continue;
             }
-            // A wall without a block could never be dug, so its level could never be completed.
-            if (!HasVisibleCell(image))
-            {
-                Debug.LogError($"Level image \"{e.ImagePath}\" has no visible pixel at any of its 80 x 80 sample points, so its wall would have no block; level \"{e.Name}\" skipped.");
-                continue;
-            }
             var texture = e.Texture!;
             if (texture.Width != 80 || texture.Height != 80)
                 Debug.LogWarning($"Wall texture \"{e.TexturePath}\" is {texture.Width} x {texture.Height}, not 80 x 80; its texels will not line up with the blocks.");
-            art.Add(new LevelArt(e.Name, image, texture));
+            var level = new LevelArt(e.Name, image, texture);
+            pictures[level] = e.ImagePath;
+            art.Add(level);
         }
         return art;
-    }
-
-    private static bool HasVisibleCell(Texture2D image)
-    {
-        for (var r = 0; r < 80; r++)
-        for (var c = 0; c < 80; c++)
-            if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) return true;
-        return false;
     }
 
     // Relative, with no ".." step, and still under the root once resolved.

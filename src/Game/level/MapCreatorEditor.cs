@@ -33,6 +33,9 @@ public sealed partial class MapCreatorEditor : Behaviour
     public Texture2D? _bonusLevelSprite;
     public Material? _bonusLevelMaterial;
 
+    /// <summary>The catalog the level pictures and materials above came from, to take them again when one is left out.</summary>
+    public LevelCatalog? _levelSource;
+
     /// <summary>Cells found empty by the last generation, as (column, row).</summary>
     public readonly List<Vec2> trashHolder = new();
 
@@ -84,6 +87,13 @@ public sealed partial class MapCreatorEditor : Behaviour
     {
         _level = Prefs.ReadInt("Level", 0);
         var (image, material) = ChooseArt();
+        // A level picture is decoded when first needed; one whose pixels fail leaves the levels, and the choice is made
+        // again from what is left (a generated level when nothing is), as if it had failed at load.
+        while (image != null && !LevelCatalog.Ready(image))
+        {
+            WallBuilder.AssignLevels(this, _levelSource ?? LevelCatalog.Shared);
+            (image, material) = ChooseArt();
+        }
         if (!CanBuild(image)) return;
         _currentSprite = image;
         if (_simpleMeshRen != null && material != null) _simpleMeshRen.Material = material;

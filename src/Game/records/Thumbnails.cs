@@ -19,7 +19,8 @@ public static class Thumbnails
         {
             if (Cache.TryGetValue(picture, out var cached)) return cached;
             var image = Find(picture);
-            if (image == null) return null;
+            // A picture first decoded here whose pixels fail is left out of the levels and gets no thumbnail.
+            if (image == null || !LevelCatalog.Ready(image)) return null;
             var sprite = new Sprite("Thumb " + picture, Shrink(image, Size));
             Cache[picture] = sprite;
             return sprite;

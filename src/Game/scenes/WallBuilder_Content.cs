@@ -3,9 +3,11 @@ namespace DigWall.Game;
 // The wall's designer data: level images and materials from the level catalog, and the bonus burst.
 public static partial class WallBuilder
 {
-    private static void AssignLevels(MapCreatorEditor creator, LevelCatalog catalog)
+    /// <summary>Gives the wall the catalog's level pictures and materials (again after a picture was left out).</summary>
+    internal static void AssignLevels(MapCreatorEditor creator, LevelCatalog catalog)
     {
         var tiling = catalog.Tiling;
+        creator._levelSource = catalog;
         creator._sprite = catalog.Normal.Select(l => l.Image).ToArray();
         creator._materials = catalog.Normal.Select(l => WallMaterial(l, tiling, "")).ToArray();
         creator._OptimizedMaterials = catalog.Normal.Select(l => WallMaterial(l, tiling, " (optimized)")).ToArray();

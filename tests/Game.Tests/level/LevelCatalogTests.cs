@@ -40,6 +40,7 @@ public sealed class LevelCatalogTests : IDisposable
     public void TheShippedContent_LoadsEveryListedLevel_WithoutComplaint()
     {
         var catalog = LevelCatalog.Load(ContentPaths.Root);
+        catalog.CheckAll();
         Assert.DoesNotContain(_log, e => e.Kind is LogKind.Error or LogKind.Warning);
         Assert.True(catalog.Normal.Count >= 12);
         Assert.Equal(catalog.Normal.Count, catalog.Normal.Select(l => l.Name).Distinct().Count());
@@ -85,6 +86,8 @@ public sealed class LevelCatalogTests : IDisposable
           "house": [{{Entry("good")}}], "bonus": {{Entry("good")}} }
         """);
         var catalog = LevelCatalog.Load(_root);
+        // The blank picture is found out when its pixels are decoded: here all at once, in the game when first needed.
+        catalog.CheckAll();
         Assert.Equal(["good"], catalog.Normal.Select(l => l.Name));
         var errors = Errors.ToList();
         Assert.Equal(5, errors.Count);
@@ -93,6 +96,41 @@ public sealed class LevelCatalogTests : IDisposable
         Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "small.png")) && e.Contains("700 x 700"));
         Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "blank.png")) && e.Contains("no visible pixel"));
         Assert.Contains(errors, e => e.Contains("levels.json") && e.Contains("normal[5]"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "torn" }, "good")]
+    [InlineData(new[] { "torn", "blank" }, "good")]
+    [InlineData(new[] { "torn", "blank", "good" }, "fallback")]
+    public void A_picture_whose_header_reads_but_whose_pixels_fail_skips_its_level_when_its_wall_is_built(string[] bad, string builtFrom)
+    {
+        Level("good");
+        Level("torn");
+        Level("blank");
+        PngFile.Write(Path.Combine(_root, "levels", "blank.png"), 800, 800, (_, _) => Color.Clear);
+        foreach (var name in bad.Where(n => n != "blank"))
+            PngFile.WriteHeaderOnly(Path.Combine(_root, "levels", name + ".png"), 800, 800);
+        List($$"""{ "normal": [{{string.Join(", ", bad.Where(n => n != "good").Append("good").Select(Entry))}}], "house": [{{Entry("good")}}], "bonus": {{Entry("good")}} }""");
+
+        var catalog = LevelCatalog.Load(_root);
+        // The headers are sound: every level is listed until its pixels are decoded.
+        Assert.Empty(Errors);
+        Assert.Equal(bad.Where(n => n != "good").Append("good"), catalog.Normal.Select(l => l.Name));
+
+        // The first wall is level 0's, the first listed picture.
+        var rig = new WallRig(setup: c => WallBuilder.AssignLevels(c, catalog));
+
+        var errors = Errors.ToList();
+        Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "torn.png")) && e.Contains("not a readable picture") && e.Contains("level \"torn\" skipped"));
+        if (bad.Contains("blank")) Assert.Contains(errors, e => e.Contains(Path.Combine("levels", "blank.png")) && e.Contains("no visible pixel") && e.Contains("level \"blank\" skipped"));
+        var built = catalog.Normal.Single();
+        Assert.Equal(builtFrom, built.Name);
+        Assert.Same(built.Image, rig.Creator._sprite.Single());
+        Assert.Equal(LevelImages.CountOpaque(built.Image), rig.Map.blocks.Count);
+        Assert.True(rig.Map.blocks.Count > 0);
+        // A skipped picture is told once: building the next level again logs nothing new.
+        rig.Creator.GenerateLevel();
+        Assert.Equal(errors.Count, Errors.Count());
     }
 
     private string Fifo(string relative)

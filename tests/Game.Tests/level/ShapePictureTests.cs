@@ -42,4 +42,35 @@ public sealed class ShapePictureTests : IDisposable
         Assert.Contains("broken.png", e.Message);
         Assert.Throws<InvalidDataException>(() => Texture2D.LoadShape(Path.Combine(_dir, "missing.png")));
     }
+
+    [Fact]
+    public void An_opened_shape_picture_knows_its_size_at_once_and_decodes_on_its_first_read_from_any_thread()
+    {
+        var path = Path.Combine(_dir, "level.png");
+        PngFile.Write(path, 50, 30, At);
+        var full = Texture2D.Load(path);
+        var opened = Texture2D.OpenShape(path);
+        Assert.Equal((50, 30), (opened.Width, opened.Height));
+
+        // Several threads reading at once all see the one decoded plane.
+        Parallel.For(0, 8, _ => Assert.Equal(full.GetAlpha8(30, 20), opened.GetAlpha8(30, 20)));
+        opened.DecodeShape();
+        Assert.True(full.Pixels.SequenceEqual(opened.Pixels));
+    }
+
+    [Fact]
+    public void An_opened_picture_whose_header_reads_but_whose_pixels_do_not_fails_on_every_read_naming_its_file()
+    {
+        var path = Path.Combine(_dir, "torn.png");
+        PngFile.WriteHeaderOnly(path, 800, 800);
+        var opened = Texture2D.OpenShape(path);
+        Assert.Equal((800, 800), (opened.Width, opened.Height));
+
+        var first = Assert.Throws<InvalidDataException>(opened.DecodeShape);
+        Assert.Contains("torn.png", first.Message);
+        Assert.Contains("not a readable picture", first.Message);
+        Assert.Equal(first.Message, Assert.Throws<InvalidDataException>(() => opened.GetAlpha8(5, 5)).Message);
+        Assert.Equal(first.Message, Assert.Throws<InvalidDataException>(() => opened.GetPixel(5, 5)).Message);
+        Assert.Throws<InvalidDataException>(() => Texture2D.LoadShape(path));
+    }
 }
