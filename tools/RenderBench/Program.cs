@@ -10,16 +10,7 @@ if (args.Contains("records")) return DigWall.RenderBench.RecordsDraw.Run();
 const int warmup = 60, measured = 300, loose = 500;
 var runtime = new Runtime(1);
 DemoScene.Register(runtime, loose);
-RaylibHost host;
-try
-{
-    host = RaylibHost.Open(runtime, new WindowOptions { VSync = false });
-}
-catch (DisplayUnavailableException e)
-{
-    Console.Error.WriteLine($"RenderBench: cannot open a display ({e.Cause}). Run under xvfb-run.");
-    return 1;
-}
+if (DigWall.RenderBench.BenchWindow.Open(runtime) is not { } host) return 1;
 using (host)
 {
     runtime.LoadFirstScene(DemoScene.Name);

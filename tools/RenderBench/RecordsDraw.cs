@@ -31,16 +31,7 @@ public static class RecordsDraw
             runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
             runtime.Prefs.WriteInt("First", 1);
             runtime.Prefs.WriteInt("Level", 10);
-            RaylibHost host;
-            try
-            {
-                host = RaylibHost.Open(runtime, new WindowOptions { VSync = false });
-            }
-            catch (DisplayUnavailableException e)
-            {
-                Console.Error.WriteLine($"RenderBench: cannot open a display ({e.Cause}). Run under xvfb-run.");
-                return 1;
-            }
+            if (BenchWindow.Open(runtime) is not { } host) return 1;
             using (host)
             {
                 GameLaunch.Start(runtime, new GameLaunchOptions { DataDirectory = dir, Unattended = true });
