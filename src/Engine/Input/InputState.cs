@@ -91,7 +91,7 @@ public sealed class InputState
     /// Takes this frame's press of a key away from everyone who reads input later in the frame: the press was used
     /// (the focus pressed a button with Enter, Escape closed a screen), so nothing else acts on it too. The key stays held.
     /// </summary>
-    public void ConsumeKeyDown(Key key)
+    public void Take(Key key)
     {
         if (_down.Remove(key)) _taken.Add(key);
     }
@@ -101,12 +101,6 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _down.Contains(key);
 
     public bool GetKeyUp(Key key) => _up.Contains(key);
-
-    /// <summary>The game acted on this key's press in this frame (a screen closed on Escape), so nothing else uses it too.</summary>
-    public void Take(Key key)
-    {
-        if (_down.Contains(key)) _taken.Add(key);
-    }
 
     /// <summary>Whether something took this key's press earlier in this frame.</summary>
     public bool IsTaken(Key key) => _taken.Contains(key);

@@ -12,7 +12,7 @@ namespace DigWall.Engine;
 /// order; Enter, Space and A press the focused control as a tap would; Escape, Backspace and B press the topmost
 /// screen's back control (<see cref="FocusBack"/>, else a button named "Close…" or "Back"). A screen that comes up
 /// starts on its <see cref="FocusDefault"/>, else the control nearest the middle of the screen (larger ones first). A press the focus used is taken from the rest
-/// of the frame (<see cref="InputState.ConsumeKeyDown"/>). The highlight hides when the mouse moves and shows again at
+/// of the frame (<see cref="InputState.Take"/>). The highlight hides when the mouse moves and shows again at
 /// a key; a key that shows it does nothing else. While <see cref="DirectionsSteer"/> says so, the directions are the
 /// game's (they steer) and only Tab brings the focus out.
 /// </summary>
@@ -112,7 +112,7 @@ public sealed partial class FocusNavigator
         if (Back(input)) return;
         if (input.GetKeyDown(Key.Tab))
         {
-            input.ConsumeKeyDown(Key.Tab);
+            input.Take(Key.Tab);
             var by = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
             if (_focus == null)
             {
@@ -128,7 +128,7 @@ public sealed partial class FocusNavigator
         }
         if (PressKey(input) is { } press && _focus != null && (!steering || _shown))
         {
-            input.ConsumeKeyDown(press);
+            input.Take(press);
             if (Reveal()) return;
             Press(_focus);
             return;
@@ -368,7 +368,7 @@ public sealed partial class FocusNavigator
         }
         target ??= named;
         if (target == null) return false;
-        input.ConsumeKeyDown(key);
+        input.Take(key);
         _shown = true;
         Press(target);
         return true;
