@@ -129,7 +129,7 @@ public sealed partial class PreferenceStore
 
     // Only finite numbers: a number beyond the float range would parse as infinity, and "NaN" or "Infinity" written
     // by earlier versions are no amounts of anything; all read as absent (the entry is dropped and logged).
-    private static object? ReadFloatEntry(JsonElement element) =>
+    private static float? ReadFloatEntry(JsonElement element) =>
         element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
 
     private static string Describe(JsonValueKind kind) => kind switch

@@ -164,7 +164,7 @@ public sealed class MyWallsScreenTests : IDisposable
         Assert.True(File.Exists(exported));
         var original = WallImporter.Import(PlayerWalls.Store.LevelPath("shape"), 6400).Wall!;
         Drop(g, exported);
-        var again = PlayerWalls.Store.Entries.Last();
+        var again = PlayerWalls.Store.Entries[^1];
         Assert.Equal("shape 2", again.Name);
         var back = WallImporter.Import(PlayerWalls.Store.LevelPath("shape 2"), 6400).Wall!;
         Assert.Equal(original.Blocks, again.Blocks);
