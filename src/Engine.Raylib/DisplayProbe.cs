@@ -47,7 +47,8 @@ public static partial class DisplayProbe
 
         public void Dispose()
         {
-            if (_display != 0) XCloseDisplay(_display);
+            // Closing is best effort: the probe has its answer, and a failed close leaves nothing to do.
+            if (_display != 0) _ = XCloseDisplay(_display);
             _display = 0;
         }
     }

@@ -34,7 +34,7 @@ public sealed partial class RaylibHost
         _text.BeginFrame();
         BeginTextureMode(_target);
         _scene.Draw(_runtime.Rendering, _box.Width, _box.Height);
-        _ui.Draw(_runtime, _box.Width, _box.Height);
+        _ui.Draw(_runtime, _box.Height);
         EndTextureMode();
 
         BeginDrawing();

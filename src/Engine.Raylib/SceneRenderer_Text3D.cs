@@ -44,10 +44,12 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>Share of the block's width left of the anchor and of its height above it.</summary>
+#pragma warning disable format // a table, a row per line
     private static (float X, float Y) Anchor(TextAnchor a) => a switch
     {
         TextAnchor.UpperLeft => (0f, 0f), TextAnchor.UpperCenter => (0.5f, 0f), TextAnchor.UpperRight => (1f, 0f),
         TextAnchor.MiddleLeft => (0f, 0.5f), TextAnchor.MiddleCenter => (0.5f, 0.5f), TextAnchor.MiddleRight => (1f, 0.5f),
         TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
     };
+#pragma warning restore format
 }

@@ -25,7 +25,7 @@ internal sealed partial class UiRenderer : IDisposable
         _text = text;
     }
 
-    public void Draw(Runtime runtime, int width, int height)
+    public void Draw(Runtime runtime, int height)
     {
         _viewHeight = height;
         _scissor = null;

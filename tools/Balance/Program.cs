@@ -96,8 +96,8 @@ public sealed record Options
             }
             var value = args[++i];
             bool ok = true;
-            int n = 0;
-            double d = 0;
+            int n;
+            double d;
             switch (name)
             {
                 case "--levels": ok = int.TryParse(value, CultureInfo.InvariantCulture, out n) && n > 0; o = o with { Levels = n }; break;

@@ -124,25 +124,25 @@ public sealed class WallImportBench : IBenchmark
         var rgb = new byte[Width * Height * 3];
         var rng = new Random(3);
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var i = (y * Width + x) * 3;
-            double dx = (x - 2000) / 1300.0, dy = (y - 1650) / 1000.0;
-            var inside = dx * dx + dy * dy < 1;
-            var n = rng.Next(-6, 7);
-            if (inside)
+            for (var x = 0; x < Width; x++)
             {
-                rgb[i] = (byte)Math.Clamp(60 + 80 * dy + n, 0, 255);
-                rgb[i + 1] = (byte)Math.Clamp(130 + 60 * dx + n, 0, 255);
-                rgb[i + 2] = (byte)Math.Clamp(70 + n, 0, 255);
+                var i = (y * Width + x) * 3;
+                double dx = (x - 2000) / 1300.0, dy = (y - 1650) / 1000.0;
+                var inside = dx * dx + dy * dy < 1;
+                var n = rng.Next(-6, 7);
+                if (inside)
+                {
+                    rgb[i] = (byte)Math.Clamp(60 + 80 * dy + n, 0, 255);
+                    rgb[i + 1] = (byte)Math.Clamp(130 + 60 * dx + n, 0, 255);
+                    rgb[i + 2] = (byte)Math.Clamp(70 + n, 0, 255);
+                }
+                else
+                {
+                    rgb[i] = (byte)(240 + n);
+                    rgb[i + 1] = (byte)(236 + n);
+                    rgb[i + 2] = (byte)(226 + n);
+                }
             }
-            else
-            {
-                rgb[i] = (byte)(240 + n);
-                rgb[i + 1] = (byte)(236 + n);
-                rgb[i + 2] = (byte)(226 + n);
-            }
-        }
         using var f = File.Create(path);
         new StbImageWriteSharp.ImageWriter().WriteJpg(rgb, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlue, f, 90);
     }

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace DigWall.Engine;
 
 /// <summary>
 /// The runtime's sound output: every <see cref="AudioSource"/> plays through <see cref="Backend"/> (silent, timed by
 /// the runtime's real-time clock, until a host installs a device backend).
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A device backend belongs to the host that installs it, which disposes it; the silent default holds nothing.")]
 public sealed class AudioSystem
 {
     private IAudioBackend _backend;

@@ -8,7 +8,7 @@ public sealed class HeadlessHost
 {
     public HeadlessHost(Runtime runtime, double framesPerSecond = 60)
     {
-        if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         Runtime = runtime;
         FrameInterval = 1.0 / framesPerSecond;
     }

@@ -17,12 +17,12 @@ public sealed class LogFile : IDisposable
     /// <summary>Seconds between two attempts to open the file again after it failed.</summary>
     public const double RetrySeconds = 5;
 
-    private readonly object gate = new();
-    private readonly Func<DateTime> clock;
-    private StreamWriter? writer;
-    private DateTime? failedAt;
-    private int missed;
-    private bool disposed;
+    private readonly object _gate = new();
+    private readonly Func<DateTime> _clock;
+    private StreamWriter? _writer;
+    private DateTime? _failedAt;
+    private int _missed;
+    private bool _disposed;
 
     /// <summary>Opens the log in <paramref name="directory"/>; on failure says so on stderr and tries again later.</summary>
     public LogFile(string directory)
@@ -32,13 +32,13 @@ public sealed class LogFile : IDisposable
 
     internal LogFile(string directory, Func<DateTime> clock)
     {
-        this.clock = clock;
+        _clock = clock;
         FilePath = Path.GetFullPath(Path.Combine(directory, FileName));
         KeepPrevious(FilePath, Path.GetFullPath(Path.Combine(directory, PreviousFileName)));
-        writer = Open(FilePath, out string? error);
-        if (writer is null)
+        _writer = Open(FilePath, out string? error);
+        if (_writer is null)
         {
-            failedAt = clock();
+            _failedAt = _clock();
             Console.Error.WriteLine($"DigWall: cannot open the log file '{FilePath}' ({error}); warnings and errors go to stderr until it can be written.");
         }
         Debug.LogMessageReceived += OnEntry;
@@ -49,17 +49,17 @@ public sealed class LogFile : IDisposable
     /// <summary>Whether entries are being written (false while the file cannot be opened or written, and after dispose).</summary>
     public bool IsOpen
     {
-        get { lock (gate) return writer is not null; }
+        get { lock (_gate) return _writer is not null; }
     }
 
     public void Dispose()
     {
         Debug.LogMessageReceived -= OnEntry;
-        lock (gate)
+        lock (_gate)
         {
-            disposed = true;
-            writer?.Dispose();
-            writer = null;
+            _disposed = true;
+            _writer?.Dispose();
+            _writer = null;
         }
     }
 
@@ -93,14 +93,14 @@ public sealed class LogFile : IDisposable
 
     private void OnEntry(string message, string stackTrace, LogKind kind)
     {
-        DateTime now = clock();
+        DateTime now = _clock();
         string entry = Format(now, message, stackTrace, kind);
-        lock (gate)
+        lock (_gate)
         {
-            if (disposed) return;
-            if (writer is null) Reopen(now);
-            if (writer is not null && TryWrite(entry)) return;
-            missed++;
+            if (_disposed) return;
+            if (_writer is null) Reopen(now);
+            if (_writer is not null && TryWrite(entry)) return;
+            _missed++;
             // Nothing that matters is lost unseen while the file is down; the message is enough there, not its trace.
             if (kind != LogKind.Log) Console.Error.Write("DigWall: " + Format(now, message, "", kind));
         }
@@ -108,36 +108,36 @@ public sealed class LogFile : IDisposable
 
     private void Reopen(DateTime now)
     {
-        if (failedAt is { } t && (now - t).TotalSeconds < RetrySeconds) return;
-        writer = Open(FilePath, out _);
-        if (writer is null)
+        if (_failedAt is { } t && (now - t).TotalSeconds < RetrySeconds) return;
+        _writer = Open(FilePath, out _);
+        if (_writer is null)
         {
-            failedAt = now;
+            _failedAt = now;
             return;
         }
-        string note = Format(now, $"The log file works again; {missed} {(missed == 1 ? "entry" : "entries")} since it failed " +
+        string note = Format(now, $"The log file works again; {_missed} {(_missed == 1 ? "entry" : "entries")} since it failed " +
             "went to stderr (warnings and errors) or nowhere.", "", LogKind.Warning);
         if (!TryWrite(note)) return;
         Console.Error.WriteLine($"DigWall: the log file '{FilePath}' is written again.");
-        failedAt = null;
-        missed = 0;
+        _failedAt = null;
+        _missed = 0;
     }
 
     private bool TryWrite(string entry)
     {
         try
         {
-            writer!.Write(entry);
-            writer.Flush();
+            _writer!.Write(entry);
+            _writer.Flush();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            if (failedAt is null)
+            if (_failedAt is null)
                 Console.Error.WriteLine($"DigWall: writing the log file '{FilePath}' failed ({e.Message}); warnings and errors go to stderr until it can be written again.");
-            failedAt = clock();
-            StreamWriter broken = writer!;
-            writer = null;
+            _failedAt = _clock();
+            StreamWriter broken = _writer!;
+            _writer = null;
             try
             {
                 broken.Dispose();

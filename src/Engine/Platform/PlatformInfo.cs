@@ -5,15 +5,15 @@ public sealed partial class PlatformInfo
 {
     // Detected on first use, not in the type's initializer: detection reads the locale tables, which are
     // static fields of this type too, and a field initializer may run before theirs.
-    private static PlatformInfo? detected;
-    private int screenWidth = 720;
-    private int screenHeight = 1280;
+    private static PlatformInfo? _detected;
+    private int _screenWidth = 720;
+    private int _screenHeight = 1280;
 
     /// <summary>
     /// The facts the game reads: the current runtime's <see cref="Runtime.Platform"/>; with no runtime current, the
     /// facts of this process (<see cref="Detect"/>, once).
     /// </summary>
-    public static PlatformInfo Current => Runtime.TryCurrent?.Platform ?? (detected ??= Detect());
+    public static PlatformInfo Current => Runtime.TryCurrent?.Platform ?? (_detected ??= Detect());
 
     public PlatformKind Kind { get; set; } = PlatformKind.Desktop;
 
@@ -28,14 +28,14 @@ public sealed partial class PlatformInfo
 
     public int ScreenWidth
     {
-        get => screenWidth;
-        set => screenWidth = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen width must be positive.");
+        get => _screenWidth;
+        set => _screenWidth = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen width must be positive.");
     }
 
     public int ScreenHeight
     {
-        get => screenHeight;
-        set => screenHeight = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen height must be positive.");
+        get => _screenHeight;
+        set => _screenHeight = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen height must be positive.");
     }
 
     /// <summary>Default facts with the language this process's user has chosen.</summary>

@@ -9,7 +9,7 @@ public sealed partial class PreferenceStore
     // Values are boxed int, float or string; the boxed type is the stored type.
     // Numbers sit in cells that a write of the same kind updates in place: the game writes its balance for every
     // coin, and a boxed number per write would be garbage in most frames of a run.
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     private sealed class IntCell(int value)
     {
@@ -28,12 +28,12 @@ public sealed partial class PreferenceStore
         float f => new FloatCell(f),
         _ => value,
     };
-    private readonly object gate = new();
-    private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
-    private readonly Func<DateTime> clock;
-    private bool dirty;
-    private double? lastTick;
-    private double? pendingSince;
+    private readonly object _gate = new();
+    private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
+    private readonly Func<DateTime> _clock;
+    private bool _dirty;
+    private double? _lastTick;
+    private double? _pendingSince;
 
     /// <summary>Opens the store saved at <paramref name="filePath"/>, loading it if it exists.</summary>
     public PreferenceStore(string filePath)
@@ -44,7 +44,7 @@ public sealed partial class PreferenceStore
     internal PreferenceStore(string? filePath, Func<DateTime> clock)
     {
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
-        this.clock = clock;
+        _clock = clock;
         if (FilePath is not null) Load(FilePath);
     }
 
@@ -60,15 +60,15 @@ public sealed partial class PreferenceStore
     /// <summary>Whether there are changes not yet written to the file.</summary>
     public bool HasUnsavedChanges
     {
-        get { lock (gate) return dirty; }
+        get { lock (_gate) return _dirty; }
     }
 
     /// <summary>Reads an int; a stored float is rounded to the nearest int, anything else gives the default.</summary>
     public int ReadInt(string key, int defaultValue = 0)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (!values.TryGetValue(key, out object? value)) return defaultValue;
+            if (!_values.TryGetValue(key, out object? value)) return defaultValue;
             return value switch
             {
                 IntCell i => i.Value,
@@ -81,9 +81,9 @@ public sealed partial class PreferenceStore
     /// <summary>Reads a float; a stored int reads as its number, a string gives the default.</summary>
     public float ReadFloat(string key, float defaultValue = 0f)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (!values.TryGetValue(key, out object? value)) return defaultValue;
+            if (!_values.TryGetValue(key, out object? value)) return defaultValue;
             return value switch
             {
                 FloatCell f => f.Value,
@@ -96,20 +96,20 @@ public sealed partial class PreferenceStore
     /// <summary>Reads a string; a stored number gives the default.</summary>
     public string ReadString(string key, string defaultValue = "")
     {
-        lock (gate) return values.TryGetValue(key, out object? value) && value is string s ? s : defaultValue;
+        lock (_gate) return _values.TryGetValue(key, out object? value) && value is string s ? s : defaultValue;
     }
 
     public void WriteInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        lock (_gate)
         {
-            if (values.TryGetValue(key, out object? old) && old is IntCell cell)
+            if (_values.TryGetValue(key, out object? old) && old is IntCell cell)
             {
                 if (cell.Value == value) return;
                 cell.Value = value;
             }
-            else values[key] = new IntCell(value);
+            else _values[key] = new IntCell(value);
             MarkDirty();
         }
     }
@@ -123,15 +123,15 @@ public sealed partial class PreferenceStore
             RefuseNonFinite(key, value);
             return;
         }
-        lock (gate)
+        lock (_gate)
         {
-            if (values.TryGetValue(key, out object? old) && old is FloatCell cell)
+            if (_values.TryGetValue(key, out object? old) && old is FloatCell cell)
             {
                 // By bits, so that -0 over 0 still counts as a change.
                 if (BitConverter.SingleToInt32Bits(cell.Value) == BitConverter.SingleToInt32Bits(value)) return;
                 cell.Value = value;
             }
-            else values[key] = new FloatCell(value);
+            else _values[key] = new FloatCell(value);
             MarkDirty();
         }
     }
@@ -140,26 +140,26 @@ public sealed partial class PreferenceStore
 
     public bool HasKey(string key)
     {
-        lock (gate) return values.ContainsKey(key);
+        lock (_gate) return _values.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (values.Remove(key)) MarkDirty();
+            if (_values.Remove(key)) MarkDirty();
         }
     }
 
     /// <summary>Called every frame with the real time; flushes once changes have waited <see cref="AutoFlushSeconds"/>.</summary>
     public void Tick(double realTimeSeconds)
     {
-        lock (gate)
+        lock (_gate)
         {
-            lastTick = realTimeSeconds;
-            if (!dirty) return;
-            pendingSince ??= realTimeSeconds;
-            if (realTimeSeconds - pendingSince.Value < AutoFlushSeconds) return;
+            _lastTick = realTimeSeconds;
+            if (!_dirty) return;
+            _pendingSince ??= realTimeSeconds;
+            if (realTimeSeconds - _pendingSince.Value < AutoFlushSeconds) return;
         }
         Flush();
     }
@@ -167,11 +167,11 @@ public sealed partial class PreferenceStore
     private void Set(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        lock (_gate)
         {
             // Writing back what is already there is not a change: an unchanged store never rewrites its file.
-            if (values.TryGetValue(key, out object? old) && SameValue(old, value)) return;
-            values[key] = value;
+            if (_values.TryGetValue(key, out object? old) && SameValue(old, value)) return;
+            _values[key] = value;
             MarkDirty();
         }
     }
@@ -187,9 +187,9 @@ public sealed partial class PreferenceStore
     // Once per key: a broken sum written for every coin would otherwise fill the log.
     private void RefuseNonFinite(string key, float value)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (!refusedKeys.Add(key)) return;
+            if (!_refusedKeys.Add(key)) return;
         }
         Debug.LogWarning($"Preference \"{key}\" was given {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, which is not a number " +
             "that can be kept; the write is refused and the earlier value stays.");
@@ -199,8 +199,8 @@ public sealed partial class PreferenceStore
 
     private void MarkDirty()
     {
-        if (dirty) return;
-        dirty = true;
-        pendingSince = lastTick;
+        if (_dirty) return;
+        _dirty = true;
+        _pendingSince = _lastTick;
     }
 }

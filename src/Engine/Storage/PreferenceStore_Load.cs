@@ -9,10 +9,10 @@ public sealed partial class PreferenceStore
     internal const string FloatsSection = "floats";
     internal const string StringsSection = "strings";
 
-    private int unreadableEntries;
+    private int _unreadableEntries;
 
     // The bytes of a partly unreadable file, to be kept aside before the first save replaces them.
-    private byte[]? pendingCopy;
+    private byte[]? _pendingCopy;
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -44,21 +44,21 @@ public sealed partial class PreferenceStore
             return;
         }
 
-        unreadableEntries = 0;
+        _unreadableEntries = 0;
         string? problem = Parse(path, bytes);
         if (problem is not null)
         {
-            values.Clear();
+            _values.Clear();
             MoveAside(path, problem);
             return;
         }
-        if (unreadableEntries == 0) return;
+        if (_unreadableEntries == 0) return;
         // The next save drops what could not be read: the original is kept beside it first, and that save comes
         // soon even if nothing changes, so that the file on disk says what the store holds.
-        pendingCopy = bytes;
-        dirty = true;
-        Debug.LogWarning($"Preferences file '{path}' has {unreadableEntries} unreadable " +
-            $"{(unreadableEntries == 1 ? "entry" : "entries")}; the original file is kept as a copy beside it before it is next saved.");
+        _pendingCopy = bytes;
+        _dirty = true;
+        Debug.LogWarning($"Preferences file '{path}' has {_unreadableEntries} unreadable " +
+            $"{(_unreadableEntries == 1 ? "entry" : "entries")}; the original file is kept as a copy beside it before it is next saved.");
     }
 
     // Returns why the file as a whole is unusable, or null when it loaded (perhaps minus some bad entries).
@@ -83,7 +83,7 @@ public sealed partial class PreferenceStore
                 if (!known)
                 {
                     Debug.LogWarning($"Preferences file '{path}': unknown section \"{section.Name}\" ignored.");
-                    unreadableEntries++;
+                    _unreadableEntries++;
                     continue;
                 }
                 if (section.Value.ValueKind != JsonValueKind.Object)
@@ -116,20 +116,20 @@ public sealed partial class PreferenceStore
             string wanted = section switch { IntsSection => "a whole number", FloatsSection => "a number", _ => "a string" };
             Debug.LogWarning($"Preferences file '{path}': key \"{entry.Name}\" in \"{section}\" holds " +
                 $"{entry.Value.GetRawText()}, not {wanted}; the entry is dropped.");
-            unreadableEntries++;
+            _unreadableEntries++;
             return;
         }
-        if (values.ContainsKey(entry.Name))
+        if (_values.ContainsKey(entry.Name))
         {
             Debug.LogWarning($"Preferences file '{path}': key \"{entry.Name}\" appears more than once; the later value is kept.");
-            unreadableEntries++;
+            _unreadableEntries++;
         }
-        values[entry.Name] = Keep(value);
+        _values[entry.Name] = Keep(value);
     }
 
     // Only finite numbers: a number beyond the float range would parse as infinity, and "NaN" or "Infinity" written
     // by earlier versions are no amounts of anything; all read as absent (the entry is dropped and logged).
-    private static object? ReadFloatEntry(JsonElement element) =>
+    private static float? ReadFloatEntry(JsonElement element) =>
         element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
 
     private static string Describe(JsonValueKind kind) => kind switch
@@ -147,7 +147,7 @@ public sealed partial class PreferenceStore
     {
         try
         {
-            string target = SafeFile.MoveAside(path, clock());
+            string target = SafeFile.MoveAside(path, _clock());
             Debug.LogWarning($"Preferences file '{path}' is unusable ({reason}); moved it to '{target}' and started with defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

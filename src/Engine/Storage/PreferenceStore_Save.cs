@@ -19,36 +19,36 @@ public sealed partial class PreferenceStore
     /// </summary>
     public string? SaveProblem
     {
-        get { lock (gate) return saveProblem; }
+        get { lock (_gate) return _saveProblem; }
     }
 
-    private string? saveProblem;
+    private string? _saveProblem;
 
     /// <summary>Writes unsaved changes to the file; does nothing when there are none. Errors are logged, never thrown.</summary>
     public void Flush()
     {
         string? error, before;
-        lock (gate)
+        lock (_gate)
         {
-            if (!dirty) return;
+            if (!_dirty) return;
             if (FilePath is null)
             {
-                dirty = false;
-                pendingSince = null;
+                _dirty = false;
+                _pendingSince = null;
                 return;
             }
-            before = saveProblem;
+            before = _saveProblem;
             error = TryWrite(FilePath);
-            saveProblem = error;
+            _saveProblem = error;
             if (error is null)
             {
-                dirty = false;
-                pendingSince = null;
+                _dirty = false;
+                _pendingSince = null;
             }
             else
             {
                 // Try again one auto-flush interval later rather than every frame.
-                pendingSince = lastTick;
+                _pendingSince = _lastTick;
             }
         }
         // Logged outside the lock: a log subscriber may well read preferences.
@@ -68,14 +68,14 @@ public sealed partial class PreferenceStore
 
     private string? TryWrite(string path)
     {
-        if (pendingCopy is not null)
+        if (_pendingCopy is not null)
         {
             // The original of a partly unreadable file goes aside before the save that drops its bad entries; if
             // that fails, so does the save, and the original stays where it is.
             try
             {
-                string copy = SafeFile.KeepCopy(path, pendingCopy, clock());
-                pendingCopy = null;
+                string copy = SafeFile.KeepCopy(path, _pendingCopy, _clock());
+                _pendingCopy = null;
                 Debug.LogWarning($"Preferences file '{path}': the original, with its unreadable entries, is kept as '{copy}'.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -105,7 +105,7 @@ public sealed partial class PreferenceStore
     {
         writer.WriteStartObject(name);
         // Sorted so that the same values always give the same file.
-        foreach (KeyValuePair<string, object> pair in values.Where(p => belongs(p.Value)).OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (KeyValuePair<string, object> pair in _values.Where(p => belongs(p.Value)).OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             writer.WritePropertyName(pair.Key);
             write(writer, pair.Value);

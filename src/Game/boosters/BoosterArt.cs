@@ -18,14 +18,14 @@ public static class BoosterArt
     {
         var t = new Texture2D(Size, Size, name);
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            // Four samples a texel soften the edges.
-            var a = 0f;
-            for (var s = 0; s < 4; s++)
-                if (inside((x + 0.25f + 0.5f * (s & 1)) / Size, (y + 0.25f + 0.5f * (s >> 1)) / Size)) a += 0.25f;
-            t.SetPixel(x, y, new Color(1, 1, 1, a));
-        }
+            for (var x = 0; x < Size; x++)
+            {
+                // Four samples a texel soften the edges.
+                var a = 0f;
+                for (var s = 0; s < 4; s++)
+                    if (inside((x + 0.25f + 0.5f * (s & 1)) / Size, (y + 0.25f + 0.5f * (s >> 1)) / Size)) a += 0.25f;
+                t.SetPixel(x, y, new Color(1, 1, 1, a));
+            }
         return new Sprite(name, t);
     }
 

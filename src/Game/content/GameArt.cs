@@ -40,13 +40,13 @@ public static partial class GameArt
     {
         var t = new Texture2D(size, size, "Rounded" + radius);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var dx = Math.Max(Math.Max(radius - x - 0.5f, x + 0.5f - (size - radius)), 0);
-            var dy = Math.Max(Math.Max(radius - y - 0.5f, y + 0.5f - (size - radius)), 0);
-            var d = MathF.Sqrt(dx * dx + dy * dy);
-            t.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(radius - d + 0.5f, 0, 1)));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var dx = Math.Max(Math.Max(radius - x - 0.5f, x + 0.5f - (size - radius)), 0);
+                var dy = Math.Max(Math.Max(radius - y - 0.5f, y + 0.5f - (size - radius)), 0);
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                t.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(radius - d + 0.5f, 0, 1)));
+            }
         return new Sprite(t.Name, t) { Border = new Vector4(radius, radius, radius, radius) };
     }
 
@@ -55,13 +55,13 @@ public static partial class GameArt
         var t = new Texture2D(size, size, name);
         var r = size / 2f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-            var outer = Math.Clamp(r - d, 0, 1);
-            var inner = hole > 0 ? Math.Clamp(d - r * hole, 0, 1) : 1;
-            t.SetPixel(x, y, new Color(1, 1, 1, outer * inner));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                var outer = Math.Clamp(r - d, 0, 1);
+                var inner = hole > 0 ? Math.Clamp(d - r * hole, 0, 1) : 1;
+                t.SetPixel(x, y, new Color(1, 1, 1, outer * inner));
+            }
         return new Sprite(name, t);
     }
 
@@ -74,16 +74,16 @@ public static partial class GameArt
         var face = Color.FromHex("#FFD23F");
         var shine = Color.FromHex("#FFF3B0");
         for (var y = 0; y < s; y++)
-        for (var x = 0; x < s; x++)
-        {
-            float fx = x + 0.5f - r, fy = y + 0.5f - r;
-            var d = MathF.Sqrt(fx * fx + fy * fy);
-            var a = Math.Clamp(r - d, 0, 1);
-            var c = d > r * 0.80f ? rim : face;
-            if (d < r * 0.62f && d > r * 0.50f) c = Color.Lerp(face, rim, 0.45f);
-            if (fx < -r * 0.15f && fy > r * 0.15f && d < r * 0.5f) c = Color.Lerp(c, shine, 0.6f);
-            t.SetPixel(x, y, c.WithAlpha(a));
-        }
+            for (var x = 0; x < s; x++)
+            {
+                float fx = x + 0.5f - r, fy = y + 0.5f - r;
+                var d = MathF.Sqrt(fx * fx + fy * fy);
+                var a = Math.Clamp(r - d, 0, 1);
+                var c = d > r * 0.80f ? rim : face;
+                if (d < r * 0.62f && d > r * 0.50f) c = Color.Lerp(face, rim, 0.45f);
+                if (fx < -r * 0.15f && fy > r * 0.15f && d < r * 0.5f) c = Color.Lerp(c, shine, 0.6f);
+                t.SetPixel(x, y, c.WithAlpha(a));
+            }
         return new Sprite("Coin", t);
     }
 
@@ -95,14 +95,14 @@ public static partial class GameArt
         var body = Color.FromHex("#27B6E8");
         var dark = Color.FromHex("#1273B5");
         for (var y = 0; y < s; y++)
-        for (var x = 0; x < s; x++)
-        {
-            float u = (x + 0.5f) / s - 0.5f, v = (y + 0.5f) / s;
-            // A cut gem: a trapezoid crown over a triangular pavilion.
-            var inside = v > 0.62f ? MathF.Abs(u) < 0.28f + (0.86f - v) * 0.55f && v < 0.86f : MathF.Abs(u) < 0.41f * v / 0.62f && v > 0.08f;
-            var c = v > 0.62f ? top : (u < 0 ? body : dark);
-            t.SetPixel(x, y, inside ? c : Color.Clear);
-        }
+            for (var x = 0; x < s; x++)
+            {
+                float u = (x + 0.5f) / s - 0.5f, v = (y + 0.5f) / s;
+                // A cut gem: a trapezoid crown over a triangular pavilion.
+                var inside = v > 0.62f ? MathF.Abs(u) < 0.28f + (0.86f - v) * 0.55f && v < 0.86f : MathF.Abs(u) < 0.41f * v / 0.62f && v > 0.08f;
+                var c = v > 0.62f ? top : (u < 0 ? body : dark);
+                t.SetPixel(x, y, inside ? c : Color.Clear);
+            }
         return new Sprite("Gem", t);
     }
 
@@ -111,15 +111,15 @@ public static partial class GameArt
         const int s = 64;
         var t = new Texture2D(s, s, "Fuel");
         for (var y = 0; y < s; y++)
-        for (var x = 0; x < s; x++)
-        {
-            float u = (x + 0.5f) / s, v = (y + 0.5f) / s;
-            // A fuel drop: a circle with a pointed top.
-            var du = u - 0.5f;
-            var body = (du * du + (v - 0.38f) * (v - 0.38f)) < 0.09f;
-            var tip = v >= 0.38f && v < 0.92f && MathF.Abs(du) < (0.92f - v) * 0.55f;
-            t.SetPixel(x, y, body || tip ? Color.White : Color.Clear);
-        }
+            for (var x = 0; x < s; x++)
+            {
+                float u = (x + 0.5f) / s, v = (y + 0.5f) / s;
+                // A fuel drop: a circle with a pointed top.
+                var du = u - 0.5f;
+                var body = (du * du + (v - 0.38f) * (v - 0.38f)) < 0.09f;
+                var tip = v >= 0.38f && v < 0.92f && MathF.Abs(du) < (0.92f - v) * 0.55f;
+                t.SetPixel(x, y, body || tip ? Color.White : Color.Clear);
+            }
         return new Sprite("Fuel", t);
     }
 
@@ -131,26 +131,26 @@ public static partial class GameArt
         var fill = new Color(1f, 0.55f, 0.12f, 1f);
         var shine = new Color(1f, 0.93f, 0.78f, 1f);
         for (var y = 0; y < s; y++)
-        for (var x = 0; x < s; x++)
-        {
-            // Four by four samples a pixel, for smooth edges: how much of it is drop, inner drop and shine.
-            float outer = 0, inner = 0, gleam = 0;
-            for (var j = 0; j < n; j++)
-            for (var i = 0; i < n; i++)
+            for (var x = 0; x < s; x++)
             {
-                float u = (x + (i + 0.5f) / n) / s, v = (y + (j + 0.5f) / n) / s;
-                if (InDrop(u, v, 0f)) outer++;
-                if (InDrop(u, v, 0.06f)) inner++;
-                var gu = u - 0.4f;
-                var gv = v - 0.42f;
-                if (gu * gu / 0.004f + gv * gv / 0.012f < 1f) gleam++;
+                // Four by four samples a pixel, for smooth edges: how much of it is drop, inner drop and shine.
+                float outer = 0, inner = 0, gleam = 0;
+                for (var j = 0; j < n; j++)
+                    for (var i = 0; i < n; i++)
+                    {
+                        float u = (x + (i + 0.5f) / n) / s, v = (y + (j + 0.5f) / n) / s;
+                        if (InDrop(u, v, 0f)) outer++;
+                        if (InDrop(u, v, 0.06f)) inner++;
+                        var gu = u - 0.4f;
+                        var gv = v - 0.42f;
+                        if (gu * gu / 0.004f + gv * gv / 0.012f < 1f) gleam++;
+                    }
+                outer /= n * n;
+                inner /= n * n;
+                gleam = Math.Min(gleam / (n * n), inner);
+                var c = Mix(Mix(rim, fill, inner), shine, gleam * 0.9f);
+                t.SetPixel(x, y, new Color(c.R, c.G, c.B, outer));
             }
-            outer /= n * n;
-            inner /= n * n;
-            gleam = Math.Min(gleam / (n * n), inner);
-            var c = Mix(Mix(rim, fill, inner), shine, gleam * 0.9f);
-            t.SetPixel(x, y, new Color(c.R, c.G, c.B, outer));
-        }
         return new Sprite("FuelDrop", t);
     }
 
@@ -172,13 +172,13 @@ public static partial class GameArt
         const int s = 64;
         var t = new Texture2D(s, s, "Video");
         for (var y = 0; y < s; y++)
-        for (var x = 0; x < s; x++)
-        {
-            float u = (x + 0.5f) / s, v = (y + 0.5f) / s;
-            var frame = u > 0.08f && u < 0.92f && v > 0.2f && v < 0.8f;
-            var play = u > 0.38f && u < 0.66f && MathF.Abs(v - 0.5f) < (0.66f - u) * 0.75f;
-            t.SetPixel(x, y, frame && !play ? Color.White : Color.Clear);
-        }
+            for (var x = 0; x < s; x++)
+            {
+                float u = (x + 0.5f) / s, v = (y + 0.5f) / s;
+                var frame = u > 0.08f && u < 0.92f && v > 0.2f && v < 0.8f;
+                var play = u > 0.38f && u < 0.66f && MathF.Abs(v - 0.5f) < (0.66f - u) * 0.75f;
+                t.SetPixel(x, y, frame && !play ? Color.White : Color.Clear);
+            }
         return new Sprite("Video", t);
     }
 }

@@ -19,23 +19,23 @@ public static partial class GameArt
         var block = new Color(0.86f, 0.45f, 0.2f, 1f);
         var blockTop = new Color(0.98f, 0.66f, 0.36f, 1f);
         for (var y = 0; y < s; y++)
-        for (var x = 0; x < s; x++)
-        {
-            // Four by four samples a pixel, for smooth edges; the last part drawn at a sample wins.
-            float r = 0, g = 0, b = 0, a = 0;
-            for (var j = 0; j < n; j++)
-            for (var i = 0; i < n; i++)
+            for (var x = 0; x < s; x++)
             {
-                float u = (x + (i + 0.5f) / n) / s, v = (y + (j + 0.5f) / n) / s;
-                var c = ConveyorAt(u, v, belt, tread, roller, hub, block, blockTop);
-                if (c is not { } hit) continue;
-                r += hit.R;
-                g += hit.G;
-                b += hit.B;
-                a++;
+                // Four by four samples a pixel, for smooth edges; the last part drawn at a sample wins.
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var j = 0; j < n; j++)
+                    for (var i = 0; i < n; i++)
+                    {
+                        float u = (x + (i + 0.5f) / n) / s, v = (y + (j + 0.5f) / n) / s;
+                        var c = ConveyorAt(u, v, belt, tread, roller, hub, block, blockTop);
+                        if (c is not { } hit) continue;
+                        r += hit.R;
+                        g += hit.G;
+                        b += hit.B;
+                        a++;
+                    }
+                t.SetPixel(x, y, a == 0 ? Color.Clear : new Color(r / a, g / a, b / a, a / (n * n)));
             }
-            t.SetPixel(x, y, a == 0 ? Color.Clear : new Color(r / a, g / a, b / a, a / (n * n)));
-        }
         return new Sprite("Conveyor", t);
     }
 

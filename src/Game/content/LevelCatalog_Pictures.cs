@@ -90,8 +90,8 @@ public sealed partial class LevelCatalog
     private static bool HasVisibleCell(Texture2D image)
     {
         for (var r = 0; r < 80; r++)
-        for (var c = 0; c < 80; c++)
-            if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) return true;
+            for (var c = 0; c < 80; c++)
+                if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) return true;
         return false;
     }
 

@@ -36,8 +36,10 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public GameplayHaptic? GameplayHaptic;
 
     private Ads? _ads;
+#pragma warning disable IDE1006 // private names kept as the game's rules give them
     private GameProperties? gameProperties;
     private bool finised;
+#pragma warning restore IDE1006
     private int _gameCount;
 
     // Set by the first end a run takes (a result card's choice, Stop, fuel out with no offer), cleared at the next

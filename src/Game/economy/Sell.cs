@@ -37,12 +37,12 @@ public sealed partial class Sell : Behaviour
         _MultiplierRV?.SetActive(false);
         CoinParent = new GameObject("Coins");
         for (var i = 0; i < CoinsPerPool; i++)
-        for (var d = 1; d <= 6; d++)
-        {
-            if (TemplateOf(d) is not { } template) continue;
-            var coin = Objects.Instantiate(template, CoinParent.Transform).GetComponent<Rigidbody2D>();
-            if (coin != null) PoolOf(d).Add(coin);
-        }
+            for (var d = 1; d <= 6; d++)
+            {
+                if (TemplateOf(d) is not { } template) continue;
+                var coin = Objects.Instantiate(template, CoinParent.Transform).GetComponent<Rigidbody2D>();
+                if (coin != null) PoolOf(d).Add(coin);
+            }
         Subscribe();
         _MultiplierObject?.SetActive(false);
         if (Preloader.ShopConfig.UpgradeShop) SubscribeToPurchases();

@@ -36,7 +36,7 @@ public static partial class ItemCatalog
         }
         if (type == ItemType.Skin)
         {
-            var colours = ReadColours(e, id, out var error);
+            var colours = ReadColours(e, out var error);
             if (error != null) return $"\"{id}\": {error}";
             var paint = new Material("Skin_" + id + "_Paint", colours[0]);
             var trim = new Material("Skin_" + id + "_Trim", colours[1]);
@@ -65,7 +65,7 @@ public static partial class ItemCatalog
 
     private static readonly string[] ColourNames = ["paint", "trim", "head"];
 
-    private static Color[] ReadColours(JsonElement e, string id, out string? error)
+    private static Color[] ReadColours(JsonElement e, out string? error)
     {
         error = null;
         var result = new Color[3];

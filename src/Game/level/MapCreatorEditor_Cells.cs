@@ -23,23 +23,23 @@ public sealed partial class MapCreatorEditor
         var min = new Vec2(float.MaxValue);
         var max = new Vec2(float.MinValue);
         for (var r = 0; r < Rows; r++)
-        for (var c = 0; c < Columns; c++)
-        {
-            var cell = c + Columns * r;
-            var coords = _coords.AsSpan(cell * Vertices, Vertices);
-            if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0)
+            for (var c = 0; c < Columns; c++)
             {
-                coords.Fill(new Vec2(X * c + 0.006f, Y * r + 0.006f));
-                PutBack(parent.GetChild(cell), _home[cell]);
-                min = Vec2.Min(min, new Vec2(_home[cell].X, _home[cell].Y));
-                max = Vec2.Max(max, new Vec2(_home[cell].X, _home[cell].Y));
+                var cell = c + Columns * r;
+                var coords = _coords.AsSpan(cell * Vertices, Vertices);
+                if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0)
+                {
+                    coords.Fill(new Vec2(X * c + 0.006f, Y * r + 0.006f));
+                    PutBack(parent.GetChild(cell), _home[cell]);
+                    min = Vec2.Min(min, new Vec2(_home[cell].X, _home[cell].Y));
+                    max = Vec2.Max(max, new Vec2(_home[cell].X, _home[cell].Y));
+                }
+                else
+                {
+                    trashHolder.Add(new Vec2(c, r));
+                    coords.Fill(EmptyCoord);
+                }
             }
-            else
-            {
-                trashHolder.Add(new Vec2(c, r));
-                coords.Fill(EmptyCoord);
-            }
-        }
         _pictureCells = min.X <= max.X ? (min, max) : null;
     }
 

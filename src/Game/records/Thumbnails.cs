@@ -63,24 +63,24 @@ public static class Thumbnails
         var (left, bottom, side) = OpaqueSquare(image);
         const int n = 4;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            float r = 0, g = 0, b = 0, a = 0;
-            for (var sy = 0; sy < n; sy++)
-            for (var sx = 0; sx < n; sx++)
+            for (var x = 0; x < size; x++)
             {
-                var ix = left + (int)((x + (sx + 0.5f) / n) * side / size);
-                var iy = bottom + (int)((y + (sy + 0.5f) / n) * side / size);
-                if (ix < 0 || iy < 0 || ix >= image.Width || iy >= image.Height) continue;
-                var i = (iy * image.Width + ix) * 4;
-                var al = px[i + 3] / 255f;
-                r += px[i] * al;
-                g += px[i + 1] * al;
-                b += px[i + 2] * al;
-                a += al;
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var sy = 0; sy < n; sy++)
+                    for (var sx = 0; sx < n; sx++)
+                    {
+                        var ix = left + (int)((x + (sx + 0.5f) / n) * side / size);
+                        var iy = bottom + (int)((y + (sy + 0.5f) / n) * side / size);
+                        if (ix < 0 || iy < 0 || ix >= image.Width || iy >= image.Height) continue;
+                        var i = (iy * image.Width + ix) * 4;
+                        var al = px[i + 3] / 255f;
+                        r += px[i] * al;
+                        g += px[i + 1] * al;
+                        b += px[i + 2] * al;
+                        a += al;
+                    }
+                t.SetPixel(x, y, a <= 0 ? new Color(0, 0, 0, 0) : new Color(r / a / 255f, g / a / 255f, b / a / 255f, a / (n * n)));
             }
-            t.SetPixel(x, y, a <= 0 ? new Color(0, 0, 0, 0) : new Color(r / a / 255f, g / a / 255f, b / a / 255f, a / (n * n)));
-        }
         return t;
     }
 
@@ -90,14 +90,14 @@ public static class Thumbnails
         var px = image.Pixels;
         int minX = image.Width, minY = image.Height, maxX = -1, maxY = -1;
         for (var y = 0; y < image.Height; y += 2)
-        for (var x = 0; x < image.Width; x += 2)
-        {
-            if (px[(y * image.Width + x) * 4 + 3] < 16) continue;
-            minX = Math.Min(minX, x);
-            maxX = Math.Max(maxX, x);
-            minY = Math.Min(minY, y);
-            maxY = Math.Max(maxY, y);
-        }
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                if (px[(y * image.Width + x) * 4 + 3] < 16) continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = Math.Max(maxY, y);
+            }
         if (maxX < 0) return (0, 0, Math.Max(image.Width, image.Height));
         var side = Math.Max(maxX - minX, maxY - minY) + 2;
         side += side / 10;

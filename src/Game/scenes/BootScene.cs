@@ -3,7 +3,7 @@ namespace DigWall.Game;
 /// <summary>The boot scene: a loading screen and the preloader that opens the gate to the main scene.</summary>
 public static class BootScene
 {
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var cameraObj = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObj.AddComponent<Camera>();

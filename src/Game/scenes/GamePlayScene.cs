@@ -6,10 +6,10 @@ namespace DigWall.Game;
 /// </summary>
 public static class GamePlayScene
 {
-    public static void Build(Scene scene)
+    public static void Build()
     {
         var world = WorldBuilder.Build();
-        var manager = ManagerBuilder.Build(world);
+        var manager = ManagerBuilder.Build();
         var ui = InterfaceBuilder.Build(manager);
         ManagerBuilder.Wire(manager, world, ui);
         FeedbackLooks.Build(world, ui);

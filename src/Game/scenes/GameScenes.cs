@@ -16,15 +16,15 @@ public static class GameScenes
         runtime.Ui.Focus.DirectionsSteer = () => !runtime.Clock.IsHeld && GameManager.Instance is { _game.ActiveInHierarchy: true };
         // Escape answers Stop's question ("Keep digging"); over the pause, an advert or a dialog it stays the pause's.
         runtime.Ui.Focus.EscapeGoesBack = () => runtime.Clock.Holds is { Count: 0 } or [StopConfirm.HoldName];
-        runtime.Scenes.Register(Boot, scene =>
+        runtime.Scenes.Register(Boot, _ =>
         {
-            BootScene.Build(scene);
+            BootScene.Build();
             PauseMenuBuilder.Ensure();
             FrameGraphOverlay.Ensure();
         });
-        runtime.Scenes.Register(GamePlay, scene =>
+        runtime.Scenes.Register(GamePlay, _ =>
         {
-            GamePlayScene.Build(scene);
+            GamePlayScene.Build();
             PauseMenuBuilder.Ensure();
             FrameGraphOverlay.Ensure();
         });

@@ -22,13 +22,13 @@ public static partial class InterfaceBuilder
         var p = new Parts();
         var hud = UiObject.CreateCanvas("HudCanvas", 5);
         TopBar(hud.Transform, p);
-        p.Menu = MenuScreen(hud.Transform, m, p);
-        p.Game = RunScreen(hud.Transform, m, p);
+        p.Menu = MenuScreen(hud.Transform, p);
+        p.Game = RunScreen(hud.Transform, p);
         SellInterface(hud.Transform, p);
         var controls = UiObject.CreateCanvas("ControlsCanvas", 10);
         Controls(controls, p);
         var screens = UiObject.CreateCanvas("ScreensCanvas", 20);
-        EndScreens(screens.Transform, m, p);
+        EndScreens(screens.Transform, p);
         MyWallsBuilder.Build(p.Menu.Transform, p.Finish);
         p.StopConfirm = StopConfirmCard(screens.Transform);
         SettingsScreens(p.Menu.Transform);
@@ -56,7 +56,7 @@ public static partial class InterfaceBuilder
         p.LevelCaption = UiKit.Label("LevelCaption", bar, new Vec2(0.5f, 1), new Vec2(35, -64), new Vec2(236, 70), "Level 1", 48, UiKit.Paper);
     }
 
-    private static GameObject MenuScreen(Transform canvas, ManagerBuilder.Parts m, Parts p)
+    private static GameObject MenuScreen(Transform canvas, Parts p)
     {
         var menu = UiKit.Fill("Menu", canvas).GameObject;
         menu.SetActive(false);

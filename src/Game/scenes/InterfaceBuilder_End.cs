@@ -8,7 +8,7 @@ public static partial class InterfaceBuilder
 {
     private static readonly Rgba Dim = UiKit.Ink * new Rgba(1, 1, 1, 0.55f);
 
-    private static void EndScreens(Transform canvas, ManagerBuilder.Parts m, Parts p)
+    private static void EndScreens(Transform canvas, Parts p)
     {
         p.OutOf = Screen(canvas, "OutOf", "Out of fuel!", UiKit.Orange, out var card);
         var title = UiKit.Translate(p.OutOf.Transform, "Card/Header/Title", "Generic_OutOfFuel");

@@ -5,7 +5,7 @@ namespace DigWall.Game;
 // The in-run interface: progress bar, fuel gauge, the joystick, the bonus banner.
 public static partial class InterfaceBuilder
 {
-    private static GameObject RunScreen(Transform canvas, ManagerBuilder.Parts m, Parts p)
+    private static GameObject RunScreen(Transform canvas, Parts p)
     {
         var run = UiKit.Fill("Game", canvas).GameObject;
         run.SetActive(false);

@@ -49,17 +49,17 @@ public static partial class InterfaceBuilder
         var c = size / 2f;
         const float ringR = 34f, half = 5.5f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            float fx = x + 0.5f - c, fy = y + 0.5f - c;
-            var d = MathF.Sqrt(fx * fx + fy * fy);
-            // Texture rows grow upwards: the gap is where fy > 0 and the angle from straight up is small.
-            var fromUp = MathF.Abs(MathF.Atan2(fx, fy));
-            var ring = Math.Clamp(half + 0.5f - MathF.Abs(d - ringR), 0f, 1f) * Math.Clamp((fromUp - 0.62f) * 30f, 0f, 1f);
-            var inBar = MathF.Abs(fx) <= half + 0.5f && fy >= -4f && fy <= ringR + half;
-            var bar = inBar ? Math.Clamp(half + 0.5f - MathF.Abs(fx), 0f, 1f) * Math.Clamp(ringR + half + 0.5f - fy, 0f, 1f) * Math.Clamp(fy + 4.5f, 0f, 1f) : 0f;
-            t.SetPixel(x, y, new Color(1, 1, 1, MathF.Max(ring, bar)));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                float fx = x + 0.5f - c, fy = y + 0.5f - c;
+                var d = MathF.Sqrt(fx * fx + fy * fy);
+                // Texture rows grow upwards: the gap is where fy > 0 and the angle from straight up is small.
+                var fromUp = MathF.Abs(MathF.Atan2(fx, fy));
+                var ring = Math.Clamp(half + 0.5f - MathF.Abs(d - ringR), 0f, 1f) * Math.Clamp((fromUp - 0.62f) * 30f, 0f, 1f);
+                var inBar = MathF.Abs(fx) <= half + 0.5f && fy >= -4f && fy <= ringR + half;
+                var bar = inBar ? Math.Clamp(half + 0.5f - MathF.Abs(fx), 0f, 1f) * Math.Clamp(ringR + half + 0.5f - fy, 0f, 1f) * Math.Clamp(fy + 4.5f, 0f, 1f) : 0f;
+                t.SetPixel(x, y, new Color(1, 1, 1, MathF.Max(ring, bar)));
+            }
         return new Sprite(t.Name, t);
     }
 }

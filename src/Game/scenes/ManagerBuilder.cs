@@ -5,7 +5,7 @@ public static class ManagerBuilder
 {
     public sealed record Parts(GameObject Manager, GameManager Game, Progress Progress, LostFuelScreen LostFuel, Oil Oil, Ads Ads, UIAudio UiAudio, GameplayAudio GameplayAudio);
 
-    public static Parts Build(WorldBuilder.Parts world)
+    public static Parts Build()
     {
         new GameObject("MessageCenter").AddComponent<MessageCenter>();
         new GameObject("Inventory").AddComponent<InventoryManager>().AllItems = new List<Item>(ItemCatalog.Shipped);

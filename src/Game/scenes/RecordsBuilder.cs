@@ -84,12 +84,12 @@ public static class RecordsBuilder
         var t = new Texture2D(size, size, "ChartIcon");
         (int x0, int x1, int top)[] bars = [(8, 20, 30), (26, 38, 44), (44, 56, 58)];
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var on = y is >= 4 and < 9 && x is >= 4 and < 60;
-            foreach (var (x0, x1, top) in bars) on |= x >= x0 && x < x1 && y >= 9 && y < top;
-            t.SetPixel(x, y, on ? new Color(1, 1, 1, 1) : new Color(1, 1, 1, 0));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var on = y is >= 4 and < 9 && x is >= 4 and < 60;
+                foreach (var (x0, x1, top) in bars) on |= x >= x0 && x < x1 && y >= 9 && y < top;
+                t.SetPixel(x, y, on ? new Color(1, 1, 1, 1) : new Color(1, 1, 1, 0));
+            }
         return new Sprite(t.Name, t);
     }
 

@@ -46,8 +46,8 @@ public static partial class SellBuilder
         var rubber = Color.FromHex("#2F3640");
         var cleat = Color.FromHex("#FFC928");
         for (var y = 0; y < 4; y++)
-        for (var x = 0; x < 16; x++)
-            t.SetPixel(x, y, x >= 12 ? cleat : rubber);
+            for (var x = 0; x < 16; x++)
+                t.SetPixel(x, y, x >= 12 ? cleat : rubber);
         return t;
     });
 }

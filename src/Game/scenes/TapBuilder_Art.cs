@@ -36,8 +36,8 @@ public static partial class TapBuilder
     {
         var t = new Texture2D(ArrowLength, ArrowHeight, name) { Repeat = false };
         for (var y = 0; y < ArrowHeight; y++)
-        for (var x = 0; x < ArrowLength; x++)
-            t.SetPixel(x, y, new Color(1, 1, 1, alpha(ArrowDistance(x + 0.5f, y + 0.5f - ArrowHeight * 0.5f))));
+            for (var x = 0; x < ArrowLength; x++)
+                t.SetPixel(x, y, new Color(1, 1, 1, alpha(ArrowDistance(x + 0.5f, y + 0.5f - ArrowHeight * 0.5f))));
         return new Sprite(name, t) { PixelsPerUnit = ArrowLength };
     }
 
@@ -70,16 +70,16 @@ public static partial class TapBuilder
         var ink = UiKit.Ink;
         var cuff = UiKit.Blue;
         for (var y = 0; y < HandSize; y++)
-        for (var x = 0; x < HandSize; x++)
-        {
-            var p = new Vec2(x + 0.5f, y + 0.5f);
-            var d = HandDistance(p);
-            var body = Coverage(d);
-            var edge = Coverage(d - 4f);
-            var face = p.Y < 20 ? cuff : Color.White;
-            var c = Color.Lerp(ink, face, body);
-            t.SetPixel(x, y, c.WithAlpha(edge));
-        }
+            for (var x = 0; x < HandSize; x++)
+            {
+                var p = new Vec2(x + 0.5f, y + 0.5f);
+                var d = HandDistance(p);
+                var body = Coverage(d);
+                var edge = Coverage(d - 4f);
+                var face = p.Y < 20 ? cuff : Color.White;
+                var c = Color.Lerp(ink, face, body);
+                t.SetPixel(x, y, c.WithAlpha(edge));
+            }
         return new Sprite("TapHand", t);
     }
 

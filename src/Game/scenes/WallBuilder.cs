@@ -48,14 +48,14 @@ public static partial class WallBuilder
         var bones = new Transform[columns * rows];
         var size = new Vec3(BlockSize);
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < columns; c++)
-        {
-            var block = new GameObject("Block") { Tag = "Finish", Layer = WallLayers.Wall };
-            block.Transform.SetParent(parent, false);
-            block.Transform.LocalPosition = new Vec3(c * Pitch, r * Pitch, 0);
-            block.AddComponent<BoxCollider>().Size = size;
-            bones[c + columns * r] = block.Transform;
-        }
+            for (var c = 0; c < columns; c++)
+            {
+                var block = new GameObject("Block") { Tag = "Finish", Layer = WallLayers.Wall };
+                block.Transform.SetParent(parent, false);
+                block.Transform.LocalPosition = new Vec3(c * Pitch, r * Pitch, 0);
+                block.AddComponent<BoxCollider>().Size = size;
+                bones[c + columns * r] = block.Transform;
+            }
         return bones;
     }
 }

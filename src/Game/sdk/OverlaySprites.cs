@@ -32,14 +32,14 @@ internal static class OverlaySprites
         // Four by four samples per pixel give the edges a soft, anti-aliased alpha.
         const int n = 4;
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            var hits = 0;
-            for (var sy = 0; sy < n; sy++)
-            for (var sx = 0; sx < n; sx++)
-                if (inside(x + (sx + 0.5f) / n, y + (sy + 0.5f) / n)) hits++;
-            texture.SetPixel(x, y, Color.White.WithAlpha(hits / (float)(n * n)));
-        }
+            for (var x = 0; x < Size; x++)
+            {
+                var hits = 0;
+                for (var sy = 0; sy < n; sy++)
+                    for (var sx = 0; sx < n; sx++)
+                        if (inside(x + (sx + 0.5f) / n, y + (sy + 0.5f) / n)) hits++;
+                texture.SetPixel(x, y, Color.White.WithAlpha(hits / (float)(n * n)));
+            }
         return texture;
     }
 

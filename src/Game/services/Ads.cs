@@ -13,7 +13,9 @@ public sealed class Ads : Behaviour
     public static Ads? instance;
 
     private Routine? _timer;
+#pragma warning disable IDE1006 // private names kept as the game's rules give them
     private AdsTestState currentAdsSettings = new(30, 30, 30, 30, 3);
+#pragma warning restore IDE1006
     private bool _canShowInterByGameAction;
     private bool _canCountSeconds = true;
     private bool _firstInterProcessed;

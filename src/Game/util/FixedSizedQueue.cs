@@ -5,7 +5,9 @@ namespace DigWall.Game;
 /// <summary>A thread-safe first-in-first-out queue that drops its oldest entries beyond <see cref="Limit"/>.</summary>
 public sealed class FixedSizedQueue<T>
 {
+#pragma warning disable IDE1006 // private names kept as the game's rules give them
     private ConcurrentQueue<T> q = new();
+#pragma warning restore IDE1006
     private readonly object _lockObject = new();
 
     /// <summary>How many entries an <see cref="Enqueue"/> leaves at most; 0 until set, which keeps nothing.</summary>

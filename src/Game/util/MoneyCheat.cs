@@ -9,7 +9,9 @@ public sealed class MoneyCheat : Behaviour
     public GameObject? _settingsPanel;
     public GameProperties? gameProperties;
     public int ClickCount;
+#pragma warning disable IDE1006 // private names kept as the game's rules give them
     private Routine? cor;
+#pragma warning restore IDE1006
 
     protected override void Start() => gameProperties ??= Objects.FindObjectOfType<GameProperties>();
 

@@ -5,10 +5,6 @@ public sealed class UIScaleWave : Behaviour
 {
     public float _speed = 1f;
     public float _amount = 0.3f;
-    private TextMesh? _text;
-
-    protected override void Awake() => _text = GetComponent<TextMesh>();
-
     protected override void Update()
     {
         var s = 1 + MathF.Sin(Time.TimeSinceStart * _speed) * _amount;

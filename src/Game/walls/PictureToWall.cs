@@ -154,21 +154,21 @@ public static class PictureToWall
         if (width != PlayerWall.ImageSize || height != PlayerWall.ImageSize) return false;
         var found = new byte[grid * grid * 4];
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            var p = (y * width + x) * 4;
-            var a = rgba[p + 3];
-            if (a != 0 && a != 255) return false;
-            var first = ((y / side * side) * width + x / side * side) * 4;
-            if (a == 0 ? rgba[first + 3] != 0 : rgba[p] != rgba[first] || rgba[p + 1] != rgba[first + 1] || rgba[p + 2] != rgba[first + 2] || rgba[first + 3] != 255)
-                return false;
-            if (a == 0) continue;
-            var o = (x / side + grid * (grid - 1 - y / side)) * 4;
-            found[o] = rgba[p];
-            found[o + 1] = rgba[p + 1];
-            found[o + 2] = rgba[p + 2];
-            found[o + 3] = 255;
-        }
+            for (var x = 0; x < width; x++)
+            {
+                var p = (y * width + x) * 4;
+                var a = rgba[p + 3];
+                if (a != 0 && a != 255) return false;
+                var first = ((y / side * side) * width + x / side * side) * 4;
+                if (a == 0 ? rgba[first + 3] != 0 : rgba[p] != rgba[first] || rgba[p + 1] != rgba[first + 1] || rgba[p + 2] != rgba[first + 2] || rgba[first + 3] != 255)
+                    return false;
+                if (a == 0) continue;
+                var o = (x / side + grid * (grid - 1 - y / side)) * 4;
+                found[o] = rgba[p];
+                found[o + 1] = rgba[p + 1];
+                found[o + 2] = rgba[p + 2];
+                found[o + 3] = 255;
+            }
         cells = found;
         return true;
     }
@@ -199,20 +199,20 @@ public static class PictureToWall
         var cells = new byte[grid * grid * 4];
         blocks = 0;
         for (var j = 0; j < rows; j++)
-        for (var i = 0; i < columns; i++)
-        {
-            var cell = j * columns + i;
-            if (!seen[cell]) continue;
-            var s = cell * 4;
-            var weight = sums[s + 3];
-            // Picture rows run from the top; the grid's row 0 is the bottom one.
-            var o = (left + i + grid * (rows - 1 - j)) * 4;
-            cells[o] = (byte)((sums[s] + weight / 2) / weight);
-            cells[o + 1] = (byte)((sums[s + 1] + weight / 2) / weight);
-            cells[o + 2] = (byte)((sums[s + 2] + weight / 2) / weight);
-            cells[o + 3] = 255;
-            blocks++;
-        }
+            for (var i = 0; i < columns; i++)
+            {
+                var cell = j * columns + i;
+                if (!seen[cell]) continue;
+                var s = cell * 4;
+                var weight = sums[s + 3];
+                // Picture rows run from the top; the grid's row 0 is the bottom one.
+                var o = (left + i + grid * (rows - 1 - j)) * 4;
+                cells[o] = (byte)((sums[s] + weight / 2) / weight);
+                cells[o + 1] = (byte)((sums[s + 1] + weight / 2) / weight);
+                cells[o + 2] = (byte)((sums[s + 2] + weight / 2) / weight);
+                cells[o + 3] = 255;
+                blocks++;
+            }
         return cells;
     }
 }

@@ -1,6 +1,6 @@
 namespace DigWall.Engine.Tests.Audio;
 
-public sealed class AudioBusTests
+public sealed class AudioBusTests : IDisposable
 {
     /// <summary>Remembers each voice's latest volume.</summary>
     private sealed class VolumeBackend : IAudioBackend
@@ -28,6 +28,8 @@ public sealed class AudioBusTests
         _ = new HeadlessHost(_rt, 100);
         _rt.Audio.Backend = _backend;
     }
+
+    public void Dispose() => _backend.Dispose();
 
     private static AudioClip Clip() => AudioClip.Create("tone", new float[1000], 1000, 1);
 

@@ -1,7 +1,7 @@
 namespace DigWall.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every callback it gets into a shared journal.</summary>
-internal class Probe : Behaviour
+internal sealed class Probe : Behaviour
 {
     public static readonly List<string> Journal = new();
     public string Label = "";

@@ -10,7 +10,7 @@ public class QueryOnlyLayerTests
 {
     private const int WallLayer = 8;
 
-    private static BoxCollider Floor(PhysicsRig rig, int layer)
+    private static BoxCollider Floor(int layer)
     {
         var floor = PhysicsRig.Box("Floor", new Vector3(0, -0.5f, 0), layer: layer);
         floor.Size = new Vector3(10, 1, 1);
@@ -29,7 +29,7 @@ public class QueryOnlyLayerTests
     {
         var rig = new PhysicsRig();
         rig.World.SetQueryOnlyLayer(WallLayer);
-        var floor = Floor(rig, WallLayer);
+        var floor = Floor(WallLayer);
         floor.GameObject.AddComponent<TriggerLog>();
         var falling = Drop("Falling");
         rig.Step(60);
@@ -52,7 +52,7 @@ public class QueryOnlyLayerTests
     {
         var rig = new PhysicsRig();
         rig.World.SetQueryOnlyLayer(WallLayer);
-        var floor = Floor(rig, WallLayer);
+        var floor = Floor(WallLayer);
         rig.Step();
         rig.World.SetQueryOnlyLayer(WallLayer, false);
         var held = Drop("Held");

@@ -30,7 +30,7 @@ public sealed class CameraTests
     public void The_view_centre_looks_straight_ahead_and_x_grows_right_y_up()
     {
         var cam = MakeCamera("Cam");
-        var ray = cam.ScreenPointToRay(new Vector2(360, 640));
+        var ray = cam.ScreenPointToRay(new Vector2(_rt.ScreenWidth / 2f, _rt.ScreenHeight / 2f));
         Assert.True(Vector3.Distance(Vector3.UnitZ, ray.Direction) < 1e-5f);
         Assert.True(Vector3.Distance(new Vector3(0, 2.5f, -12 + cam.NearClip), ray.Origin) < 1e-4f);
         var right = cam.WorldToScreenPoint(new Vector3(1, 2.5f, 0));
@@ -59,7 +59,7 @@ public sealed class CameraTests
     {
         var cam = MakeCamera("Cam");
         cam.FieldOfView = 90f;
-        var top = cam.ScreenPointToRay(new Vector2(360, 1280));
+        var top = cam.ScreenPointToRay(new Vector2(_rt.ScreenWidth / 2f, _rt.ScreenHeight));
         Assert.Equal(45f, MathF.Atan2(top.Direction.Y, top.Direction.Z) * MathUtil.Rad2Deg, 3);
     }
 }

@@ -4,9 +4,9 @@ namespace DigWall.Engine.Tests.Storage;
 
 public sealed class DataDirectoryTests : IDisposable
 {
-    private readonly TempDir dir = new();
+    private readonly TempDir _dir = new();
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 
     [Theory]
     [InlineData("LINUX", "/home/ann/.data", "/home/ann", null, "/home/ann/.data/DigWall")]
@@ -27,7 +27,7 @@ public sealed class DataDirectoryTests : IDisposable
     [Fact]
     public void TheDefaultFolderIsCreated()
     {
-        string dataHome = dir.File("data-home");
+        string dataHome = _dir.File("data-home");
 
         string folder = DataDirectory.Resolve(null, OSPlatform.Linux, name => name == "XDG_DATA_HOME" ? dataHome : null);
 
@@ -38,21 +38,21 @@ public sealed class DataDirectoryTests : IDisposable
     [Fact]
     public void AnOverrideIsCreatedAndMadeAbsolute()
     {
-        string nested = dir.File(Path.Combine("a", "b", "c"));
+        string nested = _dir.File(Path.Combine("a", "b", "c"));
         Assert.Equal(nested, DataDirectory.Resolve(nested));
         Assert.True(Directory.Exists(nested));
 
-        string relative = Path.GetRelativePath(Environment.CurrentDirectory, dir.File("relative"));
+        string relative = Path.GetRelativePath(Environment.CurrentDirectory, _dir.File("relative"));
         string resolved = DataDirectory.Resolve(relative);
         Assert.True(Path.IsPathRooted(resolved));
-        Assert.Equal(dir.File("relative"), resolved);
+        Assert.Equal(_dir.File("relative"), resolved);
         Assert.True(Directory.Exists(resolved));
     }
 
     [Fact]
     public void AFolderThatCannotBeCreatedGivesAnIOExceptionNamingIt()
     {
-        string blocker = dir.File("a-file");
+        string blocker = _dir.File("a-file");
         File.WriteAllText(blocker, "");
         string wanted = Path.Combine(blocker, "data");
 

@@ -3,13 +3,13 @@ namespace DigWall.Engine.Tests.Storage;
 /// <summary>Collects the log entries written while it is alive.</summary>
 internal sealed class LogCapture : IDisposable
 {
-    private readonly List<(LogKind Kind, string Message)> entries = [];
+    private readonly List<(LogKind Kind, string Message)> _entries = [];
 
     public LogCapture() => Debug.LogMessageReceived += OnEntry;
 
     public IReadOnlyList<(LogKind Kind, string Message)> Entries
     {
-        get { lock (entries) return entries.ToList(); }
+        get { lock (_entries) return _entries.ToList(); }
     }
 
     public IEnumerable<string> Of(LogKind kind) => Entries.Where(e => e.Kind == kind).Select(e => e.Message);
@@ -18,6 +18,6 @@ internal sealed class LogCapture : IDisposable
 
     private void OnEntry(string message, string stackTrace, LogKind kind)
     {
-        lock (entries) entries.Add((kind, message));
+        lock (_entries) _entries.Add((kind, message));
     }
 }

@@ -6,16 +6,16 @@ namespace DigWall.Engine.Tests.Storage;
 public sealed class LogFileTests : IDisposable
 {
     private static readonly DateTime FixedNow = new(2024, 5, 6, 7, 8, 9, 123);
-    private readonly TempDir dir = new();
+    private readonly TempDir _dir = new();
 
-    private string LogPath => dir.File("log.txt");
+    private string LogPath => _dir.File("log.txt");
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void EntriesLandInTheFileWithTimeKindAndMessageAsTheyAreLogged()
     {
-        using var log = new LogFile(dir.Path, () => FixedNow);
+        using var log = new LogFile(_dir.Path, () => FixedNow);
         Debug.Log("hello");
         Debug.LogWarning("careful\nsecond line");
         // Read while the log is still open: each entry is flushed at once.
@@ -29,7 +29,7 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void ErrorsAndExceptionsCarryTheirStackTraceIndented()
     {
-        using (new LogFile(dir.Path, () => FixedNow))
+        using (new LogFile(_dir.Path, () => FixedNow))
         {
             Debug.LogError("broken");
             try
@@ -55,18 +55,18 @@ public sealed class LogFileTests : IDisposable
     public void OpeningKeepsOneGenerationOfThePreviousLog()
     {
         File.WriteAllText(LogPath, "last run\n");
-        File.WriteAllText(dir.File("log.prev.txt"), "the run before\n");
+        File.WriteAllText(_dir.File("log.prev.txt"), "the run before\n");
 
-        using (new LogFile(dir.Path, () => FixedNow)) Debug.Log("this run");
+        using (new LogFile(_dir.Path, () => FixedNow)) Debug.Log("this run");
 
-        Assert.Equal("last run\n", File.ReadAllText(dir.File("log.prev.txt")));
+        Assert.Equal("last run\n", File.ReadAllText(_dir.File("log.prev.txt")));
         Assert.Equal(["2024-05-06 07:08:09.123 [Log] this run"], ReadLines());
     }
 
     [Fact]
     public void AfterDisposeNothingMoreIsWritten()
     {
-        var log = new LogFile(dir.Path, () => FixedNow);
+        var log = new LogFile(_dir.Path, () => FixedNow);
         Debug.Log("before");
         log.Dispose();
         Debug.Log("after");
@@ -79,7 +79,7 @@ public sealed class LogFileTests : IDisposable
     public void EntriesFromManyThreadsStayWhole()
     {
         const int threads = 4, perThread = 250;
-        using (new LogFile(dir.Path))
+        using (new LogFile(_dir.Path))
         {
             Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
             {
@@ -96,7 +96,7 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void AFileThatCannotBeOpenedIsReportedOnStderrOnlyAndTheGameGoesOn()
     {
-        string notADirectory = dir.File("a-file");
+        string notADirectory = _dir.File("a-file");
         File.WriteAllText(notADirectory, "");
         TextWriter stderr = Console.Error;
         var captured = new StringWriter();
@@ -122,7 +122,7 @@ public sealed class LogFileTests : IDisposable
     public void ALogThatCannotBeWrittenSendsWarningsToStderrAndResumesWhenItCan()
     {
         // A file where the log's folder should be: nothing can be written until it is a folder again.
-        string folder = dir.File("data");
+        string folder = _dir.File("data");
         File.WriteAllText(folder, "");
         DateTime now = FixedNow;
         TextWriter stderr = Console.Error;

@@ -5,13 +5,13 @@ namespace DigWall.Engine.Tests.Storage;
 public sealed class PreferenceStoreCorruptionTests : IDisposable
 {
     private static readonly DateTime FixedNow = new(2024, 5, 6, 7, 8, 9);
-    private readonly TempDir dir = new();
+    private readonly TempDir _dir = new();
 
-    private string PrefsPath => dir.File("prefs.json");
+    private string PrefsPath => _dir.File("prefs.json");
 
     private string AsidePath => PrefsPath + ".corrupt-20240506-070809";
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 
     public static TheoryData<string, byte[], string> BrokenFiles => new()
     {
@@ -107,7 +107,7 @@ public sealed class PreferenceStoreCorruptionTests : IDisposable
         Assert.Contains(log.Of(LogKind.Warning), w => w.Contains("9 unreadable entries") && w.Contains(PrefsPath));
         Assert.Equal(dropped.Length + 2, log.Entries.Count);
         Assert.Equal(text, File.ReadAllText(PrefsPath));
-        Assert.Single(Directory.GetFiles(dir.Path));
+        Assert.Single(Directory.GetFiles(_dir.Path));
     }
 
     [Theory]
@@ -134,7 +134,7 @@ public sealed class PreferenceStoreCorruptionTests : IDisposable
         Assert.Equal(4, reloaded.ReadInt("Level"));
         Assert.Equal(12.5f, reloaded.ReadFloat("Money"));
         Assert.False(reloaded.HasUnsavedChanges, "the rewritten file reads whole");
-        Assert.Equal(2, Directory.GetFiles(dir.Path).Length);
+        Assert.Equal(2, Directory.GetFiles(_dir.Path).Length);
     }
 
     [Fact]

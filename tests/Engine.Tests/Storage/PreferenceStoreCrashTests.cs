@@ -7,14 +7,14 @@ namespace DigWall.Engine.Tests.Storage;
 public sealed class PreferenceStoreCrashTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
-    private readonly TempDir dir = new();
+    private readonly TempDir _dir = new();
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void AWriterKilledAtRandomMomentsLeavesAWholeFile()
     {
-        string path = dir.File("prefs.json");
+        string path = _dir.File("prefs.json");
         var random = new Random(20240506);
         int lastFlushed = 0;
         for (int round = 0; round < 6; round++)

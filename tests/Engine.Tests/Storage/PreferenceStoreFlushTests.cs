@@ -2,11 +2,11 @@ namespace DigWall.Engine.Tests.Storage;
 
 public sealed class PreferenceStoreFlushTests : IDisposable
 {
-    private readonly TempDir dir = new();
+    private readonly TempDir _dir = new();
 
-    private string PrefsPath => dir.File("prefs.json");
+    private string PrefsPath => _dir.File("prefs.json");
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void LoadingAndFlushingUnchangedLeavesTheFileAsItWas()
@@ -30,7 +30,7 @@ public sealed class PreferenceStoreFlushTests : IDisposable
         again.Flush();
         Assert.Equal(text, File.ReadAllText(PrefsPath));
         Assert.Equal(3, again.ReadInt("Level"));
-        Assert.Equal(["prefs.json"], Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(_dir.Path).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class PreferenceStoreFlushTests : IDisposable
         store.Flush();
         store.Tick(0);
         store.Tick(1000);
-        Assert.Empty(Directory.GetFileSystemEntries(dir.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class PreferenceStoreFlushTests : IDisposable
     [InlineData("the target is a directory")]
     public void AFailedSaveIsShownUntilARetryWorks(string blocker)
     {
-        string parent = dir.File("data");
+        string parent = _dir.File("data");
         string path = Path.Combine(parent, "prefs.json");
         if (blocker == "the parent is a file") File.WriteAllText(parent, "not a directory");
         else Directory.CreateDirectory(path);

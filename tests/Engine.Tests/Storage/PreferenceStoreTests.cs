@@ -4,11 +4,11 @@ namespace DigWall.Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly TempDir dir = new();
+    private readonly TempDir _dir = new();
 
-    private string PrefsPath => dir.File("prefs.json");
+    private string PrefsPath => _dir.File("prefs.json");
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void ValuesSurviveAFlushAndAReload()

@@ -2,14 +2,14 @@ namespace DigWall.Engine.Tests.Storage;
 
 public sealed class PrefsTests : IDisposable
 {
-    private readonly TempDir dir = new();
+    private readonly TempDir _dir = new();
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void PrefsForwardsToTheCurrentRuntimesStore()
     {
-        string path = dir.File("prefs.json");
+        string path = _dir.File("prefs.json");
         var store = new PreferenceStore(path);
         var rt = new Runtime(seed: 1) { Prefs = store };
         Assert.Same(store, PreferenceStore.Active);
@@ -40,9 +40,9 @@ public sealed class PrefsTests : IDisposable
         Prefs.Flush();
         Assert.Equal(6, Prefs.ReadInt("PrefsTests.Level"));
 
-        var rt = new Runtime(seed: 1) { Prefs = new PreferenceStore(dir.File("prefs.json")) };
+        var rt = new Runtime(seed: 1) { Prefs = new PreferenceStore(_dir.File("prefs.json")) };
         Assert.False(Prefs.HasKey("PrefsTests.Level"));
-        Assert.False(File.Exists(dir.File("prefs.json")));
+        Assert.False(File.Exists(_dir.File("prefs.json")));
 
         Runtime.ClearCurrent();
         Assert.True(Prefs.HasKey("PrefsTests.Level"));

@@ -5,11 +5,11 @@ namespace DigWall.Engine.Tests.Storage;
 public sealed class SafeFileTests : IDisposable
 {
     private static readonly DateTime Stamp = new(2024, 5, 6, 7, 8, 9);
-    private readonly TempDir dir = new();
+    private readonly TempDir _dir = new();
 
-    private string Target => dir.File("state.json");
+    private string Target => _dir.File("state.json");
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void AWriteReplacesTheFileAndLeavesNoTempFileBehind()
@@ -19,7 +19,7 @@ public sealed class SafeFileTests : IDisposable
         Assert.Null(SafeFile.Write(Target, "new"u8));
 
         Assert.Equal("new", File.ReadAllText(Target));
-        Assert.Equal([Target], Directory.GetFileSystemEntries(dir.Path));
+        Assert.Equal([Target], Directory.GetFileSystemEntries(_dir.Path));
     }
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class SafeFileTests : IDisposable
     [InlineData(false)]
     public void ALinkPlantedAtTheTempNameIsNeverWrittenThrough(bool pointsAtAFile)
     {
-        string victim = dir.File("victim.txt");
+        string victim = _dir.File("victim.txt");
         if (pointsAtAFile) File.WriteAllText(victim, "keep me");
         File.CreateSymbolicLink(Target + ".tmp", victim);
 
@@ -42,7 +42,7 @@ public sealed class SafeFileTests : IDisposable
     [Fact]
     public void AFailedWriteSaysWhyAndLeavesTheOldFile()
     {
-        string blocker = dir.File("not-a-folder");
+        string blocker = _dir.File("not-a-folder");
         File.WriteAllText(blocker, "");
         string inside = Path.Combine(blocker, "state.json");
 
@@ -77,7 +77,7 @@ public sealed class SafeFileTests : IDisposable
     [Fact]
     public void ARecordAfterATornLastLineStartsOnALineOfItsOwn()
     {
-        string log = dir.File("events.jsonl");
+        string log = _dir.File("events.jsonl");
         File.WriteAllText(log, "{\"event\":\"a\"}\n{\"event\":\"b\",\"le");
 
         Assert.Null(SafeFile.AppendLine(log, "{\"event\":\"c\"}\n"u8));
@@ -90,13 +90,13 @@ public sealed class SafeFileTests : IDisposable
     [Fact]
     public void AppendingStartsAFileAndRefusesALink()
     {
-        string log = dir.File("events.jsonl");
+        string log = _dir.File("events.jsonl");
         Assert.Null(SafeFile.AppendLine(log, "one\n"u8));
         Assert.Equal("one\n", File.ReadAllText(log));
 
-        string victim = dir.File("victim.txt");
+        string victim = _dir.File("victim.txt");
         File.WriteAllText(victim, "keep me");
-        string link = dir.File("linked.jsonl");
+        string link = _dir.File("linked.jsonl");
         File.CreateSymbolicLink(link, victim);
         Assert.Contains("symbolic link", SafeFile.AppendLine(link, "two\n"u8));
         Assert.Equal("keep me", File.ReadAllText(victim, Encoding.UTF8));

@@ -16,7 +16,7 @@ public sealed class VolumeSliderTests
         return a;
     }
 
-    private float Latest(AudioGame a, AudioSource source, string clip) => a.Sound.VolumeOf[a.Sound.Of(clip).Last().Id];
+    private float Latest(AudioGame a, string clip) => a.Sound.VolumeOf[a.Sound.Of(clip).Last().Id];
 
     [Fact]
     public void The_music_slider_turns_the_ambience_down_at_once_and_leaves_the_machine()
@@ -24,13 +24,13 @@ public sealed class VolumeSliderTests
         var a = OpenSettings();
         var ambientClip = a.Ambient.Clip!.Name;
         var machineClip = a.Machine.Clip!.Name;
-        var ambient = Latest(a, a.Ambient, ambientClip);
-        var machine = Latest(a, a.Machine, machineClip);
+        var ambient = Latest(a, ambientClip);
+        var machine = Latest(a, machineClip);
 
         SliderNamed("MusicVolume").Value = 25;   // as a drag to a quarter would
 
-        Assert.Equal(ambient * 0.25f, Latest(a, a.Ambient, ambientClip), 4);
-        Assert.Equal(machine, Latest(a, a.Machine, machineClip), 4);
+        Assert.Equal(ambient * 0.25f, Latest(a, ambientClip), 4);
+        Assert.Equal(machine, Latest(a, machineClip), 4);
         Assert.Equal(25, Prefs.ReadInt(SoundLevels.MusicKey, -1));
         Assert.Equal("25%", PercentOf("MusicVolume"));
     }
@@ -40,12 +40,12 @@ public sealed class VolumeSliderTests
     {
         var a = OpenSettings();
         var machineClip = a.Machine.Clip!.Name;
-        var machine = Latest(a, a.Machine, machineClip);
+        var machine = Latest(a, machineClip);
         SliderNamed("EffectsVolume").Value = 0;
-        Assert.Equal(0f, Latest(a, a.Machine, machineClip));
+        Assert.Equal(0f, Latest(a, machineClip));
 
         SliderNamed("EffectsVolume").Value = 50;
-        Assert.Equal(machine * 0.5f, Latest(a, a.Machine, machineClip), 4);
+        Assert.Equal(machine * 0.5f, Latest(a, machineClip), 4);
         a.Game.Click("CloseSettings");
         var click = a.Sound.Played.Last();
         Assert.Equal(a.Ui._button, click.Clip);

@@ -73,7 +73,7 @@ public class BoostButtonTests
         RunToOffer(g);
         Assert.False(g.IsShown(c.VideoImage));
         c.SetBooster(BoostButtonType.Multiplier);
-        Click(g);
+        Click();
         Assert.Equal(0, g.Publisher.Interstitials);
         Assert.Equal(3f, sell.chosenMultiplier);
         Assert.False(ExcavatorBoosterController.FirstUse);
@@ -91,7 +91,7 @@ public class BoostButtonTests
         Assert.True(g.IsShown(c.BoostButton));
         Assert.True(g.IsShown(c.VideoImage));
         c.SetBooster(BoostButtonType.Multiplier);
-        Click(g);
+        Click();
         Assert.Equal(new[] { "ShowInterstitial Boost_Multiplier" }, g.Publisher.Calls.Where(x => x.StartsWith("ShowInterstitial")).ToArray());
         Assert.Equal(3f, sell.chosenMultiplier);
     }
@@ -111,7 +111,7 @@ public class BoostButtonTests
         oil.CurrentOilValue = 5;
         var sell = Objects.FindObjectOfType<Sell>()!;
         c.SetBooster(type);
-        Click(g);
+        Click();
         Assert.Contains("ShowInterstitial " + interstitial, g.Publisher.Calls);
         Assert.False(c.Launcher!.GameObject.ActiveSelf);
         Assert.Equal(1f, sell.chosenMultiplier);
@@ -130,7 +130,7 @@ public class BoostButtonTests
         var sell = Objects.FindObjectOfType<Sell>()!;
         sell.chosenMultiplier = 1.2f;
         Controller.SetBooster(BoostButtonType.Multiplier);
-        Click(g);
+        Click();
         Assert.Equal(3.6f, sell.chosenMultiplier, 4);
     }
 
@@ -144,14 +144,14 @@ public class BoostButtonTests
         var oil = g.Manager.currentOilUI!;
         oil.CurrentOilValue = start;
         Controller.SetBooster(BoostButtonType.ExtraOil);
-        Click(g);
+        Click();
         Assert.Equal(expected, oil.OilValue, 3);
     }
 
     [Fact]
     public void Dressing_TakesTheLastMatchingEntry()
     {
-        var g = Launch();
+        Launch();
         var c = Controller;
         var first = new BoostButtonSettings { ButtonType = BoostButtonType.ExtraOil, ButtonText = "A", color = Color.FromHex("#FF0000") };
         var last = new BoostButtonSettings { ButtonType = BoostButtonType.ExtraOil, ButtonText = "B", sprite = GameArt.CoinIcon, color = Color.FromHex("#00FF00") };
@@ -177,7 +177,7 @@ public class BoostButtonTests
         Assert.Equal(3, seen.Count);
     }
 
-    private static void Click(GameHarness g)
+    private static void Click()
     {
         var button = Controller.BoostButton!.GetComponentInChildren<Button>()!;
         Assert.True(button.IsInteractable());

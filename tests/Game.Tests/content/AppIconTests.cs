@@ -16,11 +16,11 @@ public sealed class AppIconTests
         Assert.Equal(255, icon.GetAlpha8(size / 2, size / 8));
         var colours = new HashSet<(int, int, int)>();
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var c = icon.GetPixel(x, y);
-            if (c.A > 0.99f) colours.Add((c.R8 / 32, c.G8 / 32, c.B8 / 32));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var c = icon.GetPixel(x, y);
+                if (c.A > 0.99f) colours.Add((c.R8 / 32, c.G8 / 32, c.B8 / 32));
+            }
         Assert.True(colours.Count >= 8, $"only {colours.Count} distinct colours in a {size} px icon");
     }
 

@@ -204,7 +204,7 @@ public class RunFlowTests
     [Fact]
     public void FreshStore_Defaults()
     {
-        var g = new GameHarness();
+        _ = new GameHarness();
         Assert.Equal(0f, Prefs.ReadFloat("Money", 0));
         Assert.True(Objects.FindObjectOfType<GameProperties>()!.IsSoundEnable());
         Assert.Equal("Level 1", Progress.Instance!._level!.Text);

@@ -175,7 +175,7 @@ public class DigTests
     [Fact]
     public void TouchingAPickUp_TakesIt()
     {
-        var rig = new WallRig(LevelImages.FirstCells(400));
+        _ = new WallRig(LevelImages.FirstCells(400));
         var pick = new GameObject("PickUp") { Tag = "Booster" };
         var trigger = pick.AddComponent<SphereCollider>();
         var booster = pick.AddComponent<Booster>();

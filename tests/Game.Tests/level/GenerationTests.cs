@@ -63,8 +63,8 @@ public class GenerationTests
     {
         var texture = new Texture2D(80, 80, "ramp");
         for (var y = 0; y < 80; y++)
-        for (var x = 0; x < 80; x++)
-            texture.SetPixel(x, y, Color.FromBytes((byte)x, (byte)y, 0));
+            for (var x = 0; x < 80; x++)
+                texture.SetPixel(x, y, Color.FromBytes((byte)x, (byte)y, 0));
         var material = new Material("ramp") { MainTexture = texture, TextureScale = LevelCatalog.DefaultTiling };
         var rig = new WallRig(LevelImages.Cells((_, _) => true), setup: m => m._OptimizedMaterials = m._materials = [material]);
         var renderer = rig.Creator._simpleMeshRen!;

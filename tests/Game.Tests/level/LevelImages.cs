@@ -9,8 +9,8 @@ internal static class LevelImages
         var t = new Texture2D(800, 800, name);
         var opaque = Color.FromBytes(200, 120, 40, 255);
         for (var y = 0; y < 800; y++)
-        for (var x = 0; x < 800; x++)
-            if (keep(x / 10, y / 10)) t.SetPixel(x, y, opaque);
+            for (var x = 0; x < 800; x++)
+                if (keep(x / 10, y / 10)) t.SetPixel(x, y, opaque);
         return t;
     }
 
@@ -31,8 +31,8 @@ internal static class LevelImages
     {
         var n = 0;
         for (var r = 0; r < 80; r++)
-        for (var c = 0; c < 80; c++)
-            if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) n++;
+            for (var c = 0; c < 80; c++)
+                if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) n++;
         return n;
     }
 
@@ -40,8 +40,8 @@ internal static class LevelImages
     {
         var set = new HashSet<int>();
         for (var r = 0; r < 80; r++)
-        for (var c = 0; c < 80; c++)
-            if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) set.Add(c + 80 * r);
+            for (var c = 0; c < 80; c++)
+                if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) set.Add(c + 80 * r);
         return set;
     }
 }

@@ -60,10 +60,10 @@ public class LooseBlockPhysicsTests
         rig.Steps(250);
         Assert.True(column.Max(b => b.Position.Y) > 0.3f, "nothing lies on top of anything");
         for (var i = 0; i < column.Count; i++)
-        for (var j = i + 1; j < column.Count; j++)
-        {
-            var d = Vector2.Distance(new(column[i].Position.X, column[i].Position.Y), new(column[j].Position.X, column[j].Position.Y));
-            Assert.True(d > 0.15f, $"blocks {i} and {j} are {d:F3} apart");
-        }
+            for (var j = i + 1; j < column.Count; j++)
+            {
+                var d = Vector2.Distance(new(column[i].Position.X, column[i].Position.Y), new(column[j].Position.X, column[j].Position.Y));
+                Assert.True(d > 0.15f, $"blocks {i} and {j} are {d:F3} apart");
+            }
     }
 }

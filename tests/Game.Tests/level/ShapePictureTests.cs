@@ -20,8 +20,8 @@ public sealed class ShapePictureTests : IDisposable
 
         Assert.Equal((full.Width, full.Height, full.Name), (shape.Width, shape.Height, shape.Name));
         for (var y = 0; y < 30; y++)
-        for (var x = 0; x < 50; x++)
-            Assert.Equal(full.GetAlpha8(x, y), shape.GetAlpha8(x, y));
+            for (var x = 0; x < 50; x++)
+                Assert.Equal(full.GetAlpha8(x, y), shape.GetAlpha8(x, y));
         // Colours come back from the file on the first read, the same as a full load's.
         Assert.Equal(full.GetPixel(7, 3), shape.GetPixel(7, 3));
         Assert.True(full.Pixels.SequenceEqual(shape.Pixels));

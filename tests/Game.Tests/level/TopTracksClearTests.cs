@@ -40,9 +40,9 @@ public class TopTracksClearTests(ITestOutputHelper output)
         var place = bonus ? MapCreatorEditor.BonusPlace : MapCreatorEditor.NormalPlace;
         var blocks = new List<Vec2>();
         for (var r = 0; r < 80; r++)
-        for (var c = 0; c < 80; c++)
-            if (level.Image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0)
-                blocks.Add(new Vec2(place.X + c * WallBuilder.Pitch, place.Y + r * WallBuilder.Pitch));
+            for (var c = 0; c < 80; c++)
+                if (level.Image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0)
+                    blocks.Add(new Vec2(place.X + c * WallBuilder.Pitch, place.Y + r * WallBuilder.Pitch));
         Assert.NotEmpty(blocks);
 
         // Geometry: the longest arm puts the head on every block.

@@ -4,7 +4,7 @@ namespace DigWall.Game.Tests.Texts;
 
 public sealed class DatasetReadTests
 {
-    private static LocalizationData ReadText(string text, LogRecorder log, out string path)
+    private static LocalizationData ReadText(string text, out string path)
     {
         path = Path.Combine(Path.GetTempPath(), $"LocData-{Guid.NewGuid():N}.json");
         File.WriteAllText(path, text);
@@ -51,7 +51,7 @@ public sealed class DatasetReadTests
     public void A_file_that_cannot_be_used_names_the_file_and_the_reason(string text, string reason)
     {
         using var log = new LogRecorder();
-        var data = ReadText(text, log, out var path);
+        var data = ReadText(text, out var path);
         Assert.Empty(data.sheetVersions);
         var error = Assert.Single(log.Errors);
         Assert.StartsWith($"Localization data {path}: {reason}", error);
@@ -67,7 +67,7 @@ public sealed class DatasetReadTests
             ("B", ["b", "", ""]),
             ("C", ["c", "c-fr", "c-de"]),
         ]);
-        var sheet = ReadText(text, log, out var path).SelectedSheet!;
+        var sheet = ReadText(text, out var path).SelectedSheet!;
         Assert.Equal(["a", "a", "a-de"], sheet.translationRows[0].translations);
         Assert.Equal(["b", "b", "b"], sheet.translationRows[1].translations);
         Assert.Equal(
@@ -82,7 +82,7 @@ public sealed class DatasetReadTests
     {
         using var log = new LogRecorder();
         var rows = Enumerable.Range(1, 8).Select(i => ($"K{i}", new[] { $"k{i}", "" })).ToArray();
-        ReadText(LocRig.Json(["EN", "JA"], rows), log, out var path);
+        ReadText(LocRig.Json(["EN", "JA"], rows), out var path);
         Assert.Equal([$"Localization data {path}: sheet \"Test\" has no \"JA\" text for \"K1\", \"K2\", \"K3\", \"K4\", \"K5\" and 3 more; the English text is shown instead."], log.Errors);
     }
 
@@ -98,7 +98,7 @@ public sealed class DatasetReadTests
                 { "EN": "keyless" },
                 { "key": "B", "EN": "b", "RU": "б", "XX": "?" } ] } ] }
             """;
-        var sheet = ReadText(text, log, out var path).SelectedSheet!;
+        var sheet = ReadText(text, out var path).SelectedSheet!;
         Assert.Equal(["EN", "ru"], sheet.languageCodes);
         Assert.Equal(["A", "B"], sheet.translationRows.Select(r => r.key));
         Assert.Equal(["first", "первый"], sheet.translationRows[0].translations);
@@ -127,7 +127,7 @@ public sealed class DatasetReadTests
               { "name": "Broken" },
               { "name": "Three", "languageCodes": ["EN"], "translationRows": [] } ] }
             """;
-        var data = ReadText(text, log, out var path);
+        var data = ReadText(text, out var path);
         Assert.Equal(["One", "Three"], data.sheetVersions.Select(s => s.name));
         Assert.Equal(index, data.selectedSheetIndex);
         var expected = new List<string> { $"Localization data {path}: sheet \"Broken\" has no language columns; it is left out." };

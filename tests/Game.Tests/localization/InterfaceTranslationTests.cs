@@ -17,17 +17,17 @@ public sealed class InterfaceTranslationTests
     private static Label CaptionOf(string button) =>
         AllTranslators().Single(t => t.Name == "Caption" && t.Transform.Parent!.Name == button).GetComponent<Label>()!;
 
-    private static string Caption(GameHarness g, string button) => CaptionOf(button).Text;
+    private static string Caption(string button) => CaptionOf(button).Text;
 
     [Fact]
     public void A_german_device_shows_the_menu_in_german()
     {
         var g = Launch(SystemLanguage.German);
         g.Frames(2);
-        Assert.Equal("SPIELEN", Caption(g, "PlayButton"));
-        Assert.Equal("Skins", Caption(g, "SkinsTab"));
-        Assert.Equal("Upgrades", Caption(g, "UpgradesTab"));
-        Assert.Equal("Keine Werbung", Caption(g, "NoAdsButton"));
+        Assert.Equal("SPIELEN", Caption("PlayButton"));
+        Assert.Equal("Skins", Caption("SkinsTab"));
+        Assert.Equal("Upgrades", Caption("UpgradesTab"));
+        Assert.Equal("Keine Werbung", Caption("NoAdsButton"));
         Assert.Equal("Grab das Bild aus der Wand!", g.Find("Tagline").GetComponent<Label>()!.Text);
         Assert.Equal("Level 1", g.Find("LevelCaption").GetComponent<Label>()!.Text);
     }
@@ -103,7 +103,7 @@ public sealed class InterfaceTranslationTests
     [Fact]
     public void Captions_beside_an_icon_keep_clear_of_it()
     {
-        var g = Launch(SystemLanguage.English);
+        Launch(SystemLanguage.English);
         foreach (var name in new[] { "BoostRV", "Refill" })
         {
             var caption = CaptionOf(name).RectTransform;
@@ -111,7 +111,7 @@ public sealed class InterfaceTranslationTests
             Assert.True(caption.AnchoredPosition.X - caption.Size.X / 2 >= icon.AnchoredPosition.X + icon.Size.X / 2, name);
             Assert.True(caption.AnchoredPosition.X + caption.Size.X / 2 <= ((RectTransform)caption.Parent).Size.X / 2, name);
         }
-        Assert.Equal("CASH x3", Caption(g, "BoostRV"));
+        Assert.Equal("CASH x3", Caption("BoostRV"));
 
         // The bonus offer's video is a badge on the button's corner (a free bonus shows none): the caption stays
         // centred and the badge keeps above its line.

@@ -49,7 +49,7 @@ public sealed class ScreenFitTests
                 break;
             case "settings":
                 g.Click("SettingsButton");
-        g.BetweenPresses();
+                g.BetweenPresses();
                 break;
         }
         g.Seconds(1);

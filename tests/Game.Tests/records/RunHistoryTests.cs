@@ -7,7 +7,7 @@ public class RunHistoryTests
 {
     private static readonly List<string> Warnings = new();
 
-    private static IDisposable CatchWarnings()
+    private static Unsubscribe CatchWarnings()
     {
         Warnings.Clear();
         void OnLog(string message, string stackTrace, LogKind kind)

@@ -8,7 +8,7 @@ public class SettingsTests
     private static GameHarness LaterLaunch(Action<PreferenceStore>? more = null) =>
         new(seedPrefs: p => { p.WriteInt("First", 1); more?.Invoke(p); });
 
-    private static GameObject Screen(GameHarness g) => Objects.FindObjectOfType<Settings>(includeInactive: true)!.GameObject;
+    private static GameObject Screen() => Objects.FindObjectOfType<Settings>(includeInactive: true)!.GameObject;
 
     private static Button Named(string name) =>
         Objects.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == name);
@@ -35,7 +35,7 @@ public class SettingsTests
     public void Opening_ShowsThePersistedSwitches(int sound, int haptic)
     {
         var g = Opened(prefs: p => { p.WriteInt("Sound", sound); p.WriteInt("Haptic", haptic); });
-        Assert.True(g.IsShown(Screen(g)));
+        Assert.True(g.IsShown(Screen()));
         Assert.Equal(sound == 1, SwitchShowsOn("SoundSwitch"));
         Assert.Equal(haptic == 1, SwitchShowsOn("VibrationSwitch"));
         Assert.Equal(sound == 1 ? "ON" : "OFF", SwitchText("SoundSwitch"));
@@ -48,7 +48,7 @@ public class SettingsTests
         var g = Opened();
         g.Click("CloseSettings");
         g.BetweenPresses();
-        Assert.False(g.IsShown(Screen(g)));
+        Assert.False(g.IsShown(Screen()));
         Prefs.WriteInt("Sound", 0);
         g.Click("SettingsButton");
         g.BetweenPresses();
@@ -165,7 +165,7 @@ public class SettingsTests
             g.Frames(20);
             g.Click("SettingsButton");
             g.Frames(1);
-            Assert.True(g.IsShown(Screen(g)));
+            Assert.True(g.IsShown(Screen()));
             Assert.False(g.IsShown(settings.restorePanel));
         }
         finally
@@ -184,8 +184,8 @@ public class SettingsTests
         g.Click("SettingsButton");
         g.BetweenPresses();
         Assert.Equal(1, heard);
-        Assert.True(g.IsShown(Screen(g)));
+        Assert.True(g.IsShown(Screen()));
         MessageCenter.Instance.OnShopShow?.Invoke();
-        Assert.False(g.IsShown(Screen(g)));
+        Assert.False(g.IsShown(Screen()));
     }
 }

@@ -164,13 +164,13 @@ public sealed class MyWallsScreenTests : IDisposable
         Assert.True(File.Exists(exported));
         var original = WallImporter.Import(PlayerWalls.Store.LevelPath("shape"), 6400).Wall!;
         Drop(g, exported);
-        var again = PlayerWalls.Store.Entries.Last();
+        var again = PlayerWalls.Store.Entries[^1];
         Assert.Equal("shape 2", again.Name);
         var back = WallImporter.Import(PlayerWalls.Store.LevelPath("shape 2"), 6400).Wall!;
         Assert.Equal(original.Blocks, again.Blocks);
         for (var r = 0; r < 80; r++)
-        for (var c = 0; c < 80; c++)
-            Assert.Equal(original.CellColor(c, r), back.CellColor(c, r));
+            for (var c = 0; c < 80; c++)
+                Assert.Equal(original.CellColor(c, r), back.CellColor(c, r));
 
         Key(g, DigWall.Engine.Key.Backspace);
         Assert.False(Screen.IsOpen);

@@ -25,11 +25,11 @@ public sealed class WallImportTests : IDisposable
     {
         int minC = 99, maxC = -1, minR = 99, maxR = -1;
         for (var r = 0; r < 80; r++)
-        for (var c = 0; c < 80; c++)
-        {
-            if (!w.HasBlock(c, r)) continue;
-            minC = Math.Min(minC, c); maxC = Math.Max(maxC, c); minR = Math.Min(minR, r); maxR = Math.Max(maxR, r);
-        }
+            for (var c = 0; c < 80; c++)
+            {
+                if (!w.HasBlock(c, r)) continue;
+                minC = Math.Min(minC, c); maxC = Math.Max(maxC, c); minR = Math.Min(minR, r); maxR = Math.Max(maxR, r);
+            }
         return (minC, maxC, minR, maxR);
     }
 

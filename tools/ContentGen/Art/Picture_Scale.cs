@@ -29,15 +29,15 @@ public sealed partial class Picture
                 int i = (Size - 1 - row) * Size + x;
                 if (KeptShare(footprint) >= 0.5)
                 {
-                    result.cells[i] = Dominant(footprint, step);
+                    result._cells[i] = Dominant(footprint, step);
                     outer[i] = NearestEdge(footprint, edge);
                 }
             }
 
         bool[] resultEdge = result.EdgeCells();
-        for (int i = 0; i < cells.Length; i++)
+        for (int i = 0; i < _cells.Length; i++)
             if (resultEdge[i] && outer[i].HasValue)
-                result.cells[i] = outer[i];
+                result._cells[i] = outer[i];
         return result;
     }
 
@@ -62,7 +62,7 @@ public sealed partial class Picture
             for (int c = firstColumn; c <= lastColumn; c++)
             {
                 int i = (Size - 1 - r) * Size + c;
-                if (!cells[i].HasValue)
+                if (!_cells[i].HasValue)
                     continue;
                 double dx = c + 0.5 - f.CentreX, dy = r + 0.5 - f.CentreY;
                 visit(i, dx * dx + dy * dy, overlapY * (Math.Min(f.Right, c + 1) - Math.Max(f.Left, c)));
@@ -86,13 +86,13 @@ public sealed partial class Picture
         var here = new Dictionary<Rgba, (double Area, double Distance)>();
         EachKept(f, (i, d, area) =>
         {
-            Rgba colour = cells[i]!.Value;
+            Rgba colour = _cells[i]!.Value;
             here[colour] = here.TryGetValue(colour, out var seen) ? (seen.Area + area, Math.Min(seen.Distance, d)) : (area, d);
         });
         var around = new Dictionary<Rgba, double>();
         EachKept(f.Grown(step), (i, _, area) =>
         {
-            Rgba colour = cells[i]!.Value;
+            Rgba colour = _cells[i]!.Value;
             if (here.ContainsKey(colour))
                 around[colour] = around.GetValueOrDefault(colour) + area;
         });
@@ -116,7 +116,7 @@ public sealed partial class Picture
         EachKept(f, (i, d, _) =>
         {
             if (edge[i] && d < best)
-                (best, nearest) = (d, cells[i]);
+                (best, nearest) = (d, _cells[i]);
         });
         return nearest;
     }

@@ -17,7 +17,7 @@ public sealed partial class Picture
             {
                 float d = -shape.Distance(x + 0.5f, y + 0.5f);
                 depth[y * Size + x] = d;
-                if (d > 0 && (addCells || cells[y * Size + x].HasValue))
+                if (d > 0 && (addCells || _cells[y * Size + x].HasValue))
                     maxDepth = MathF.Max(maxDepth, d);
             }
 
@@ -26,10 +26,10 @@ public sealed partial class Picture
             {
                 int i = y * Size + x;
                 float d = depth[i];
-                if (d <= 0 || (!addCells && !cells[i].HasValue))
+                if (d <= 0 || (!addCells && !_cells[i].HasValue))
                     continue;
                 bool line = (finish is Finish.Lined or Finish.Bevel or Finish.Round) && d < 1f;
-                cells[i] = line ? tone.Line : Shade(shape, tone, finish, x + 0.5f, y + 0.5f, d, maxDepth);
+                _cells[i] = line ? tone.Line : Shade(shape, tone, finish, x + 0.5f, y + 0.5f, d, maxDepth);
             }
         return this;
     }

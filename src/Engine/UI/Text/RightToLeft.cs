@@ -86,9 +86,11 @@ public static class RightToLeft
         for (var k = 0; k < run.Length; k++) run[k] = Mirror(run[k]);
     }
 
+#pragma warning disable format // a table, a row per line
     private static char Mirror(char c) => c switch
     {
         '(' => ')', ')' => '(', '[' => ']', ']' => '[', '{' => '}', '}' => '{', '<' => '>', '>' => '<', '«' => '»', '»' => '«',
         _ => c,
     };
+#pragma warning restore format
 }
