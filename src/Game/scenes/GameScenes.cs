@@ -16,6 +16,8 @@ public static class GameScenes
         runtime.Ui.Focus.DirectionsSteer = () => !runtime.Clock.IsHeld && GameManager.Instance is { _game.ActiveInHierarchy: true };
         // Escape answers Stop's question ("Keep digging"); over the pause, an advert or a dialog it stays the pause's.
         runtime.Ui.Focus.EscapeGoesBack = () => runtime.Clock.Holds is { Count: 0 } or [StopConfirm.HoldName];
+        // A back key right after a choice goes to the screen shut for a moment against a double click, not under it.
+        runtime.Ui.Focus.BeforeBack = ChoiceGuard.OpenForBackKey;
         runtime.Scenes.Register(Boot, scene =>
         {
             BootScene.Build(scene);
