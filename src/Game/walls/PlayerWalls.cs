@@ -13,6 +13,8 @@ public static class PlayerWalls
     private static WallImportQueue? _imports;
     private static bool _startImportsQueued;
     private static IReadOnlyList<string> _startFolders = [];
+    // The start folders' pictures queued in this process, as they stood when queued.
+    private static readonly Dictionary<string, PictureStamp> StartStamps = new(StringComparer.Ordinal);
 
     /// <summary>Most files taken from one folder at start.</summary>
     public const int MaxFilesPerFolder = 200;
@@ -28,6 +30,7 @@ public static class PlayerWalls
             _imports = null;
             _startImportsQueued = false;
             _startFolders = startFolders ?? [];
+            StartStamps.Clear();
         }
     }
 
@@ -59,15 +62,18 @@ public static class PlayerWalls
 
     /// <summary>
     /// Once a process: queues the pictures waiting in walls/import (moved to walls/import/imported once they are
-    /// walls) and every file of the start folders.
+    /// walls) and every file of the start folders that was not taken in before just as it is now (same file name, size
+    /// and modification time): a start imports only new or changed pictures.
     /// </summary>
     public static void QueueStartImports()
     {
         string[] folders;
+        WallStore store;
         lock (Gate)
         {
-            if (_startImportsQueued || Store is not { } store) return;
+            if (_startImportsQueued || Store is not { } s) return;
             _startImportsQueued = true;
+            store = s;
             folders = [store.ImportFolder, .. _startFolders];
         }
         foreach (var folder in folders)
@@ -84,9 +90,43 @@ public static class PlayerWalls
             }
             if (files.Length > MaxFilesPerFolder)
                 Debug.LogWarning($"My walls: \"{folder}\" holds more than {MaxFilesPerFolder} files; only the first {MaxFilesPerFolder} are imported.");
+            var unchanged = 0;
             foreach (var f in files.Take(MaxFilesPerFolder))
-                if (!Path.GetFileName(f).StartsWith('.')) Imports?.Enqueue(f);
+            {
+                if (Path.GetFileName(f).StartsWith('.')) continue;
+                var stamp = PictureStamp.Of(f);
+                if (stamp is { } known && store.TakenInBefore(known))
+                {
+                    unchanged++;
+                    continue;
+                }
+                if (stamp is { } now)
+                    lock (Gate) StartStamps[f] = now;
+                Imports?.Enqueue(f);
+            }
+            if (unchanged > 0) Debug.Log($"My walls: {unchanged} of the pictures in \"{folder}\" are unchanged since they were taken in, and are not imported again.");
         }
+    }
+
+    /// <summary>
+    /// Main thread, with the imports just finished: the start folders' pictures among them that became walls, or were
+    /// refused for what they are, are remembered so that the next start leaves them alone as long as they do not change.
+    /// A picture that could not be read or stored now is tried again next time.
+    /// </summary>
+    internal static void RememberStartImports(IEnumerable<WallImportQueue.Finished> finished)
+    {
+        var store = Store;
+        if (store == null) return;
+        var taken = new List<PictureStamp>();
+        lock (Gate)
+        {
+            foreach (var f in finished)
+            {
+                if (!StartStamps.Remove(f.Path, out var stamp)) continue;
+                if (f.Entry != null || f.Import.Refusal is not (WallRefusal.CannotRead or WallRefusal.CannotSave)) taken.Add(stamp);
+            }
+        }
+        store.RememberTakenIn(taken);
     }
 
     /// <summary>A picture from walls/import that became a wall is moved out of the way, so the next start does not add it again.</summary>

@@ -81,6 +81,30 @@ public sealed class WallStoreTests : IDisposable
     }
 
     [Fact]
+    public void ThePicturesTakenIn_AreRememberedToTheTick_AndADamagedListOfThemIsKeptAside()
+    {
+        var modified = new DateTime(2026, 5, 1, 12, 30, 15, DateTimeKind.Utc).AddTicks(1234567);
+        var cat = new PictureStamp("кошка.png", 4321, modified);
+        new WallStore(_data).RememberTakenIn([cat, cat with { File = "dog.jpg" }]);
+
+        var reopened = new WallStore(_data);
+        Assert.True(reopened.TakenInBefore(cat));
+        Assert.False(reopened.TakenInBefore(cat with { Bytes = 4322 }));
+        Assert.False(reopened.TakenInBefore(cat with { Modified = modified.AddTicks(1) }));
+        Assert.True(reopened.TakenInBefore(cat with { File = "dog.jpg" }));
+
+        var sources = Path.Combine(reopened.Folder, WallStore.SourcesName);
+        File.WriteAllText(sources, "{ \"pictures\": [ { \"file\": ");
+        using var log = new LogRecorder();
+        var damaged = new WallStore(_data);
+        Assert.False(damaged.TakenInBefore(cat));
+        Assert.True(File.Exists(sources + ".unreadable"));
+        Assert.Contains(log.All, e => e.Contains(WallStore.SourcesName) && e.Contains("unreadable"));
+        damaged.RememberTakenIn([cat]);
+        Assert.True(new WallStore(_data).TakenInBefore(cat));
+    }
+
+    [Fact]
     public void RemovingAWall_TakesItsPictures_AndKeepsTheOthers()
     {
         var store = new WallStore(_data);
