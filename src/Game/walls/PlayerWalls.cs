@@ -13,8 +13,6 @@ public static class PlayerWalls
     private static WallImportQueue? _imports;
     private static bool _startImportsQueued;
     private static IReadOnlyList<string> _startFolders = [];
-    // The start folders' pictures queued in this process, as they stood when queued.
-    private static readonly Dictionary<string, PictureStamp> StartStamps = new(StringComparer.Ordinal);
 
     /// <summary>Most files taken from one folder at start.</summary>
     public const int MaxFilesPerFolder = 200;
@@ -30,7 +28,6 @@ public static class PlayerWalls
             _imports = null;
             _startImportsQueued = false;
             _startFolders = startFolders ?? [];
-            StartStamps.Clear();
         }
     }
 
@@ -100,33 +97,19 @@ public static class PlayerWalls
                     unchanged++;
                     continue;
                 }
-                if (stamp is { } now)
-                    lock (Gate) StartStamps[f] = now;
-                Imports?.Enqueue(f);
+                Imports?.Enqueue(f, stamp);
             }
             if (unchanged > 0) Debug.Log($"My walls: {unchanged} of the pictures in \"{folder}\" are unchanged since they were taken in, and are not imported again.");
         }
     }
 
-    /// <summary>
-    /// Main thread, with the imports just finished: the start folders' pictures among them that became walls, or were
-    /// refused for what they are, are remembered so that the next start leaves them alone as long as they do not change.
-    /// A picture that could not be read or stored now is tried again next time.
-    /// </summary>
-    internal static void RememberStartImports(IEnumerable<WallImportQueue.Finished> finished)
+    /// <summary>At quit: lets the waiting imports go and lets the running one be stored whole (up to a few seconds).</summary>
+    public static void FinishImports()
     {
-        var store = Store;
-        if (store == null) return;
-        var taken = new List<PictureStamp>();
-        lock (Gate)
-        {
-            foreach (var f in finished)
-            {
-                if (!StartStamps.Remove(f.Path, out var stamp)) continue;
-                if (f.Entry != null || f.Import.Refusal is not (WallRefusal.CannotRead or WallRefusal.CannotSave)) taken.Add(stamp);
-            }
-        }
-        store.RememberTakenIn(taken);
+        WallImportQueue? imports;
+        lock (Gate) imports = _imports;
+        if (imports != null && !imports.Finish(TimeSpan.FromSeconds(5)))
+            Debug.LogWarning("My walls: an import was still running at quit; it is done again at the next start.");
     }
 
     /// <summary>A picture from walls/import that became a wall is moved out of the way, so the next start does not add it again.</summary>

@@ -72,8 +72,22 @@ public sealed partial class WallStore
             try { WriteFile(SourcesPath, SourcesJson()); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Debug.LogWarning($"My walls: \"{SourcesPath}\" could not be saved, so these pictures will be imported again at the next start: {e.Message}");
+                // On the import thread: the main thread reports it (TakeSourcesProblem).
+                _sourcesProblem = $"\"{SourcesPath}\" could not be saved, so these pictures will be imported again at the next start: {e.Message}";
             }
+        }
+    }
+
+    private string? _sourcesProblem;
+
+    /// <summary>Why the list of pictures taken in could not be saved since the last call, or null.</summary>
+    public string? TakeSourcesProblem()
+    {
+        lock (Gate)
+        {
+            var problem = _sourcesProblem;
+            _sourcesProblem = null;
+            return problem;
         }
     }
 

@@ -105,6 +105,32 @@ public sealed class WallStoreTests : IDisposable
     }
 
     [Fact]
+    public void AtQuit_TheWaitingImportsAreLetGo_AndWhatWasTakenInIsStoredWholeAndRemembered()
+    {
+        var pics = Directory.CreateDirectory(Path.Combine(_data, "pics")).FullName;
+        var fixture = Path.Combine(AppContext.BaseDirectory, "walls", "fixtures", "alpha.png");
+        var paths = Enumerable.Range(1, 12).Select(i => Path.Combine(pics, $"p{i:00}.png")).ToList();
+        foreach (var path in paths) File.Copy(fixture, path);
+        var store = new WallStore(_data);
+        var queue = new WallImportQueue(store, () => 6400);
+        foreach (var path in paths) queue.Enqueue(path, PictureStamp.Of(path));
+        Assert.True(queue.Finish(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, queue.Pending);
+
+        // Every wall is listed with its three pictures, and remembered; nothing else is.
+        var walls = new WallStore(_data);
+        var names = walls.Entries.Select(e => e.Name).ToList();
+        Assert.Equal(names.Count * 3, Directory.GetFiles(walls.Folder, "*.png").Length);
+        Assert.All(paths, p => Assert.Equal(names.Contains(Path.GetFileNameWithoutExtension(p)), walls.TakenInBefore(PictureStamp.Of(p)!.Value)));
+
+        // The next start takes in the rest, each once.
+        var next = new WallImportQueue(walls, () => 6400);
+        foreach (var path in paths.Where(p => !walls.TakenInBefore(PictureStamp.Of(p)!.Value))) next.Enqueue(path, PictureStamp.Of(path));
+        Assert.True(next.WaitIdle(TimeSpan.FromSeconds(20)));
+        Assert.Equal(paths.Select(Path.GetFileNameWithoutExtension).Order(), new WallStore(_data).Entries.Select(e => e.Name).Order());
+    }
+
+    [Fact]
     public void RemovingAWall_TakesItsPictures_AndKeepsTheOthers()
     {
         var store = new WallStore(_data);
