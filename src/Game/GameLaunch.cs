@@ -33,6 +33,7 @@ public static class GameLaunch
         });
         PublisherSdk.Service = publisher;
         PlayerWalls.Configure(o.DataDirectory, o.WallFolders);
+        runtime.Quitting += PlayerWalls.FinishImports;
         RunHistory.Current = RunHistory.Open(o.DataDirectory);
         GameScenes.Register(runtime);
         runtime.LoadFirstScene(GameScenes.Boot);

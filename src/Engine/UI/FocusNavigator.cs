@@ -48,6 +48,13 @@ public sealed partial class FocusNavigator
     /// </summary>
     public Func<bool>? EscapeGoesBack { get; set; }
 
+    /// <summary>
+    /// Asked when a back key (Escape, Backspace, B) finds no back control to press: the game may let a screen that takes
+    /// no press for a moment (shut against the second press of a double click) take the key after all, since a key is the
+    /// player's deliberate next step. True when that changed what can be pressed, so that the controls are looked at again.
+    /// </summary>
+    public Func<bool>? BeforeBack { get; set; }
+
     /// <summary>Seconds a direction is held before it repeats.</summary>
     public float RepeatDelay { get; set; } = 0.4f;
 
@@ -359,6 +366,22 @@ public sealed partial class FocusNavigator
         var key = escape ? Key.Escape : input.GetKeyDown(Key.Backspace) ? Key.Backspace : input.GetKeyDown(Key.GamepadB) ? Key.GamepadB : Key.None;
         if (key == Key.None) return false;
         if (_steering && _focus == null) Scan();
+        var target = BackControl();
+        if (target == null && (BeforeBack?.Invoke() ?? false))
+        {
+            Scan();
+            target = BackControl();
+        }
+        if (target == null) return false;
+        input.Take(key);
+        _shown = true;
+        Press(target);
+        return true;
+    }
+
+    // The topmost screen's back control among those the pointer could press now.
+    private Selectable? BackControl()
+    {
         Selectable? target = null, named = null;
         foreach (var c in _reachable)
         {
@@ -366,12 +389,7 @@ public sealed partial class FocusNavigator
             if (c.GetComponent<FocusBack>() is { IsActiveAndEnabled: true }) target = c;
             else if (IsBackName(c.Name)) named = c;
         }
-        target ??= named;
-        if (target == null) return false;
-        input.Take(key);
-        _shown = true;
-        Press(target);
-        return true;
+        return target ?? named;
     }
 
     private static bool IsBackControl(Selectable s) =>

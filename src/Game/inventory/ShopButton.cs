@@ -28,7 +28,8 @@ public class ShopButton : Behaviour
             AnimationCompleted();
             return;
         }
-        thisRect.DoSizeDelta(size, AnimationTime).SetSnapping().OnComplete(AnimationCompleted);
+        // In real time: the interface takes no input while a tab moves, so a pause that came meanwhile must not stop it.
+        thisRect.DoSizeDelta(size, AnimationTime).SetSnapping().SetUpdate(true).OnComplete(AnimationCompleted);
     }
 
     /// <summary>Shows or hides the notification dot, when the tab has one.</summary>

@@ -61,14 +61,42 @@ public sealed class ShopButtonGroup : SingletonMB<ShopButtonGroup>
         IncrementalContainer.Instance?.Show();
     }
 
+    private bool _moving;
+    private bool _backWhileMoving;
+
+    // A back key while a tab grows (the interface takes no input then) is for the shop screen coming up, not for the
+    // pause under it: it closes that screen once the move is over. While a tab shrinks, the menu is what the player sees.
+    protected override void Update()
+    {
+        if (!_moving || GameObject.Runtime.Clock.IsHeld || !ScreenOpening()) return;
+        var input = GameObject.Runtime.Input;
+        foreach (var key in BackKeys)
+        {
+            if (!input.GetKeyDown(key)) continue;
+            input.Take(key);
+            _backWhileMoving = true;
+        }
+    }
+
+    private static readonly Key[] BackKeys = [Key.Escape, Key.Backspace, Key.GamepadB];
+
+    private bool ScreenOpening() =>
+        SkinButton?.CurrentState == ShopButtonState.Showing || UpgradesButton?.CurrentState == ShopButtonState.Showing;
+
     private void AnimStarted()
     {
+        _moving = true;
         if (eventSystem != null) eventSystem.Enabled = false;
     }
 
     private void AnimCompleted()
     {
+        _moving = false;
         if (eventSystem != null) eventSystem.Enabled = true;
+        if (!_backWhileMoving) return;
+        _backWhileMoving = false;
+        if (SkinButton?.CurrentState == ShopButtonState.Showing) SkinContainer.Instance?.OnCloseClick();
+        else if (UpgradesButton?.CurrentState == ShopButtonState.Showing) UpgradesContainer.Instance?.OnCloseClick();
     }
 
     private void GameStarted()

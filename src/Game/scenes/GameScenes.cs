@@ -14,6 +14,8 @@ public static class GameScenes
         // During a run the arrows, WASD and the stick steer; the focus takes them again once the run's screen is gone
         // or something holds the game (the pause menu over the run).
         runtime.Ui.Focus.DirectionsSteer = () => !runtime.Clock.IsHeld && GameManager.Instance is { _game.ActiveInHierarchy: true };
+        // A back key right after a choice goes to the screen shut for a moment against a double click, not under it.
+        runtime.Ui.Focus.BeforeBack = ChoiceGuard.OpenForBackKey;
         // Escape answers Stop's question ("Keep digging"); over the pause, an advert or a dialog it stays the pause's.
         runtime.Ui.Focus.EscapeGoesBack = () => runtime.Clock.Holds is { Count: 0 } or [StopConfirm.HoldName];
         runtime.Scenes.Register(Boot, _ =>

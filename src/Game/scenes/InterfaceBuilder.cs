@@ -62,8 +62,9 @@ public static partial class InterfaceBuilder
         menu.SetActive(false);
         // Every choice on the menu that starts a run, a video or a payment shuts it until it is done (ChoiceGuard).
         var view = menu.AddComponent<MenuView>();
-        UiKit.Label("Title", menu.Transform, new Vec2(0.5f, 0.79f), Vec2.Zero, new Vec2(680, 170), "DigWall", 132, UiKit.Paper);
-        UiKit.Translate(UiKit.Label("Tagline", menu.Transform, new Vec2(0.5f, 0.71f), Vec2.Zero, new Vec2(680, 60), "Dig the picture out of the wall!", 36, UiKit.Paper, bold: false), "Menu_Tagline");
+        // Title and tagline fill the room between the row of round buttons and the upgrade cards, each line clear of both.
+        UiKit.Label("Title", menu.Transform, new Vec2(0.5f, 0.772f), Vec2.Zero, new Vec2(680, 150), "DigWall", 114, UiKit.Paper);
+        UiKit.Translate(UiKit.Label("Tagline", menu.Transform, new Vec2(0.5f, 0.697f), Vec2.Zero, new Vec2(680, 50), "Dig the picture out of the wall!", 36, UiKit.Paper, bold: false), "Menu_Tagline");
         // The bottom 100 pixels belong to the banner strip; the menu's controls stand above it.
         var play = UiKit.Translate(UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.255f), Vec2.Zero, new Vec2(420, 130), "PLAY", UiKit.Green, ChoiceGuard.Brief(menu, () => GameManager.Instance?.StartGame()), 72), "Generic_Play");
         p.PlayButton = play.GameObject;

@@ -37,8 +37,9 @@ public static partial class InterfaceBuilder
         opener.SettingsScreen = screen;
 
         var fitting = new GameObject("GameSettings").AddComponent<GameSettings>();
-        var topBar = GameObject.Find("TopBar")?.Transform as RectTransform;
-        fitting._scaledUI = topBar != null ? [topBar, safeArea] : [safeArea];
+        // Only the settings window keeps off a tall screen's edges: the top bar shares its top edge with the menu's and
+        // the run's own top rows, and moved down alone it ran into them.
+        fitting._scaledUI = [safeArea];
 
         var popup = NoInternetScreen();
         new GameObject("InternetCheck").AddComponent<NoInternetPopup>().panel = popup;

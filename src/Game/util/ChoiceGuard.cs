@@ -90,6 +90,24 @@ public sealed class ChoiceGuard : Behaviour
         Settle();
     }
 
+    /// <summary>
+    /// A back key (Escape, Backspace, B) is the player's next step, not the rest of a double click: every screen shut only
+    /// for the settle time takes presses again at once, so that the key acts on the screen the player sees rather than
+    /// on what lies under it (the pause). A screen shut until its choice is over (a video, a transition) stays shut.
+    /// True when one opened.
+    /// </summary>
+    public static bool OpenForBackKey()
+    {
+        var opened = false;
+        foreach (var guard in Objects.FindObjectsOfType<ChoiceGuard>())
+        {
+            if (!guard.IsShut || !guard.IsActiveAndEnabled || double.IsPositiveInfinity(guard._openAt)) continue;
+            guard.Open();
+            opened = true;
+        }
+        return opened;
+    }
+
     /// <summary>Takes presses again at once.</summary>
     public void Open()
     {

@@ -53,6 +53,7 @@ public sealed class MyWalls : SingletonMB<MyWalls>
             if (f.Entry != null) Debug.Log($"My walls: \"{f.Path}\" became wall \"{f.Entry.Name}\" ({f.Entry.Blocks} blocks, {f.Milliseconds:0} ms).");
             else Debug.LogWarning($"My walls: \"{f.Path}\" was not added: {f.Import.Refusal} {f.Import.Detail}".TrimEnd());
         }
+        if (PlayerWalls.Store?.TakeSourcesProblem() is { } problem) Debug.LogWarning("My walls: " + problem);
         Screen?.Refresh(finished.LastOrDefault(f => f.Entry != null)?.Entry?.Name);
     }
 

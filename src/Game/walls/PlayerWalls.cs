@@ -59,15 +59,18 @@ public static class PlayerWalls
 
     /// <summary>
     /// Once a process: queues the pictures waiting in walls/import (moved to walls/import/imported once they are
-    /// walls) and every file of the start folders.
+    /// walls) and every file of the start folders that was not taken in before just as it is now (same file name, size
+    /// and modification time): a start imports only new or changed pictures.
     /// </summary>
     public static void QueueStartImports()
     {
         string[] folders;
+        WallStore store;
         lock (Gate)
         {
-            if (_startImportsQueued || Store is not { } store) return;
+            if (_startImportsQueued || Store is not { } s) return;
             _startImportsQueued = true;
+            store = s;
             folders = [store.ImportFolder, .. _startFolders];
         }
         foreach (var folder in folders)
@@ -84,9 +87,29 @@ public static class PlayerWalls
             }
             if (files.Length > MaxFilesPerFolder)
                 Debug.LogWarning($"My walls: \"{folder}\" holds more than {MaxFilesPerFolder} files; only the first {MaxFilesPerFolder} are imported.");
+            var unchanged = 0;
             foreach (var f in files.Take(MaxFilesPerFolder))
-                if (!Path.GetFileName(f).StartsWith('.')) Imports?.Enqueue(f);
+            {
+                if (Path.GetFileName(f).StartsWith('.')) continue;
+                var stamp = PictureStamp.Of(f);
+                if (stamp is { } known && store.TakenInBefore(known))
+                {
+                    unchanged++;
+                    continue;
+                }
+                Imports?.Enqueue(f, stamp);
+            }
+            if (unchanged > 0) Debug.Log($"My walls: {unchanged} of the pictures in \"{folder}\" are unchanged since they were taken in, and are not imported again.");
         }
+    }
+
+    /// <summary>At quit: lets the waiting imports go and lets the running one be stored whole (up to a few seconds).</summary>
+    public static void FinishImports()
+    {
+        WallImportQueue? imports;
+        lock (Gate) imports = _imports;
+        if (imports != null && !imports.Finish(TimeSpan.FromSeconds(5)))
+            Debug.LogWarning("My walls: an import was still running at quit; it is done again at the next start.");
     }
 
     /// <summary>A picture from walls/import that became a wall is moved out of the way, so the next start does not add it again.</summary>

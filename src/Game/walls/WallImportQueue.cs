@@ -14,7 +14,7 @@ public sealed class WallImportQueue
     private readonly WallStore _store;
     private readonly Func<int> _maxBlocks;
     private readonly Func<DateTime> _clock;
-    private readonly ConcurrentQueue<string> _waiting = new();
+    private readonly ConcurrentQueue<(string Path, PictureStamp? Stamp)> _waiting = new();
     private readonly ConcurrentQueue<Finished> _finished = new();
     private readonly object _gate = new();
     private Task? _worker;
@@ -37,8 +37,11 @@ public sealed class WallImportQueue
     /// <summary>Imports queued or running.</summary>
     public int Pending => Volatile.Read(ref _pending);
 
-    /// <summary>Queues a picture; false (with a result already waiting) when too many are queued.</summary>
-    public bool Enqueue(string path)
+    /// <summary>
+    /// Queues a picture; false (with a result already waiting) when too many are queued. With a <paramref name="stamp"/>
+    /// (a start folder's picture), the store remembers it once it is taken in, in the same import.
+    /// </summary>
+    public bool Enqueue(string path, PictureStamp? stamp = null)
     {
         if (Interlocked.Increment(ref _pending) > MaxWaiting)
         {
@@ -46,7 +49,7 @@ public sealed class WallImportQueue
             _finished.Enqueue(new Finished(path, new WallImport(System.IO.Path.GetFileName(path), WallRefusal.CannotRead, null, "too many pictures at once"), null));
             return false;
         }
-        _waiting.Enqueue(path);
+        _waiting.Enqueue((path, stamp));
         lock (_gate)
         {
             if (_worker is not { IsCompleted: false }) _worker = Task.Run(Work);
@@ -74,14 +77,24 @@ public sealed class WallImportQueue
         return true;
     }
 
+    /// <summary>
+    /// At quit: the pictures still waiting are let go (a later start takes them again), and the one being imported is
+    /// waited for, up to <paramref name="timeout"/>, so that it is stored whole rather than cut off halfway.
+    /// </summary>
+    public bool Finish(TimeSpan timeout)
+    {
+        while (_waiting.TryDequeue(out _)) Interlocked.Decrement(ref _pending);
+        return WaitIdle(timeout);
+    }
+
     private void Work()
     {
         while (true)
         {
-            string? path;
+            (string Path, PictureStamp? Stamp) next;
             lock (_gate)
             {
-                if (!_waiting.TryDequeue(out path))
+                if (!_waiting.TryDequeue(out next))
                 {
                     _worker = null;
                     return;
@@ -90,7 +103,10 @@ public sealed class WallImportQueue
             var clock = System.Diagnostics.Stopwatch.StartNew();
             try
             {
-                var done = ImportOne(path);
+                var done = ImportOne(next.Path);
+                // Made a wall, or refused for what it is: remembered. One that could not be read or stored now is tried again.
+                if (next.Stamp is { } stamp && (done.Entry != null || done.Import.Refusal is not (WallRefusal.CannotRead or WallRefusal.CannotSave)))
+                    _store.RememberTakenIn([stamp]);
                 _finished.Enqueue(done with { Milliseconds = clock.Elapsed.TotalMilliseconds });
             }
             finally

@@ -178,6 +178,41 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_back_key_with_no_back_control_in_reach_asks_the_game_and_looks_again()
+    {
+        Grid();
+        Button("Close", 600, 1150, 80, 80);
+        // A screen shut for a moment: an invisible shield over it catches the pointer.
+        var shield = UiWorld.Panel("Shield", _canvas.Transform, 0, 0, 720, 1280);
+        shield.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0);
+        var asked = 0;
+        Nav.BeforeBack = () =>
+        {
+            asked++;
+            return false;
+        };
+        _w.Host.Step();
+        Tap(Key.Escape);
+        Assert.Equal(1, asked);
+        Assert.Equal(0, _clicks["Close"]);
+
+        Nav.BeforeBack = () =>
+        {
+            asked++;
+            shield.GameObject.SetActive(false);
+            return true;
+        };
+        Tap(Key.Escape);
+        Assert.Equal(2, asked);
+        Assert.Equal(1, _clicks["Close"]);
+
+        // With a back control in reach the game is not asked.
+        Tap(Key.Escape);
+        Assert.Equal(2, asked);
+        Assert.Equal(2, _clicks["Close"]);
+    }
+
+    [Fact]
     public void Escape_is_left_to_what_holds_the_game()
     {
         Grid();

@@ -119,6 +119,24 @@ public class RectTransformTests
         AssertRect(new Rect(10 * scale, 20 * scale, 50 * scale, 50 * scale), corner.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(720, 1280, 1f)]
+    [InlineData(540, 960, 0.75f)]
+    [InlineData(1080, 2400, 1.5f)]
+    [InlineData(540, 1200, 0.75f)]
+    [InlineData(1920, 1080, 0.84375f)]
+    public void A_canvas_with_no_match_set_holds_the_whole_reference_size_in_any_view(int width, int height, float scale)
+    {
+        var w = new UiWorld(width, height);
+        var canvas = w.Canvas();
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        var size = canvas.RectTransform.ScreenRect.Size / canvas.ScaleFactor;
+        Assert.True(size.X >= 720f - 0.01f && size.Y >= 1280f - 0.01f, $"{size}");
+        // A match set is followed as it is.
+        canvas.MatchWidthOrHeight = 1f;
+        Assert.Equal(height / 1280f, canvas.ScaleFactor, 4);
+    }
+
     [Fact]
     public void Elements_follow_the_view_when_the_window_is_resized()
     {

@@ -200,4 +200,18 @@ public class OnePressMenuTests
         g.Game.TwoPresses(g.Skins.Screen.GetComponentsInChildren<Button>().First(b => b.Name == "Close"), gap);
         Assert.False(g.Skins.Screen.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Escape_at_once_after_a_skin_buy_closes_its_popup_and_only_that()
+    {
+        using var g = new ShopGame(p => p.WriteFloat("Money", 100000), () => Preloader.ShopConfig = new ShopConfig { ShopMissions = false });
+        g.Skins.Show();
+        g.Frames(2);
+        g.Game.Click(g.Row("FireRed")._button!);
+        Assert.True(g.Skins.UnlockPopUp!.GameObject.ActiveInHierarchy);
+        Services.KeyboardWalkTests.Tap(g.Game, Key.Escape);
+        Assert.False(PauseMenu.IsPaused, "Escape paused the game under the popup");
+        Assert.False(g.Skins.UnlockPopUp.GameObject.ActiveInHierarchy);
+        Assert.True(g.Skins.Screen!.ActiveInHierarchy);
+    }
 }

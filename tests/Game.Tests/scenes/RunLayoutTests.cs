@@ -7,16 +7,21 @@ namespace DigWall.Game.Tests.Scenes;
 /// <summary>
 /// The in-run interface with every part of it up at once (the rewarded multiplier, each boost offer, the run
 /// multiplier badge at its pulse, the pick-up multiplier, the low-fuel warning, the bonus banner, the largest fuel
-/// gauge), in every language: no two parts cover each other, and none covers the place where the head digs.
+/// gauge), in every language: no two parts cover each other, and none covers the place where the head digs. The same
+/// for the menu. Each in the portrait view the window shows and in a phone's taller one (a 1080 x 2400 screen).
 /// </summary>
 public class RunLayoutTests
 {
-    public static TheoryData<string> Languages()
+    // The window's view (any window is letterboxed to 720:1280), and a tall phone's whole screen.
+    private static readonly (int Width, int Height)[] Views = [(720, 1280), (1080, 2400)];
+
+    public static TheoryData<string, int, int> Languages()
     {
-        var data = new TheoryData<string>();
+        var data = new TheoryData<string, int, int>();
         Preloader.ResetRecords();
         _ = new Runtime(1);
-        foreach (var code in Localization.LanguageCodes) data.Add(code);
+        foreach (var (w, h) in Views)
+            foreach (var code in Localization.LanguageCodes) data.Add(code, w, h);
         return data;
     }
 
@@ -28,10 +33,10 @@ public class RunLayoutTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EveryInRunPart_StandsClearOfTheOthersAndOfTheHead(string language)
+    public void EveryInRunPart_StandsClearOfTheOthersAndOfTheHead(string language, int width, int height)
     {
         // Gems counted as gems: the gem counter is shown.
-        var drive = CameraDrive.Start("normal", 9, topTracks: true,
+        var drive = CameraDrive.Start("normal", 9, topTracks: true, screenWidth: width, screenHeight: height,
             configure: () => Preloader.WallGemsConfig = new WallGemsConfig { IsEnabled = true, GemsValueMultiplier = 0 });
         var g = drive.Game;
         Localization.SetLanguage(language);
@@ -76,7 +81,59 @@ public class RunLayoutTests
             }
         }
         var distinct = problems.Distinct().ToList();
-        Assert.True(distinct.Count == 0, $"{language}: {string.Join("; ", distinct.Take(6))}");
+        Assert.True(distinct.Count == 0, $"{language} {width} x {height}: {string.Join("; ", distinct.Take(6))}");
+    }
+
+    private static readonly string[] MenuParts =
+    [
+        "Coins", "LevelCaption", "NoAdsButton", "RecordsButton", "MyWallsButton", "MenuQuitButton", "SettingsButton", "Title",
+        "Tagline", "Upgrades", "BoostRV", "PlayButton", "SkinsTab", "UpgradesTab",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryMenuPart_StandsClearOfTheOthers(string language, int width, int height)
+    {
+        // A returning player far on, rich, offered every button: the start boost, no ads, the shop's tabs, Quit, My walls.
+        var data = Directory.CreateTempSubdirectory("menu-layout-").FullName;
+        PlayerWalls.Configure(data);
+        try { MenuPartsStandClear(language, width, height); }
+        finally
+        {
+            PlayerWalls.Configure(null);
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static void MenuPartsStandClear(string language, int width, int height)
+    {
+        var g = new GameHarness(seedPrefs: p =>
+        {
+            p.WriteInt("First", 1);
+            p.WriteInt("Return_From_Game", 5);
+            p.WriteInt("onboarding_game_count", 20);
+            p.WriteInt("Level", 98);
+            p.WriteFloat("Money", 1_987_654_321);
+        }, configure: () => Preloader.ABTestConfig.RVStartBoost = true, setup: rt =>
+        {
+            rt.Platform.Kind = PlatformKind.Desktop;
+            rt.ScreenWidth = width;
+            rt.ScreenHeight = height;
+        });
+        Localization.SetLanguage(language);
+        g.Seconds(3);
+        Assert.True(g.IsShown(g.Manager._menu));
+        var rects = MenuParts.Select(name => (name, rect: Visible(name))).Where(p => p.rect != null).Select(p => (p.name, rect: p.rect!.Value)).ToList();
+        Assert.True(MenuParts.Length == rects.Count, "not shown: " + string.Join(", ", MenuParts.Except(rects.Select(r => r.name))));
+        var problems = new List<string>();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+                if (rects[i].rect.Overlaps(rects[j].rect)) problems.Add($"{rects[i].name} {rects[i].rect} and {rects[j].name} {rects[j].rect}");
+            var r = rects[i].rect;
+            if (r.XMin < 0 || r.YMin < 0 || r.XMax > Screen.Width || r.YMax > Screen.Height) problems.Add($"{rects[i].name} {r} leaves the screen");
+        }
+        Assert.True(problems.Count == 0, $"{language} {width} x {height}: {string.Join("; ", problems.Take(6))}");
     }
 
     private static List<GameObject> FindAll(string name) =>

@@ -381,4 +381,79 @@ public class KeyboardWalkTests
         Assert.False(g.IsShown(g.Manager._outOfOilRv));
         Assert.False(g.IsShown(g.Manager._bonusLevelRv));
     }
+
+    /// <summary>
+    /// A screen takes no press for a moment after a choice that leaves it up (the second press of a double click), but a
+    /// back key then is the player's next deliberate step: it acts on that screen, never on the pause under it.
+    /// </summary>
+    [Theory]
+    [InlineData("item by Enter", Key.Escape)]
+    [InlineData("item by mouse", Key.Escape)]
+    [InlineData("item by mouse", Key.Backspace)]
+    [InlineData("item by mouse", Key.GamepadB)]
+    [InlineData("settings by mouse", Key.Escape)]
+    public void Back_at_once_after_a_choice_closes_the_screen_the_player_sees(string choice, Key key)
+    {
+        var g = Menu();
+        var money = Prefs.ReadFloat("Money", 0);
+        switch (choice)
+        {
+            case "item by Enter" or "item by mouse":
+                g.Click("UpgradesTab");
+                g.Seconds(0.8);
+                if (choice == "item by Enter")
+                {
+                    Nav(g).Focus(g.ButtonNamed("Buy"));
+                    g.Runtime.Input.SetKey(Key.Enter, true);
+                    g.Host.Step();
+                    g.Runtime.Input.SetKey(Key.Enter, false);
+                }
+                else g.Click(g.ButtonNamed("Buy"));
+                Assert.True(Prefs.ReadFloat("Money", 0) < money, "the item was not bought");
+                break;
+            case "settings by mouse":
+                g.Click("SettingsButton");
+                Assert.True(g.IsShown(GameObject.Find("CloseSettings")));
+                break;
+        }
+        Tap(g, key);
+        Assert.False(PauseMenu.IsPaused, "the back key paused the game instead");
+        g.Seconds(0.8);
+        Assert.False(PauseMenu.IsPaused);
+        Assert.True(g.IsShown(g.Manager._menu));
+        Assert.DoesNotContain(Nav(g).Reachable(), s => s.Name is "CloseSettings" or "Close");
+        Assert.Contains(Nav(g).Reachable(), s => s.GameObject == g.Manager.PlayButton);
+    }
+
+    /// <summary>The interface takes no input while a shop tab grows; a back key meanwhile closes the screen coming up.</summary>
+    [Theory]
+    [InlineData(0, Key.Escape)]
+    [InlineData(15, Key.Escape)]
+    [InlineData(28, Key.Backspace)]
+    public void A_back_key_while_a_shop_screen_comes_up_closes_it_once_it_is_up(int frames, Key key)
+    {
+        var g = Menu();
+        g.Click("UpgradesTab");
+        g.Frames(frames);
+        Assert.False(g.Runtime.Ui.Enabled, "the tab is not moving any more");
+        Tap(g, key);
+        g.Seconds(1.2);
+        Assert.False(PauseMenu.IsPaused, "the back key paused the game instead");
+        Assert.False(g.IsShown(Objects.FindObjectOfType<UpgradesContainer>()!.Screen));
+        Assert.True(g.Runtime.Ui.Enabled);
+        Assert.Contains(Nav(g).Reachable(), s => s.GameObject == g.Manager.PlayButton);
+    }
+
+    [Fact]
+    public void A_pause_while_a_shop_tab_moves_can_be_resumed_with_the_mouse()
+    {
+        var g = Menu();
+        g.Click("UpgradesTab");
+        Tap(g, Key.GamepadStart);
+        Assert.True(PauseMenu.IsPaused);
+        g.Seconds(1);
+        g.Click("ResumeButton");
+        Assert.False(PauseMenu.IsPaused);
+        Assert.True(g.IsShown(Objects.FindObjectOfType<UpgradesContainer>()!.Screen));
+    }
 }

@@ -121,6 +121,44 @@ public sealed class MyWallsScreenTests : IDisposable
         Assert.Single(PlayerWalls.Store!.Entries);
     }
 
+    private List<string> Launch(params string[] folders)
+    {
+        PlayerWalls.Configure(_data, folders);
+        var g = Menu();
+        Assert.True(PlayerWalls.Imports!.WaitIdle(TimeSpan.FromSeconds(20)), "the imports did not finish");
+        g.Frames(2);
+        return Messages();
+    }
+
+    [Fact]
+    public void AWallsFolder_IsImportedOnce_ThenOnlyItsNewAndChangedPictures_AndAWallStaysWhenItsPictureGoes()
+    {
+        var pics = Directory.CreateDirectory(Path.Combine(_data, "pics")).FullName;
+        File.Copy(Fixture("alpha.png"), Path.Combine(pics, "alpha.png"));
+        File.Copy(Fixture("shape.jpg"), Path.Combine(pics, "shape.jpg"));
+        File.WriteAllText(Path.Combine(pics, "letter.png"), "Dear player, this is no picture.");
+        Assert.Equal(["Added: alpha.png", "letter.png: not a picture", "Added: shape.jpg · made smaller so a run can clear it"], Launch(pics));
+        Assert.Equal(["alpha", "shape"], PlayerWalls.Store!.Entries.Select(e => e.Name));
+
+        // Nothing changed: nothing is imported, nothing said.
+        Assert.Empty(Launch(pics));
+        Assert.Equal(["alpha", "shape"], PlayerWalls.Store!.Entries.Select(e => e.Name));
+
+        // A picture saved again (a later time), one with other bytes of the same name, a new one and a removed one.
+        File.SetLastWriteTimeUtc(Path.Combine(pics, "alpha.png"), File.GetLastWriteTimeUtc(Path.Combine(pics, "alpha.png")).AddMinutes(1));
+        File.Copy(Fixture("one.png"), Path.Combine(pics, "letter.png"), overwrite: true);
+        File.Copy(Fixture("palette.gif"), Path.Combine(pics, "palette.gif"));
+        File.Delete(Path.Combine(pics, "shape.jpg"));
+        var said = Launch(pics);
+        Assert.Equal(3, said.Count);
+        Assert.Equal(["alpha", "shape", "alpha 2", "letter", "palette"], PlayerWalls.Store!.Entries.Select(e => e.Name));
+
+        // The player removes a wall whose picture is still there: it does not come back at the next start.
+        Assert.True(PlayerWalls.Store.Remove("palette"));
+        Assert.Empty(Launch(pics));
+        Assert.Equal(["alpha", "shape", "alpha 2", "letter"], PlayerWalls.Store!.Entries.Select(e => e.Name));
+    }
+
     [Fact]
     public void TheScreen_ByPointerAndKeys_ChoosesRemovesAndExports()
     {

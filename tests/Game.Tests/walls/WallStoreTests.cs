@@ -81,6 +81,56 @@ public sealed class WallStoreTests : IDisposable
     }
 
     [Fact]
+    public void ThePicturesTakenIn_AreRememberedToTheTick_AndADamagedListOfThemIsKeptAside()
+    {
+        var modified = new DateTime(2026, 5, 1, 12, 30, 15, DateTimeKind.Utc).AddTicks(1234567);
+        var cat = new PictureStamp("кошка.png", 4321, modified);
+        new WallStore(_data).RememberTakenIn([cat, cat with { File = "dog.jpg" }]);
+
+        var reopened = new WallStore(_data);
+        Assert.True(reopened.TakenInBefore(cat));
+        Assert.False(reopened.TakenInBefore(cat with { Bytes = 4322 }));
+        Assert.False(reopened.TakenInBefore(cat with { Modified = modified.AddTicks(1) }));
+        Assert.True(reopened.TakenInBefore(cat with { File = "dog.jpg" }));
+
+        var sources = Path.Combine(reopened.Folder, WallStore.SourcesName);
+        File.WriteAllText(sources, "{ \"pictures\": [ { \"file\": ");
+        using var log = new LogRecorder();
+        var damaged = new WallStore(_data);
+        Assert.False(damaged.TakenInBefore(cat));
+        Assert.True(File.Exists(sources + ".unreadable"));
+        Assert.Contains(log.All, e => e.Contains(WallStore.SourcesName) && e.Contains("unreadable"));
+        damaged.RememberTakenIn([cat]);
+        Assert.True(new WallStore(_data).TakenInBefore(cat));
+    }
+
+    [Fact]
+    public void AtQuit_TheWaitingImportsAreLetGo_AndWhatWasTakenInIsStoredWholeAndRemembered()
+    {
+        var pics = Directory.CreateDirectory(Path.Combine(_data, "pics")).FullName;
+        var fixture = Path.Combine(AppContext.BaseDirectory, "walls", "fixtures", "alpha.png");
+        var paths = Enumerable.Range(1, 12).Select(i => Path.Combine(pics, $"p{i:00}.png")).ToList();
+        foreach (var path in paths) File.Copy(fixture, path);
+        var store = new WallStore(_data);
+        var queue = new WallImportQueue(store, () => 6400);
+        foreach (var path in paths) queue.Enqueue(path, PictureStamp.Of(path));
+        Assert.True(queue.Finish(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, queue.Pending);
+
+        // Every wall is listed with its three pictures, and remembered; nothing else is.
+        var walls = new WallStore(_data);
+        var names = walls.Entries.Select(e => e.Name).ToList();
+        Assert.Equal(names.Count * 3, Directory.GetFiles(walls.Folder, "*.png").Length);
+        Assert.All(paths, p => Assert.Equal(names.Contains(Path.GetFileNameWithoutExtension(p)), walls.TakenInBefore(PictureStamp.Of(p)!.Value)));
+
+        // The next start takes in the rest, each once.
+        var next = new WallImportQueue(walls, () => 6400);
+        foreach (var path in paths.Where(p => !walls.TakenInBefore(PictureStamp.Of(p)!.Value))) next.Enqueue(path, PictureStamp.Of(path));
+        Assert.True(next.WaitIdle(TimeSpan.FromSeconds(20)));
+        Assert.Equal(paths.Select(Path.GetFileNameWithoutExtension).Order(), new WallStore(_data).Entries.Select(e => e.Name).Order());
+    }
+
+    [Fact]
     public void RemovingAWall_TakesItsPictures_AndKeepsTheOthers()
     {
         var store = new WallStore(_data);

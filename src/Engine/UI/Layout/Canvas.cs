@@ -11,6 +11,7 @@ public sealed class Canvas : Behaviour
     private int _sortingOrder;
     private Vector2 _referenceResolution = new(720f, 1280f);
     private float _match = 1f;
+    private bool _matchSet;
     private bool _scaleWithScreenSize = true;
 
     internal int CreationIndex;
@@ -34,11 +35,20 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>0 scales with the view's width, 1 with its height, values between blend them (logarithmically).</summary>
+    /// <summary>
+    /// 0 scales with the view's width, 1 with its height, values between blend them (logarithmically). Until it is set,
+    /// the canvas holds the whole reference size in any view: it scales with the width in a view narrower than the
+    /// reference (a tall phone), with the height in a wider one, so a row laid out for 720 units never crowds.
+    /// </summary>
     public float MatchWidthOrHeight
     {
         get => _match;
-        set { _match = Math.Clamp(value, 0f, 1f); Touch(); }
+        set
+        {
+            _match = Math.Clamp(value, 0f, 1f);
+            _matchSet = true;
+            Touch();
+        }
     }
 
     /// <summary>When false the canvas uses one canvas unit per view pixel.</summary>
@@ -56,6 +66,7 @@ public sealed class Canvas : Behaviour
             if (!_scaleWithScreenSize) return 1f;
             var rt = GameObject.Runtime;
             float w = Math.Max(1, rt.ScreenWidth), h = Math.Max(1, rt.ScreenHeight);
+            if (!_matchSet) return MathF.Min(w / _referenceResolution.X, h / _referenceResolution.Y);
             var logW = MathF.Log2(w / _referenceResolution.X);
             var logH = MathF.Log2(h / _referenceResolution.Y);
             return MathF.Pow(2f, logW + (logH - logW) * _match);
