@@ -47,6 +47,7 @@ public sealed partial class BigWallBench : IBenchmark
             var frame = new Stopwatch();
             var gcBefore = GC.CollectionCount(0);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var libraryBefore = runtime.Physics.LibraryAllocatedBytes + runtime.Physics2D.LibraryAllocatedBytes;
             var end = start + hours * 3600 - 1e-9;
             long awakeSum = 0, samples = 0;
             var wall = Stopwatch.StartNew();
@@ -74,6 +75,9 @@ public sealed partial class BigWallBench : IBenchmark
             Console.WriteLine($"awake bodies on average: {awakeSum / Math.Max(1, samples)}, gen0 collections: {GC.CollectionCount(0) - gcBefore}, allocated {allocated / 1e6:F0} MB");
             Console.WriteLine("where the time went: " + string.Join(", ", Enum.GetValues<FramePhase>()
                 .Select(p => $"{p} {runtime.Timings.Milliseconds(p) / 1000:F2} s")));
+            Console.WriteLine("allocated by phase: " + string.Join(", ", Enum.GetValues<FramePhase>()
+                .Where(p => runtime.Timings.AllocatedBytes(p) > 0).Select(p => $"{p} {runtime.Timings.AllocatedBytes(p) / 1e6:F0} MB"))
+                + $" (the physics library's {(runtime.Physics.LibraryAllocatedBytes + runtime.Physics2D.LibraryAllocatedBytes - libraryBefore) / 1e6:F0} MB inside PhysicsLibrary and Physics2D)");
             var sorted = frames.Order().ToArray();
             Console.WriteLine($"frame: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms, max {sorted[^1]:F1} ms, mean {frames.Average():F3} ms");
             Console.WriteLine($"run records digest: {RecordsDigest(Path.Combine(dir, "runs.jsonl"))}");
