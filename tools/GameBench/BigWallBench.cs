@@ -40,7 +40,10 @@ public sealed partial class BigWallBench : IBenchmark
             reach.Stop();
             var start = runtime.Clock.RealTime;
             var runsBefore = runtime.Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0);
-            Console.WriteLine($"level {fromLevel} reached after {start / 3600:F2} h of game time ({reach.Elapsed.TotalSeconds:F1} s, untimed), {runsBefore} runs");
+            if (runtime.Prefs.ReadInt("Level", 0) < fromLevel - 1)
+                Console.WriteLine($"level {fromLevel} NOT reached in {giveUp / 3600:F0} h of game time; the hour is timed from level {runtime.Prefs.ReadInt("Level", 0) + 1}");
+            else
+                Console.WriteLine($"level {fromLevel} reached after {start / 3600:F2} h of game time ({reach.Elapsed.TotalSeconds:F1} s, untimed), {runsBefore} runs");
 
             runtime.Timings.Enabled = true;
             var frames = new List<double>(220000 * Math.Max(1, (int)Math.Ceiling(hours)));
