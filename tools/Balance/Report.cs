@@ -28,7 +28,7 @@ public static class Report
     {
         var sb = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        var bySeed = records.GroupBy(r => r.Seed).ToDictionary(g => g.Key, g => g.OrderBy(r => r.Level).ToList());
+        var bySeed = records.GroupBy(r => r.Seed).OrderBy(g => g.Key).ToDictionary(g => g.Key, g => g.OrderBy(r => r.Level).ToList());
         void Line(bool met, string what) => sb.AppendLine((met ? "  met      " : "  NOT MET  ") + what);
 
         var reached = bySeed.Values.Select(l => l.Count(r => r.Cleared)).ToList();

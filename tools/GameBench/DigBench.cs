@@ -99,6 +99,9 @@ public sealed class DigBench : IBenchmark
         var perFrame = Enum.GetValues<FramePhase>().Where(p => runtime.Timings.AllocatedBytes(p) > 0)
             .Select(p => $"{p} {runtime.Timings.AllocatedBytes(p) / (double)times.Count:F0}");
         Console.WriteLine("  bytes a frame by phase (the library's inside PhysicsLibrary): " + string.Join(", ", perFrame));
+        var timeByPhase = Enum.GetValues<FramePhase>().Where(p => runtime.Timings.Milliseconds(p) > 0)
+            .Select(p => $"{p} {runtime.Timings.Milliseconds(p) * 1000 / times.Count:F0}");
+        Console.WriteLine("  microseconds a frame by phase: " + string.Join(", ", timeByPhase));
     }
 
     /// <summary>Loosens intact blocks until the loose population is back at 500 (a few per frame, as digging does).</summary>
