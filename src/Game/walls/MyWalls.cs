@@ -47,11 +47,8 @@ public sealed class MyWalls : SingletonMB<MyWalls>
         if (finished.Count == 0) return;
         foreach (var f in finished)
         {
-            if (f.Entry != null) PlayerWalls.SetAsideImported(f.Path);
-            var text = Message(f.Import);
-            Toasts?.Show(text);
-            if (f.Entry != null) Debug.Log($"My walls: \"{f.Path}\" became wall \"{f.Entry.Name}\" ({f.Entry.Blocks} blocks, {f.Milliseconds:0} ms).");
-            else Debug.LogWarning($"My walls: \"{f.Path}\" was not added: {f.Import.Refusal} {f.Import.Detail}".TrimEnd());
+            PlayerWalls.TakeIn(f);
+            Toasts?.Show(Message(f.Import));
         }
         if (PlayerWalls.Store?.TakeSourcesProblem() is { } problem) Debug.LogWarning("My walls: " + problem);
         Screen?.Refresh(finished.LastOrDefault(f => f.Entry != null)?.Entry?.Name);

@@ -103,13 +103,31 @@ public static class PlayerWalls
         }
     }
 
-    /// <summary>At quit: lets the waiting imports go and lets the running one be stored whole (up to a few seconds).</summary>
+    /// <summary>
+    /// At quit: lets the start folders' waiting pictures go (the next start takes them), imports what the player dropped
+    /// and lets the running import be stored whole (up to a few seconds in all), and logs what became of each.
+    /// </summary>
     public static void FinishImports()
     {
         WallImportQueue? imports;
         lock (Gate) imports = _imports;
-        if (imports != null && !imports.Finish(TimeSpan.FromSeconds(5)))
-            Debug.LogWarning("My walls: an import was still running at quit; it is done again at the next start.");
+        if (imports == null) return;
+        var idle = imports.Finish(TimeSpan.FromSeconds(5), out var notAdded);
+        foreach (var f in imports.TakeFinished()) TakeIn(f);
+        foreach (var path in notAdded)
+            Debug.LogWarning($"My walls: \"{path}\" was not added: the game quit before it was read; drop it again.");
+        if (!idle) Debug.LogWarning("My walls: an import was still running at quit; a start folder's picture is done again at the next start.");
+    }
+
+    /// <summary>An import's result taken in on the main thread: a picture from walls/import set aside, and the log line.</summary>
+    internal static void TakeIn(WallImportQueue.Finished f)
+    {
+        if (f.Entry != null)
+        {
+            SetAsideImported(f.Path);
+            Debug.Log($"My walls: \"{f.Path}\" became wall \"{f.Entry.Name}\" ({f.Entry.Blocks} blocks, {f.Milliseconds:0} ms).");
+        }
+        else Debug.LogWarning($"My walls: \"{f.Path}\" was not added: {f.Import.Refusal} {f.Import.Detail}".TrimEnd());
     }
 
     /// <summary>A picture from walls/import that became a wall is moved out of the way, so the next start does not add it again.</summary>

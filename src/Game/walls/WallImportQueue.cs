@@ -78,14 +78,37 @@ public sealed class WallImportQueue
     }
 
     /// <summary>
-    /// At quit: the pictures still waiting are let go (a later start takes them again), and the one being imported is
-    /// waited for, up to <paramref name="timeout"/>, so that it is stored whole rather than cut off halfway.
+    /// At quit: the start folders' pictures still waiting are let go (the next start takes them again, as they are still
+    /// in their folder); the pictures the player dropped are imported still, and so is the one being imported, up to
+    /// <paramref name="timeout"/> in all, so that a drop just before quitting is not lost and nothing is cut off halfway.
+    /// False when the time was up first; <paramref name="notAdded"/> then names the dropped pictures still waiting.
     /// </summary>
-    public bool Finish(TimeSpan timeout)
+    public bool Finish(TimeSpan timeout, out List<string> notAdded)
     {
-        while (_waiting.TryDequeue(out _)) Interlocked.Decrement(ref _pending);
-        return WaitIdle(timeout);
+        var kept = new List<(string Path, PictureStamp? Stamp)>();
+        while (_waiting.TryDequeue(out var item))
+        {
+            if (item.Stamp is null) kept.Add(item);
+            else Interlocked.Decrement(ref _pending);
+        }
+        foreach (var item in kept) _waiting.Enqueue(item);
+        if (kept.Count > 0)
+            lock (_gate)
+            {
+                if (_worker is not { IsCompleted: false }) _worker = Task.Run(Work);
+            }
+        notAdded = [];
+        if (WaitIdle(timeout)) return true;
+        while (_waiting.TryDequeue(out var item))
+        {
+            Interlocked.Decrement(ref _pending);
+            if (item.Stamp is null) notAdded.Add(item.Path);
+        }
+        return false;
     }
+
+    /// <inheritdoc cref="Finish(TimeSpan, out List{string})"/>
+    public bool Finish(TimeSpan timeout) => Finish(timeout, out _);
 
     private void Work()
     {

@@ -131,6 +131,25 @@ public sealed class WallStoreTests : IDisposable
     }
 
     [Fact]
+    public void AtQuit_PicturesThePlayerDropped_AreStillImported_WhileTheStartFoldersWaitingOnesAreLetGo()
+    {
+        var pics = Directory.CreateDirectory(Path.Combine(_data, "pics")).FullName;
+        var fixture = Path.Combine(AppContext.BaseDirectory, "walls", "fixtures", "alpha.png");
+        var folder = Enumerable.Range(1, 8).Select(i => Path.Combine(pics, $"f{i}.png")).ToList();
+        var dropped = Enumerable.Range(1, 4).Select(i => Path.Combine(pics, $"d{i}.png")).ToList();
+        foreach (var path in folder.Concat(dropped)) File.Copy(fixture, path);
+        var queue = new WallImportQueue(new WallStore(_data), () => 6400);
+        foreach (var path in folder) queue.Enqueue(path, PictureStamp.Of(path));
+        foreach (var path in dropped) queue.Enqueue(path);
+
+        Assert.True(queue.Finish(TimeSpan.FromSeconds(20), out var notAdded));
+        Assert.Empty(notAdded);
+        var names = new WallStore(_data).Entries.Select(e => e.Name).ToList();
+        Assert.All(dropped, d => Assert.Contains(Path.GetFileNameWithoutExtension(d), names));
+        Assert.Equal(queue.TakeFinished().Count, names.Count);
+    }
+
+    [Fact]
     public void RemovingAWall_TakesItsPictures_AndKeepsTheOthers()
     {
         var store = new WallStore(_data);
