@@ -32,6 +32,14 @@ public static class GameLaunch
             AutoSkip = o.Autoplay || o.Unattended,
         });
         PublisherSdk.Service = publisher;
+        // Unwatched, the game runs on its own clock as fast as the machine allows: the local time the missions count
+        // by follows that clock from the launch, so a seed plays the same on a busy machine as on an idle one.
+        var services = GameServices.Of(runtime);
+        if (o.Unattended && services.LocalNowIsMachineClock)
+        {
+            var launched = DateTime.Now - TimeSpan.FromSeconds(runtime.Clock.RealTime);
+            services.LocalNow = () => launched + TimeSpan.FromSeconds(runtime.Clock.RealTime);
+        }
         PlayerWalls.Configure(o.DataDirectory, o.WallFolders);
         runtime.Quitting += PlayerWalls.FinishImports;
         RunHistory.Current = RunHistory.Open(o.DataDirectory);

@@ -20,7 +20,8 @@ public sealed class GameServices
     private IHapticsBackend _haptics = NullHapticsBackend.Instance;
     private HttpClient _http = _sharedHttp;
     private IPublisherService? _publisher;
-    private Func<DateTime> _localNow = () => DateTime.Now;
+    private static readonly Func<DateTime> _machineNow = () => DateTime.Now;
+    private Func<DateTime> _localNow = _machineNow;
 
     /// <summary>The runtime's set, made with the defaults on first use.</summary>
     public static GameServices Of(Runtime runtime) => _byRuntime.GetValue(runtime ?? throw new ArgumentNullException(nameof(runtime)), _ => new GameServices());
@@ -55,4 +56,7 @@ public sealed class GameServices
         get => _localNow;
         set => _localNow = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    /// <summary>Whether <see cref="LocalNow"/> is still the machine's clock (nothing installed another).</summary>
+    public bool LocalNowIsMachineClock => _localNow == _machineNow;
 }
