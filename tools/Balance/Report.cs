@@ -39,9 +39,16 @@ public static class Report
         Line(later <= 12, string.Create(inv, $"levels 2 and on in at most 12 runs each (worst {later})"));
         var medians = records.GroupBy(r => r.Level).OrderBy(g => g.Key).Select(g => (g.Key, Median(g.Select(r => (double)r.Runs)))).ToList();
         var jumps = new List<string>();
+        var steepest = (Level: 0, Ratio: 0.0);
         for (var i = 1; i < medians.Count; i++)
-            if (medians[i].Key >= 3 && medians[i].Item2 > 2 * Math.Max(1, medians[i - 1].Item2)) jumps.Add(string.Create(inv, $"{medians[i].Key}: {medians[i].Item2:0.#} after {medians[i - 1].Item2:0.#}"));
-        Line(jumps.Count == 0, "from level 3 no level's median runs more than twice the one before" + (jumps.Count > 0 ? " (" + string.Join("; ", jumps) + ")" : ""));
+        {
+            if (medians[i].Key < 3) continue;
+            var ratio = medians[i].Item2 / Math.Max(1, medians[i - 1].Item2);
+            if (ratio > steepest.Ratio) steepest = (medians[i].Key, ratio);
+            if (ratio > 2) jumps.Add(string.Create(inv, $"{medians[i].Key}: {medians[i].Item2:0.#} after {medians[i - 1].Item2:0.#}"));
+        }
+        Line(jumps.Count == 0, "from level 3 no level's median runs more than twice the one before" +
+            (jumps.Count > 0 ? " (" + string.Join("; ", jumps) + ")" : string.Create(inv, $" (steepest {steepest.Ratio:0.##}x, level {steepest.Level})")));
         var third = Math.Max(1, medians.Count / 3);
         var early = medians.Take(third).Select(m => m.Item2).DefaultIfEmpty(0).Average();
         var late = medians.Skip(medians.Count - third).Select(m => m.Item2).DefaultIfEmpty(0).Average();

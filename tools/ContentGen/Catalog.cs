@@ -24,26 +24,35 @@ public static class Catalog
     /// </summary>
     public const float MaxScale = 0.9f;
 
-    private static readonly (string Name, Func<Picture> Draw)[] NormalArt =
+    /// <summary>
+    /// How far each arm reaches from its pivot, in cells, Long 0 to the top: 9 to 23 world units in even steps (the
+    /// game's arm models).
+    /// </summary>
+    public static readonly float[] ArmReaches = [45f, 59f, 73f, 87f, 101f, 115f];
+
+    // A normal level's drawing, and the most blocks its wall may have: below MaxBlocks where a drawing at the cap
+    // would stand out from its neighbours in the work it takes, or where its last cells would lie just past an arm's
+    // reach (the turtle's, the last on the growth curve; the walls after it are fitted to the reach by FitReach).
+    private static readonly (string Name, Func<Picture> Draw, int Most)[] NormalArt =
     [
-        ("heart", Pictures.Heart),
-        ("sun", Pictures.Sun),
-        ("star", Pictures.Star),
-        ("apple", Pictures.Apple),
-        ("fish", Pictures.Fish),
-        ("mushroom", Pictures.Mushroom),
-        ("cat", Pictures.Cat),
-        ("ghost", Pictures.Ghost),
-        ("cupcake", Pictures.Cupcake),
-        ("duck", Pictures.Duck),
-        ("diamond", Pictures.Diamond),
-        ("whale", Pictures.Whale),
-        ("turtle", Pictures.Turtle),
-        ("rocket", Pictures.Rocket),
-        ("crown", Pictures.Crown),
-        ("ice_cream", Pictures.IceCream),
-        ("owl", Pictures.Owl),
-        ("anchor", Pictures.Anchor),
+        ("heart", Pictures.Heart, MaxBlocks),
+        ("sun", Pictures.Sun, MaxBlocks),
+        ("star", Pictures.Star, MaxBlocks),
+        ("apple", Pictures.Apple, MaxBlocks),
+        ("fish", Pictures.Fish, MaxBlocks),
+        ("mushroom", Pictures.Mushroom, MaxBlocks),
+        ("cat", Pictures.Cat, MaxBlocks),
+        ("ghost", Pictures.Ghost, MaxBlocks),
+        ("cupcake", Pictures.Cupcake, MaxBlocks),
+        ("duck", Pictures.Duck, MaxBlocks),
+        ("diamond", Pictures.Diamond, MaxBlocks),
+        ("whale", Pictures.Whale, MaxBlocks),
+        ("turtle", Pictures.Turtle, 1740),
+        ("rocket", Pictures.Rocket, MaxBlocks),
+        ("crown", Pictures.Crown, 1850),
+        ("ice_cream", Pictures.IceCream, MaxBlocks),
+        ("owl", Pictures.Owl, 1900),
+        ("anchor", Pictures.Anchor, MaxBlocks),
     ];
 
     public static readonly IReadOnlyList<LevelArt> Levels =
@@ -96,6 +105,47 @@ public static class Catalog
         return path;
     }
 
+    /// <summary>
+    /// A wall's farthest cell stays at least this far inside the reach of the arm that gets to it (cells): a picture
+    /// whose last few cells lie just past one arm's reach, or right at its very end, needs a longer arm (or a head at
+    /// full stretch) for a handful of blocks, and is shrunk a little instead.
+    /// </summary>
+    public const float ReachSpare = 4f;
+
+    /// <summary>A picture whose farthest cell lies at most this far past an arm's reach is shrunk to within it.</summary>
+    public const float ReachShrink = 3f;
+
+    /// <summary>The distance from the arm's pivot to the picture's farthest kept cell, in cells.</summary>
+    public static float Farthest(Picture picture)
+    {
+        float far = 0;
+        for (int y = 0; y < Picture.Size; y++)
+            for (int x = 0; x < Picture.Size; x++)
+                if (picture.IsKept(x, y))
+                {
+                    float dx = x - PivotX, dy = Picture.Size - 1 - y - PivotY;
+                    far = MathF.Max(far, MathF.Sqrt(dx * dx + dy * dy));
+                }
+        return far;
+    }
+
+    // Shrinks a scale in small steps while the finished picture's farthest cell is just past an arm's reach or
+    // within ReachSpare of it; it keeps the scale when no shrink fits.
+    private static float FitReach(Func<Picture> draw, float scale)
+    {
+        var drawn = draw();
+        Picture At(float s) => s == 1f ? drawn : drawn.ScaledToCorner(s);
+        bool Awkward(float s)
+        {
+            float far = Farthest(At(s));
+            return ArmReaches.Any(r => far > r - ReachSpare && far <= r + ReachShrink);
+        }
+        var fitted = scale;
+        while (fitted > 0.2f && Awkward(fitted))
+            fitted *= 0.99f;
+        return fitted > 0.2f && !Awkward(fitted) ? fitted : scale;
+    }
+
     // Shrinks a scale in small steps until the finished picture's sweep fits in MaxSweep.
     private static float FitSweep(Func<Picture> draw, float scale)
     {
@@ -105,16 +155,25 @@ public static class Catalog
         return scale;
     }
 
-    /// <summary>The scale that brings a drawing of <paramref name="count"/> blocks down to <see cref="MaxBlocks"/>, at most <see cref="MaxScale"/>.</summary>
-    public static float CapScale(int count) => count <= MaxBlocks ? MaxScale : Math.Min(MaxScale, (float)Math.Sqrt(MaxBlocks / (double)count));
+    /// <summary>The scale that brings a drawing of <paramref name="count"/> blocks down to <paramref name="most"/> (<see cref="MaxBlocks"/> unless given), at most <see cref="MaxScale"/>.</summary>
+    public static float CapScale(int count, int most = MaxBlocks) => count <= most ? MaxScale : Math.Min(MaxScale, (float)Math.Sqrt(most / (double)count));
 
     private static IEnumerable<LevelArt> NormalLevels()
     {
         var counts = NormalArt.Select(art => art.Draw().Count).ToList();
-        var scales = NormalScales(counts.Take(FullSizeFrom + 1).Select(n => Math.Min(n, MaxBlocks)).ToList());
-        return NormalArt.Select((art, index) =>
-            new LevelArt(art.Name, LevelSet.Normal, art.Draw,
-                FitSweep(art.Draw, index < scales.Count ? scales[index] * CapScale(counts[index]) : CapScale(counts[index]))));
+        var scales = NormalScales(counts.Take(FullSizeFrom + 1).Select((n, i) => Math.Min(n, NormalArt[i].Most)).ToList());
+        var levels = new List<LevelArt>();
+        for (var index = 0; index < NormalArt.Length; index++)
+        {
+            var art = NormalArt[index];
+            var onCurve = index < scales.Count;
+            var scale = FitSweep(art.Draw, onCurve ? scales[index] * CapScale(counts[index], art.Most) : CapScale(counts[index], art.Most));
+            // The walls on the growth curve keep their place on it; the ones after it are fitted to the arms' reach.
+            if (!onCurve)
+                scale = FitReach(art.Draw, scale);
+            levels.Add(new LevelArt(art.Name, LevelSet.Normal, art.Draw, scale));
+        }
+        return levels;
     }
 
     /// <summary>

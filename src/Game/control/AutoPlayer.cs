@@ -6,7 +6,8 @@ namespace DigWall.Game;
 /// a run and then the earnings multiplier when a video is there (and the in-run multiplier button when the tank runs
 /// low), declines the bonus offers it can (it plays the first, which cannot be declined), closes adverts once they
 /// can be closed, and between runs buys the cheapest useful track level it can afford (no longer arm once the arm
-/// reaches the whole wall), then the cheapest upgrade item of the item shop. It lives across scene loads and plays
+/// reaches the whole wall; only the longer arm once the head could not get to the blocks it went for), then the
+/// cheapest upgrade item of the item shop. It lives across scene loads and plays
 /// whatever main scene is loaded.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour, MoveDirection
@@ -81,7 +82,11 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
         _gm = gm;
         _map = null;
         _sell = null;
-        _armFellShort = false;
+        // A head that fell short is remembered through the reload after the run, for the menu's purchase; a new
+        // level starts with a fresh arm and a fresh judgement.
+        var level = Prefs.ReadInt("Level", 0);
+        if (level != _fellShortOn) _armFellShort = false;
+        _fellShortOn = level;
         _target = null;
         _model = null;
         _menuWait = MenuPause;

@@ -116,7 +116,10 @@ public sealed partial class AutoPlayer
         // The price of the cheapest useful track level, affordable or not (it saves up for it rather than spend
         // the money on a dearer item), whether or not the item shop covers the track buttons now.
         var trackCost = int.MaxValue;
-        foreach (var c in new[] { longUseful ? shop._currentLongCost : -1, shop._currentOilCost, shop._currentPowerCost, shop._currentSizeCost })
+        // The head could not get to the blocks it went for: no other track finishes the wall, so it saves up for
+        // the longer arm.
+        var longFirst = _armFellShort && shop._currentLongCost >= 0;
+        foreach (var c in longFirst ? [shop._currentLongCost] : new[] { longUseful ? shop._currentLongCost : -1, shop._currentOilCost, shop._currentPowerCost, shop._currentSizeCost })
             if (c >= 0 && c < trackCost) trackCost = c;
         if (BuyItem(trackCost)) return true;
         if (UpgradesContainer.Instance is { IsShown: true }) return false;
@@ -124,9 +127,12 @@ public sealed partial class AutoPlayer
         var cost = int.MaxValue;
         if (longUseful) Consider(shop.longButton, shop._currentLongCost, ref best, ref cost);
         var buysLong = best == shop.longButton;
-        Consider(shop.oilButton, shop._currentOilCost, ref best, ref cost);
-        Consider(shop.powerButton, shop._currentPowerCost, ref best, ref cost);
-        Consider(shop.sizeButton, shop._currentSizeCost, ref best, ref cost);
+        if (!longFirst)
+        {
+            Consider(shop.oilButton, shop._currentOilCost, ref best, ref cost);
+            Consider(shop.powerButton, shop._currentPowerCost, ref best, ref cost);
+            Consider(shop.sizeButton, shop._currentSizeCost, ref best, ref cost);
+        }
         if (best == null) return false;
         Click(best);
         if (buysLong) _armFellShort = false;

@@ -16,18 +16,20 @@ public sealed partial class AutoPlayer
     private const float Jitter = 0.35f;
 
     /// <summary>
-    /// Near the end of a wall (from this much progress on) the head holds still on each target until it comes loose,
-    /// at most this long, the stick let go so that no fuel burns: the last scattered blocks of a wall are only dug
-    /// this way, and a patient player waits rather than spend the tank flying between them. Before that it sweeps on
-    /// at once, as a player in a hurry does.
+    /// Once half the wall is dug (from this much progress on) the head holds still on each target until it comes
+    /// loose, at most this long, the stick let go so that no fuel burns: the thinned-out second half of a wall is
+    /// best dug this way, and a patient player waits rather than spend the tank flying between scattered blocks and
+    /// leave a few of them standing at the end. Before that it sweeps on at once through the full wall, as a player
+    /// in a hurry does.
     /// </summary>
     private const float Dwell = 3f;
-    private const int DwellFromPercent = 85;
+    private const int DwellFromPercent = 50;
 
     private float _dwell;
 
     // The head could not get to a block this level: a longer arm is worth buying.
     private bool _armFellShort;
+    private int _fellShortOn = -1;
 
     // Blocks the arm could not get to in this run; left out of the choice until the arm changes.
     private readonly HashSet<Transform> _unreachable = new();

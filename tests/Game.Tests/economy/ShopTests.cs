@@ -42,7 +42,7 @@ public class ShopTests
         Assert.Equal(shipped.Oil.Length, shop.MaxOilLevel);
         Assert.Equal(shipped.Power.Length, shop.MaxPowerLevel);
         Assert.Equal(shipped.Size.Length, shop.MaxSizeLevel);
-        Assert.Equal(shipped.Long[0].ToString(System.Globalization.CultureInfo.CurrentCulture), shop._longCost!.Text);
+        Assert.Equal(TextExtension.TextNumber(shipped.Long[0]), shop._longCost!.Text);
         Assert.Equal("Lv 0", shop._longLevel!.Text);
     }
 

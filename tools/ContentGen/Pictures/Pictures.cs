@@ -33,6 +33,13 @@ public static partial class Pictures
         p.Dot((int)MathF.Floor(x), (int)MathF.Floor(y), Palette.Snow);
     }
 
+    /// <summary>A four-pointed twinkle painted on the picture itself: it recolours kept cells and adds none.</summary>
+    private static void Glint(Picture p, float x, float y, float r, Rgba colour)
+    {
+        float w = MathF.Max(1f, r * 0.3f);
+        p.Paint(Shape.Polygon(x - r, y, x, y - w, x + r, y, x, y + w).Or(Shape.Polygon(x, y - r, x + w, y, x, y + r, x - w, y)), colour);
+    }
+
     /// <summary>A floating bubble: a pale disc in a blue ring, with a glint.</summary>
     private static void Bubble(Picture p, float x, float y, float r)
     {

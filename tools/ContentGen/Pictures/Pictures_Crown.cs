@@ -2,7 +2,8 @@ using DigWall.ContentGen.Art;
 
 namespace DigWall.ContentGen.Drawing;
 
-// A golden crown set with jewels.
+// A golden crown set with jewels. Its twinkles are painted on the gold rather than floating in the wall's far
+// corners, where a head would have to fly out for a few cells at the end of a run.
 public static partial class Pictures
 {
     public static Picture Crown()
@@ -23,8 +24,8 @@ public static partial class Pictures
         foreach (float x in new[] { 13.5f, 29.5f, 50.5f, 66.5f })
             p.Fill(Shape.Circle(x, 59.5f, 1.8f), Palette.White, Finish.Flat);
         p.Dot(38, 57, Palette.Snow).Dot(39, 36, Palette.Snow).Dot(5, 17, Palette.Snow).Dot(38, 9, Palette.Snow).Dot(71, 17, Palette.Snow);
-        Sparkle(p, 73, 6, 5.5f, Palette.Yellow.Base);
-        Sparkle(p, 8, 74, 4.5f, Palette.Yellow.Base);
+        Glint(p, 25, 47, 3.5f, Palette.Yellow.Light);
+        Glint(p, 57, 45, 3f, Palette.Yellow.Light);
         return p;
     }
 }

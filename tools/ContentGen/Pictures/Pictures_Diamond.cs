@@ -3,7 +3,7 @@ using DigWall.ContentGen.Png;
 
 namespace DigWall.ContentGen.Drawing;
 
-// A cut gem with bright facets and sparkles.
+// A cut gem with bright facets and glints; the glints are on the gem, none floats apart in the wall's corners.
 public static partial class Pictures
 {
     public static Picture Diamond()
@@ -24,9 +24,8 @@ public static partial class Pictures
         Facet(p, gem, ice, 31, 29, 40, 29, 40, 75);
         p.Paint(Shape.Line(8, 29, 72, 29, 1).Scale(GemScale, 40, 40).And(gem.Grow(-1)), Rgba.Hex("#E9FDFF"));
         p.Paint(Shape.Star(28, 20, 4, 1, 4).Scale(GemScale, 40, 40), Palette.Snow);
-        Sparkle(p, 70, 8, 7, Palette.Yellow.Base);
-        Sparkle(p, 9, 60, 5, Palette.Yellow.Base);
-        Sparkle(p, 71, 64, 4.5f, Palette.Pink.Base);
+        Glint(p, 56, 24, 3.5f, Palette.Snow);
+        Glint(p, 44, 52, 3f, Palette.Snow);
         return p;
     }
 

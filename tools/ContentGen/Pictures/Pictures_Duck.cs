@@ -24,8 +24,8 @@ public static partial class Pictures
             water = water.Or(Shape.Circle(x, 71, 4));
         p.Fill(water, Water, Finish.Bevel);
         p.Paint(Shape.Cells((x, y) => y == 75 && x % 10 < 4), Water.Light);
-        Bubble(p, 70, 12, 3.4f);
-        Bubble(p, 62, 6, 2.4f);
+        // No bubbles float above the duck: a few cells far from the rest are left for the end of every run.
+        p.Paint(Shape.Cells((x, y) => y == 72 && x % 10 is >= 5 and < 7), Palette.Snow);
         return p;
     }
 }

@@ -3,7 +3,9 @@ using DigWall.ContentGen.Png;
 
 namespace DigWall.ContentGen.Drawing;
 
-// An ice cream cone: a waffle cone, strawberry and mint scoops and a cherry.
+// An ice cream cone: a waffle cone, strawberry and mint scoops and a cherry. Its glints are painted on the scoops
+// rather than floating beside them, and the cherry's stem is short: no few cells stand apart from the rest, where a
+// head would have to fly out for them at the end of a run.
 public static partial class Pictures
 {
     private static readonly Tone Waffle = Tone.Of("#E9B46A");
@@ -20,7 +22,7 @@ public static partial class Pictures
         foreach (var (x, length, width) in new[] { (21f, 6f, 6f), (33f, 10f, 6.5f), (46f, 4f, 5.5f), (57f, 8f, 6f) })
             scoop = scoop.Or(Shape.Line(x, 48, x, 48 + length, width));
         p.Fill(scoop, Palette.Pink, Finish.Round);
-        p.Fill(Shape.Line(43, 4, 48, 0, 1.4f), Palette.Forest.Line);
+        p.Fill(Shape.Line(43, 3, 45, 1, 1.4f), Palette.Forest.Line);
         p.Fill(Shape.Circle(41, 6, 5), Palette.Cherry, Finish.Round);
         p.Dot(39, 4, Palette.Snow);
         var dots = new (int X, int Y, Rgba C)[]
@@ -31,8 +33,8 @@ public static partial class Pictures
         };
         foreach (var (x, y, c) in dots)
             p.Dot(x, y, c).Dot(x, y + 1, c);
-        Sparkle(p, 10, 12, 5, Palette.Yellow.Base);
-        Sparkle(p, 71, 22, 4.5f, Palette.Pink.Base);
+        Glint(p, 29, 20, 3, Palette.Snow);
+        Glint(p, 53, 33, 3.5f, Palette.Snow);
         return p;
     }
 }

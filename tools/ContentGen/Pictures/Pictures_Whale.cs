@@ -2,7 +2,8 @@ using DigWall.ContentGen.Art;
 
 namespace DigWall.ContentGen.Drawing;
 
-// A round blue whale blowing a spout.
+// A round blue whale blowing a spout. The spout's drops hang together and no bubble floats apart: a few cells far
+// from the rest would be left for the end of every run.
 public static partial class Pictures
 {
     private static readonly Tone Spray = Tone.Of("#A8E6FF");
@@ -13,10 +14,8 @@ public static partial class Pictures
         var fluke = Shape.Ellipse(64, 28, 9, 4.5f).Turn(-60, 64, 28).Or(Shape.Ellipse(74, 36, 9, 4.5f).Turn(10, 74, 36));
         var p = new Picture();
         p.Fill(Shape.Line(30, 30, 30, 16, 4), Spray, Finish.Lined);
-        foreach (var (x, y, r) in new[] { (30f, 12f, 5f), (21f, 16f, 4f), (39f, 16f, 4f) })
+        foreach (var (x, y, r) in new[] { (30f, 12f, 5f), (24f, 15f, 4f), (36f, 15f, 4f) })
             p.Fill(Shape.Circle(x, y, r), Spray, Finish.Round);
-        Bubble(p, 15, 8, 3);
-        Bubble(p, 45, 7, 3);
         p.Fill(fluke, Palette.Blue, Finish.Round);
         p.Fill(body, Palette.Blue, Finish.Round);
         var belly = Shape.Ellipse(30, 70, 28, 12).And(body.Grow(-1));
