@@ -158,7 +158,7 @@ public static class Catalog
     /// <summary>The scale that brings a drawing of <paramref name="count"/> blocks down to <paramref name="most"/> (<see cref="MaxBlocks"/> unless given), at most <see cref="MaxScale"/>.</summary>
     public static float CapScale(int count, int most = MaxBlocks) => count <= most ? MaxScale : Math.Min(MaxScale, (float)Math.Sqrt(most / (double)count));
 
-    private static IEnumerable<LevelArt> NormalLevels()
+    private static List<LevelArt> NormalLevels()
     {
         var counts = NormalArt.Select(art => art.Draw().Count).ToList();
         var scales = NormalScales(counts.Take(FullSizeFrom + 1).Select((n, i) => Math.Min(n, NormalArt[i].Most)).ToList());
