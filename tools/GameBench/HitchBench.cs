@@ -19,7 +19,7 @@ public sealed class HitchBench : IBenchmark
 
     public string Description => "30 min of autoplay: frame-time histogram and the worst frames with their events (budget 8 ms)";
 
-    private sealed record FrameNote(int Index, double GameSeconds, double Ms, string Events, double[] Phases);
+    private sealed record FrameNote(int Index, double GameSeconds, double Ms, double CpuMs, string Events, double[] Phases);
 
     public void Run(string[] args)
     {
@@ -44,6 +44,8 @@ public sealed class HitchBench : IBenchmark
             var frames = new List<double>(110000);
             var worst = new List<FrameNote>();
             var over = 0;
+            var overCpu = 0;
+            var cpuFrames = new List<double>(110000);
             var byKind = new Dictionary<string, List<double>>();
             var frame = new Stopwatch();
             var end = runtime.Clock.RealTime + seconds - 1e-9;
@@ -73,8 +75,11 @@ public sealed class HitchBench : IBenchmark
                 }
                 var gc0 = GC.CollectionCount(0); var gc1 = GC.CollectionCount(1); var gc2 = GC.CollectionCount(2);
                 var pause = GC.GetTotalPauseDuration();
+                var cpu0 = ThreadCpu.Milliseconds();
                 host.Step();
                 var ms = frame.Elapsed.TotalMilliseconds;
+                var cpuMs = ThreadCpu.Milliseconds() - cpu0;
+                cpuFrames.Add(cpuMs);
                 if (GC.CollectionCount(2) > gc2) events.Add($"gen2 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
                 else if (GC.CollectionCount(1) > gc1) events.Add($"gen1 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
                 else if (GC.CollectionCount(0) > gc0) events.Add($"gen0 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
@@ -103,14 +108,17 @@ public sealed class HitchBench : IBenchmark
                     lastPhase[p] = now;
                 }
                 if (t > 1 && ms > BudgetMs) over++;
+                if (t > 1 && cpuMs > BudgetMs) overCpu++;
                 if (t > 1 && Kind(events) is { } kind)
                 {
                     if (!byKind.TryGetValue(kind, out var list)) byKind[kind] = list = new List<double>();
                     list.Add(ms);
+                    if (!byKind.TryGetValue(kind + " (cpu)", out var cpuList)) byKind[kind + " (cpu)"] = cpuList = new List<double>();
+                    cpuList.Add(cpuMs);
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
                 {
-                    worst.Add(new FrameNote(frames.Count - 1, t, ms, events.Count == 0 ? "steady play" : string.Join("; ", events), phases));
+                    worst.Add(new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases));
                     worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
                     if (worst.Count > 5) worst.RemoveAt(5);
                 }
@@ -123,6 +131,11 @@ public sealed class HitchBench : IBenchmark
             Console.WriteLine($"{frames.Count} frames, {seconds:F0} s of game time in {wall.Elapsed.TotalSeconds:F1} s; seed {seed}");
             Console.WriteLine($"game work: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms, p99.9 {sorted[(int)(sorted.Length * 0.999)]:F2} ms, max {sorted[^1]:F1} ms");
             Console.WriteLine($"frames over {BudgetMs} ms after the first second: {over}");
+            if (ThreadCpu.Available)
+            {
+                var cpuSorted = cpuFrames.Skip(60).Order().ToArray();
+                Console.WriteLine($"the game thread's own CPU time (steadier on a busy machine): p99.9 {cpuSorted[(int)(cpuSorted.Length * 0.999)]:F2} ms, max {cpuSorted[^1]:F1} ms, frames over {BudgetMs} ms: {overCpu}");
+            }
             double[] edges = [0.25, 0.5, 1, 2, 4, 8, 12, 16, 25, 50];
             Console.WriteLine("histogram (after the first second):");
             var lo = 0.0;
@@ -143,7 +156,7 @@ public sealed class HitchBench : IBenchmark
             var names = Enum.GetNames<FramePhase>();
             foreach (var w in worst)
             {
-                Console.WriteLine($"  {w.Ms,6:F2} ms  frame {w.Index} at {w.GameSeconds,7:F1} s: {w.Events}");
+                Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2})  frame {w.Index} at {w.GameSeconds,7:F1} s: {w.Events}");
                 if (args.Contains("--phases"))
                     Console.WriteLine("           " + string.Join(", ", names.Select((n, i) => (n, v: w.Phases[i])).Where(x => x.v >= 0.2).Select(x => $"{x.n} {x.v:F1}")));
             }
@@ -162,6 +175,37 @@ public sealed class HitchBench : IBenchmark
         for (var k = 0; k < kinds.Length; k++)
             if (events.Exists(e => e.StartsWith(kinds[k], StringComparison.Ordinal))) return names[k];
         return null;
+    }
+
+    // The calling thread's CPU time (Linux): what the frame cost without the time other processes held the core.
+    private static class ThreadCpu
+    {
+        private const int ClockThreadCpuTime = 3;
+
+        [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        public static readonly bool Available = OperatingSystem.IsLinux() && Probe();
+
+        private static bool Probe()
+        {
+            try { return ClockGetTime(ClockThreadCpuTime, out _) == 0; }
+            catch (DllNotFoundException) { return false; }
+            catch (EntryPointNotFoundException) { return false; }
+        }
+
+        public static double Milliseconds()
+        {
+            if (!Available || ClockGetTime(ClockThreadCpuTime, out var t) != 0) return 0;
+            return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
+        }
     }
 
     private static string Short(string m)

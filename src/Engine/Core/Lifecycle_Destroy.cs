@@ -8,6 +8,8 @@ internal sealed partial class Lifecycle
         if (go.IsDestroyed) return;
         if (delay > 0) { _delayedDestroy.Add((_runtime.Clock.GameTime + delay, go, null)); return; }
         MarkDestroyed(go.Transform);
+        // One made ahead never joined anything, so there is nothing to take down.
+        if (go.IsUnplaced) return;
         _doomed.Add(go);
     }
 
@@ -27,7 +29,9 @@ internal sealed partial class Lifecycle
     {
         Transform.StaticStamp++;
         t.GameObject.IsDestroyed = true;
-        foreach (var c in t.GameObject.Components) c.IsDestroyed = true;
+        // Indexed: a scene load marks thousands of objects, and the list's interface would box an enumerator for each.
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++) comps[i].IsDestroyed = true;
         for (var i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i));
     }
 
