@@ -9,6 +9,7 @@ namespace DigWall.GameBench;
 /// end, wall generation, level reload, bonus run, scene load, skin or language change, log lines). The player's own
 /// skin and language changes are made here every so often, as a player in the settings would.
 /// Options: <c>--seconds=N</c> (default 1800), <c>--seed=N</c>, <c>--phases</c> (phase split of the worst frames),
+/// <c>--over</c> (every frame over the budget with its events),
 /// <c>--low-latency</c> (the collector's sustained low-latency mode).
 /// </summary>
 public sealed class HitchBench : IBenchmark
@@ -45,6 +46,7 @@ public sealed class HitchBench : IBenchmark
             var worst = new List<FrameNote>();
             var over = 0;
             var overCpu = 0;
+            var overList = new List<FrameNote>();
             var cpuFrames = new List<double>(110000);
             var byKind = new Dictionary<string, List<double>>();
             var frame = new Stopwatch();
@@ -81,8 +83,8 @@ public sealed class HitchBench : IBenchmark
                 var cpuMs = ThreadCpu.Milliseconds() - cpu0;
                 cpuFrames.Add(cpuMs);
                 if (GC.CollectionCount(2) > gc2) events.Add($"gen2 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
-                else if (GC.CollectionCount(1) > gc1) events.Add($"gen1 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
-                else if (GC.CollectionCount(0) > gc0) events.Add($"gen0 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
+                else if (GC.CollectionCount(1) > gc1) events.Add($"gen1 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused{Promoted()})");
+                else if (GC.CollectionCount(0) > gc0) events.Add($"gen0 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused{Promoted()})");
                 frames.Add(ms);
 
                 var games = runtime.Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0);
@@ -109,6 +111,8 @@ public sealed class HitchBench : IBenchmark
                 }
                 if (t > 1 && ms > BudgetMs) over++;
                 if (t > 1 && cpuMs > BudgetMs) overCpu++;
+                if (t > 1 && ms > BudgetMs && args.Contains("--over"))
+                    overList.Add(new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases));
                 if (t > 1 && Kind(events) is { } kind)
                 {
                     if (!byKind.TryGetValue(kind, out var list)) byKind[kind] = list = new List<double>();
@@ -151,6 +155,11 @@ public sealed class HitchBench : IBenchmark
             {
                 var o = list.Order().ToArray();
                 Console.WriteLine($"  {kind,-16} {o.Length,5}  median {o[o.Length / 2],6:F2} ms  max {o[^1],6:F2} ms");
+            }
+            if (args.Contains("--over"))
+            {
+                Console.WriteLine($"every frame over {BudgetMs} ms:");
+                foreach (var w in overList) Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2}) at {w.GameSeconds,7:F1} s: {w.Events}");
             }
             Console.WriteLine("worst five frames:");
             var names = Enum.GetNames<FramePhase>();
@@ -206,6 +215,13 @@ public sealed class HitchBench : IBenchmark
             if (!Available || ClockGetTime(ClockThreadCpuTime, out var t) != 0) return 0;
             return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
         }
+    }
+
+    // What the last young collection kept, and the heap it looked through.
+    private static string Promoted()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Ephemeral);
+        return $", {info.PromotedBytes / 1e6:F1} MB kept of {info.HeapSizeBytes / 1e6:F0} MB";
     }
 
     private static string Short(string m)
