@@ -25,6 +25,7 @@ internal sealed partial class Lifecycle
 
     private readonly List<Component> _doomedComponents = new();
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void MarkDestroyed(Transform t)
     {
         Transform.StaticStamp++;
@@ -71,6 +72,7 @@ internal sealed partial class Lifecycle
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void TearDown(Transform t)
     {
         if (t.GameObject.TornDown) return;
@@ -82,6 +84,7 @@ internal sealed partial class Lifecycle
         _deadObjects++;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void TearDownComponent(Component c)
     {
         Refresh(c);
@@ -96,6 +99,7 @@ internal sealed partial class Lifecycle
     }
 
     /// <summary>Destroys every object of the scene at once (a scene being replaced).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void DestroyScene(Scene scene)
     {
         foreach (var go in _objects)

@@ -14,6 +14,7 @@ public sealed partial class MapCreatorEditor
     private static Vec2[] CoordsBuffer => _coordsBuffer ??= new Vec2[Columns * Rows * Vertices];
     private Vec3[]? _home;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void SampleCells(Texture2D image)
     {
         var parent = _parent!;
@@ -58,6 +59,7 @@ public sealed partial class MapCreatorEditor
         if (body != null) body.IsKinematic = true;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void ParkEmptyCells()
     {
         var parent = _parent!;

@@ -42,6 +42,7 @@ public static partial class WallBuilder
         return new Parts(creator, map);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static Transform[] BuildBlocks(Transform parent)
     {
         const int columns = MapCreatorEditor.Columns, rows = MapCreatorEditor.Rows;
