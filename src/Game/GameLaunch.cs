@@ -44,9 +44,24 @@ public static class GameLaunch
         runtime.Quitting += PlayerWalls.FinishImports;
         RunHistory.Current = RunHistory.Open(o.DataDirectory);
         GameScenes.Register(runtime);
+        CollectAfterTheFirstGameScene(runtime);
         runtime.LoadFirstScene(GameScenes.Boot);
         publisher.Start(runtime);
         if (o.Autoplay) AutoPlayer.Install(runtime);
         return publisher;
+    }
+
+    // The launch builds the boot scene, then the game's scene (about 33 MB of objects, in the loading moment). They are
+    // moved to the old generation at once, while the game is still loading; otherwise the first young collection of
+    // play, about when the first level is cleared, copied them all in the middle of the reload (11 ms paused).
+    private static void CollectAfterTheFirstGameScene(Runtime runtime)
+    {
+        void Loaded(Scene scene)
+        {
+            if (scene.Name != GameScenes.GamePlay) return;
+            runtime.Scenes.SceneLoaded -= Loaded;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+        runtime.Scenes.SceneLoaded += Loaded;
     }
 }

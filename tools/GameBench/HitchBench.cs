@@ -9,6 +9,7 @@ namespace DigWall.GameBench;
 /// end, wall generation, level reload, bonus run, scene load, skin or language change, log lines). The player's own
 /// skin and language changes are made here every so often, as a player in the settings would.
 /// Options: <c>--seconds=N</c> (default 1800), <c>--seed=N</c>, <c>--phases</c> (phase split of the worst frames),
+/// <c>--over</c> (every frame over the budget with its events),
 /// <c>--low-latency</c> (the collector's sustained low-latency mode).
 /// </summary>
 public sealed class HitchBench : IBenchmark
@@ -19,7 +20,7 @@ public sealed class HitchBench : IBenchmark
 
     public string Description => "30 min of autoplay: frame-time histogram and the worst frames with their events (budget 8 ms)";
 
-    private sealed record FrameNote(int Index, double GameSeconds, double Ms, string Events, double[] Phases);
+    private sealed record FrameNote(int Index, double GameSeconds, double Ms, double CpuMs, string Events, double[] Phases);
 
     public void Run(string[] args)
     {
@@ -44,6 +45,9 @@ public sealed class HitchBench : IBenchmark
             var frames = new List<double>(110000);
             var worst = new List<FrameNote>();
             var over = 0;
+            var overCpu = 0;
+            var overList = new List<FrameNote>();
+            var cpuFrames = new List<double>(110000);
             var byKind = new Dictionary<string, List<double>>();
             var frame = new Stopwatch();
             var end = runtime.Clock.RealTime + seconds - 1e-9;
@@ -73,11 +77,14 @@ public sealed class HitchBench : IBenchmark
                 }
                 var gc0 = GC.CollectionCount(0); var gc1 = GC.CollectionCount(1); var gc2 = GC.CollectionCount(2);
                 var pause = GC.GetTotalPauseDuration();
+                var cpu0 = ThreadCpu.Milliseconds();
                 host.Step();
                 var ms = frame.Elapsed.TotalMilliseconds;
+                var cpuMs = ThreadCpu.Milliseconds() - cpu0;
+                cpuFrames.Add(cpuMs);
                 if (GC.CollectionCount(2) > gc2) events.Add($"gen2 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
-                else if (GC.CollectionCount(1) > gc1) events.Add($"gen1 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
-                else if (GC.CollectionCount(0) > gc0) events.Add($"gen0 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused)");
+                else if (GC.CollectionCount(1) > gc1) events.Add($"gen1 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused{Promoted()})");
+                else if (GC.CollectionCount(0) > gc0) events.Add($"gen0 collection ({(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F1} ms paused{Promoted()})");
                 frames.Add(ms);
 
                 var games = runtime.Prefs.ReadInt(GameManager.GAME_COUNT_PREF, 0);
@@ -103,14 +110,19 @@ public sealed class HitchBench : IBenchmark
                     lastPhase[p] = now;
                 }
                 if (t > 1 && ms > BudgetMs) over++;
+                if (t > 1 && cpuMs > BudgetMs) overCpu++;
+                if (t > 1 && ms > BudgetMs && args.Contains("--over"))
+                    overList.Add(new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases));
                 if (t > 1 && Kind(events) is { } kind)
                 {
                     if (!byKind.TryGetValue(kind, out var list)) byKind[kind] = list = new List<double>();
                     list.Add(ms);
+                    if (!byKind.TryGetValue(kind + " (cpu)", out var cpuList)) byKind[kind + " (cpu)"] = cpuList = new List<double>();
+                    cpuList.Add(cpuMs);
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
                 {
-                    worst.Add(new FrameNote(frames.Count - 1, t, ms, events.Count == 0 ? "steady play" : string.Join("; ", events), phases));
+                    worst.Add(new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases));
                     worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
                     if (worst.Count > 5) worst.RemoveAt(5);
                 }
@@ -123,6 +135,11 @@ public sealed class HitchBench : IBenchmark
             Console.WriteLine($"{frames.Count} frames, {seconds:F0} s of game time in {wall.Elapsed.TotalSeconds:F1} s; seed {seed}");
             Console.WriteLine($"game work: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms, p99.9 {sorted[(int)(sorted.Length * 0.999)]:F2} ms, max {sorted[^1]:F1} ms");
             Console.WriteLine($"frames over {BudgetMs} ms after the first second: {over}");
+            if (ThreadCpu.Available)
+            {
+                var cpuSorted = cpuFrames.Skip(60).Order().ToArray();
+                Console.WriteLine($"the game thread's own CPU time (steadier on a busy machine): p99.9 {cpuSorted[(int)(cpuSorted.Length * 0.999)]:F2} ms, max {cpuSorted[^1]:F1} ms, frames over {BudgetMs} ms: {overCpu}");
+            }
             double[] edges = [0.25, 0.5, 1, 2, 4, 8, 12, 16, 25, 50];
             Console.WriteLine("histogram (after the first second):");
             var lo = 0.0;
@@ -139,11 +156,16 @@ public sealed class HitchBench : IBenchmark
                 var o = list.Order().ToArray();
                 Console.WriteLine($"  {kind,-16} {o.Length,5}  median {o[o.Length / 2],6:F2} ms  max {o[^1],6:F2} ms");
             }
+            if (args.Contains("--over"))
+            {
+                Console.WriteLine($"every frame over {BudgetMs} ms:");
+                foreach (var w in overList) Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2}) at {w.GameSeconds,7:F1} s: {w.Events}");
+            }
             Console.WriteLine("worst five frames:");
             var names = Enum.GetNames<FramePhase>();
             foreach (var w in worst)
             {
-                Console.WriteLine($"  {w.Ms,6:F2} ms  frame {w.Index} at {w.GameSeconds,7:F1} s: {w.Events}");
+                Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2})  frame {w.Index} at {w.GameSeconds,7:F1} s: {w.Events}");
                 if (args.Contains("--phases"))
                     Console.WriteLine("           " + string.Join(", ", names.Select((n, i) => (n, v: w.Phases[i])).Where(x => x.v >= 0.2).Select(x => $"{x.n} {x.v:F1}")));
             }
@@ -162,6 +184,44 @@ public sealed class HitchBench : IBenchmark
         for (var k = 0; k < kinds.Length; k++)
             if (events.Exists(e => e.StartsWith(kinds[k], StringComparison.Ordinal))) return names[k];
         return null;
+    }
+
+    // The calling thread's CPU time (Linux): what the frame cost without the time other processes held the core.
+    private static class ThreadCpu
+    {
+        private const int ClockThreadCpuTime = 3;
+
+        [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        public static readonly bool Available = OperatingSystem.IsLinux() && Probe();
+
+        private static bool Probe()
+        {
+            try { return ClockGetTime(ClockThreadCpuTime, out _) == 0; }
+            catch (DllNotFoundException) { return false; }
+            catch (EntryPointNotFoundException) { return false; }
+        }
+
+        public static double Milliseconds()
+        {
+            if (!Available || ClockGetTime(ClockThreadCpuTime, out var t) != 0) return 0;
+            return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
+        }
+    }
+
+    // What the last young collection kept, and the heap it looked through.
+    private static string Promoted()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Ephemeral);
+        return $", {info.PromotedBytes / 1e6:F1} MB kept of {info.HeapSizeBytes / 1e6:F0} MB";
     }
 
     private static string Short(string m)

@@ -7,6 +7,8 @@ using DigWall.Engine.Raylib;
 // Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project tools/RenderBench
 // `-- records`: the game's menu against its records screen over 200 runs of 10 levels.
 if (args.Contains("records")) return DigWall.RenderBench.RecordsDraw.Run();
+// `-- hitch [--seconds=N] [--seed=N]`: the built-in player in the window; every frame's game work, as GameBench's hitch.
+if (args.Contains("hitch")) return DigWall.RenderBench.HitchWindow.Run(args);
 const int warmup = 60, measured = 300, loose = 500;
 var runtime = new Runtime(1);
 DemoScene.Register(runtime, loose);

@@ -26,6 +26,11 @@ public sealed partial class GameObject
 
     /// <summary>Creates an object whose transform is made by the given factory (UI objects use a rect transform).</summary>
     internal GameObject(string name, Func<GameObject, Transform> makeTransform)
+        : this(name, makeTransform, place: true)
+    {
+    }
+
+    private GameObject(string name, Func<GameObject, Transform> makeTransform, bool place)
     {
         Name = name;
         var rt = Runtime.Current;
@@ -37,7 +42,36 @@ public sealed partial class GameObject
         Transform.Awoken = true;
         Transform.Live = true;
         ActiveInHierarchy = true;
-        rt.Lifecycle.Register(this);
+        if (place) rt.Lifecycle.Register(this);
+        else IsUnplaced = true;
+    }
+
+    /// <summary>
+    /// Makes an object ahead of the frame that needs it (a share of a big batch each frame): it stays outside every scene
+    /// and the lifecycle, so no find, frame, physics step or callback sees it, and components added to it only join it.
+    /// Set it up as a new object would be, then <see cref="Place"/> it where the new object would have been created.
+    /// </summary>
+    public static GameObject CreateUnplaced(string name = "GameObject") => new(name, static go => new Transform(), place: false);
+
+    /// <summary>Made by <see cref="CreateUnplaced"/> and not placed yet.</summary>
+    public bool IsUnplaced { get; private set; }
+
+    /// <summary>
+    /// Puts an unplaced object in, as if it had been created here with its components added in their order: it joins its
+    /// parent's scene (the active scene without a parent) and the lifecycle, and its components are awoken and enabled at
+    /// once, or with the rest of the batch being built.
+    /// </summary>
+    public void Place()
+    {
+        if (!IsUnplaced) throw new InvalidOperationException($"\"{Name}\" is already placed.");
+        if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" was destroyed before it was placed.");
+        if (Runtime.Current != Runtime) throw new InvalidOperationException($"\"{Name}\" was made for another runtime.");
+        IsUnplaced = false;
+        Scene = Transform.Parent?.GameObject.Scene ?? Runtime.Scenes.ActiveScene;
+        var life = Runtime.Lifecycle;
+        life.Register(this);
+        // The transform comes first and is live from the start, as in any object.
+        for (var i = 1; i < _components.Count; i++) life.Added(_components[i]);
     }
 
     /// <summary>The runtime the object lives in.</summary>

@@ -22,7 +22,7 @@ public sealed partial class GameObject
         c.Attach(this);
         _components.Add(c);
         c.OnAttached();
-        Runtime.Lifecycle.Added(c);
+        if (!IsUnplaced) Runtime.Lifecycle.Added(c);
         return c;
     }
 

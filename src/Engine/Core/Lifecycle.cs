@@ -56,7 +56,8 @@ internal sealed partial class Lifecycle
     {
         if (!c.Awoken)
         {
-            if (_batchDepth > 0 || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+            // An object made ahead (GameObject.CreateUnplaced) wakes only once it is placed.
+            if (_batchDepth > 0 || c.GameObject.IsUnplaced || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
             c.Awoken = true;
             c.RunAwake();
         }

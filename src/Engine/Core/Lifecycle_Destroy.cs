@@ -8,6 +8,8 @@ internal sealed partial class Lifecycle
         if (go.IsDestroyed) return;
         if (delay > 0) { _delayedDestroy.Add((_runtime.Clock.GameTime + delay, go, null)); return; }
         MarkDestroyed(go.Transform);
+        // One made ahead never joined anything, so there is nothing to take down.
+        if (go.IsUnplaced) return;
         _doomed.Add(go);
     }
 
@@ -23,11 +25,14 @@ internal sealed partial class Lifecycle
 
     private readonly List<Component> _doomedComponents = new();
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void MarkDestroyed(Transform t)
     {
         Transform.StaticStamp++;
         t.GameObject.IsDestroyed = true;
-        foreach (var c in t.GameObject.Components) c.IsDestroyed = true;
+        // Indexed: a scene load marks thousands of objects, and the list's interface would box an enumerator for each.
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++) comps[i].IsDestroyed = true;
         for (var i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i));
     }
 
@@ -67,6 +72,7 @@ internal sealed partial class Lifecycle
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void TearDown(Transform t)
     {
         if (t.GameObject.TornDown) return;
@@ -78,6 +84,7 @@ internal sealed partial class Lifecycle
         _deadObjects++;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void TearDownComponent(Component c)
     {
         Refresh(c);
@@ -92,6 +99,7 @@ internal sealed partial class Lifecycle
     }
 
     /// <summary>Destroys every object of the scene at once (a scene being replaced).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void DestroyScene(Scene scene)
     {
         foreach (var go in _objects)

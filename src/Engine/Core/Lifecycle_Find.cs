@@ -42,8 +42,10 @@ internal sealed partial class Lifecycle
         foreach (var go in _objects)
         {
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.Components)
-                if (c is T t && !c.IsDestroyed) list.Add(t);
+            // Indexed: the list's interface would box an enumerator for every object of the scene.
+            var comps = go.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && !comps[i].IsDestroyed) list.Add(t);
         }
         return list;
     }

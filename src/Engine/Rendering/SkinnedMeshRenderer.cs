@@ -40,6 +40,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     public int CellCount => Mesh == null ? 0 : Math.Min(Mesh.VertexCount / VerticesPerCell, _bones.Length);
 
     /// <summary>Takes every bone's current world placement as its rest pose.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void RecordRestPose()
     {
         for (var i = 0; i < _bones.Length; i++) _rest[i] = _bones[i].LocalToWorld;

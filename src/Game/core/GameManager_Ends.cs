@@ -250,6 +250,8 @@ public sealed partial class GameManager
 
     private IEnumerator<Wait> ReloadRoutine()
     {
+        // The next scene's wall blocks are made in the frames of the wait, so the frame of the load only places them.
+        StartRoutine(WallBlockStock.Fill());
         yield return Wait.Seconds(2f);
         AdsUtil.TryShowInterstitial(null, "SignificantActionInter");
         Runtime.Current.Scenes.LoadSceneAsync("GamePlay");

@@ -21,8 +21,10 @@ public abstract class SingletonMB<T> : Behaviour where T : Behaviour
             {
                 // A remembered object of an earlier runtime (a finished test, a restarted game) counts as gone.
                 if (_instance != null && _instance.Exists && _instance.GameObject.Runtime == Runtime.Current) return _instance;
-                _instance = Objects.FindObjectOfType<T>();
-                if (Objects.FindObjectsOfType<T>().Count >= 2)
+                // One pass over the scene: its first object carrying T (in creation order) is the instance.
+                var all = Objects.FindObjectsOfType<T>();
+                _instance = all.Count > 0 ? all[0] : null;
+                if (all.Count >= 2)
                     Debug.LogWarning("There is more than one manager of this type in this scene : " + typeof(T).Name);
                 return _instance;
             }

@@ -12,6 +12,7 @@ public sealed class GemSpawner : Behaviour
     private readonly List<int> _drawn = new();
 
     /// <summary>Takes every gem out of the wall and places new ones among the given blocks (only while gems are on).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void SpawnGems(List<Transform> bricks)
     {
         if (!Preloader.WallGemsConfig.IsEnabled) return;

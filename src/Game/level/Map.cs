@@ -18,6 +18,7 @@ public sealed class Map : Behaviour
     /// Collects the blocks of the wall just generated (children tagged "Finish"), gives each a small random depth,
     /// size and tilt, hands their number to the level bar and hides gems among them.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Processs()
     {
         // Rebuilt by every generation, so the lists hold exactly the current wall and never an earlier one's blocks.
@@ -48,6 +49,7 @@ public sealed class Map : Behaviour
     }
 
     /// <summary>Puts every block of the wall back in place after a run; a dug block keeps its body, made kinematic.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void ResetMap()
     {
         for (var k = 0; k < blocks.Count; k++)

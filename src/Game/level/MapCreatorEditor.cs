@@ -100,7 +100,7 @@ public sealed partial class MapCreatorEditor : Behaviour
         trashHolder.Clear();
         SampleCells(image!);
         ParkEmptyCells();
-        _simpleMesh!.SetUVs(0, _coords);
+        _simpleMesh!.SetUVs(0, CoordsBuffer);
         _map?.Processs();
     }
 

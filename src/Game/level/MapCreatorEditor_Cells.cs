@@ -7,9 +7,14 @@ public sealed partial class MapCreatorEditor
     private static readonly Vec2 EmptyCoord = new(0, 1);
     private static readonly Vec3 ParkedPlace = new(0, 0, -1);
 
-    private Vec2[] _coords = [];
+    // The texture coordinates a generation writes and then copies into the wall mesh, cell after cell. Used only within
+    // one generation, so one buffer per thread serves every wall: each scene load allocated its own 1.2 MB before.
+    [ThreadStatic] private static Vec2[]? _coordsBuffer;
+
+    private static Vec2[] CoordsBuffer => _coordsBuffer ??= new Vec2[Columns * Rows * Vertices];
     private Vec3[]? _home;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void SampleCells(Texture2D image)
     {
         var parent = _parent!;
@@ -19,14 +24,14 @@ public sealed partial class MapCreatorEditor
             _home = new Vec3[Columns * Rows];
             for (var i = 0; i < _home.Length; i++) _home[i] = parent.GetChild(i).LocalPosition;
         }
-        if (_coords.Length != Columns * Rows * Vertices) _coords = new Vec2[Columns * Rows * Vertices];
+        var all = CoordsBuffer;
         var min = new Vec2(float.MaxValue);
         var max = new Vec2(float.MinValue);
         for (var r = 0; r < Rows; r++)
             for (var c = 0; c < Columns; c++)
             {
                 var cell = c + Columns * r;
-                var coords = _coords.AsSpan(cell * Vertices, Vertices);
+                var coords = all.AsSpan(cell * Vertices, Vertices);
                 if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0)
                 {
                     coords.Fill(new Vec2(X * c + 0.006f, Y * r + 0.006f));
@@ -54,6 +59,7 @@ public sealed partial class MapCreatorEditor
         if (body != null) body.IsKinematic = true;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void ParkEmptyCells()
     {
         var parent = _parent!;

@@ -42,20 +42,46 @@ public static partial class WallBuilder
         return new Parts(creator, map);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static Transform[] BuildBlocks(Transform parent)
     {
         const int columns = MapCreatorEditor.Columns, rows = MapCreatorEditor.Rows;
         var bones = new Transform[columns * rows];
-        var size = new Vec3(BlockSize);
         for (var r = 0; r < rows; r++)
             for (var c = 0; c < columns; c++)
             {
-                var block = new GameObject("Block") { Tag = "Finish", Layer = WallLayers.Wall };
-                block.Transform.SetParent(parent, false);
-                block.Transform.LocalPosition = new Vec3(c * Pitch, r * Pitch, 0);
-                block.AddComponent<BoxCollider>().Size = size;
+                // A block made ahead (WallBlockStock) is placed where a new one would have been created and set up.
+                var block = WallBlockStock.Take();
+                if (block == null)
+                {
+                    block = MakeBlock(unplaced: false);
+                    block.Transform.SetParent(parent, false);
+                    block.Transform.LocalPosition = new Vec3(c * Pitch, r * Pitch, 0);
+                    block.AddComponent<BoxCollider>().Size = new Vec3(BlockSize);
+                }
+                else
+                {
+                    block.Transform.SetParent(parent, false);
+                    block.Transform.LocalPosition = new Vec3(c * Pitch, r * Pitch, 0);
+                    block.Place();
+                }
                 bones[c + columns * r] = block.Transform;
             }
         return bones;
+    }
+
+    /// <summary>
+    /// A wall block before it is put in its place: active, tagged "Finish", on the wall layer. An unplaced one
+    /// (<see cref="WallBlockStock"/>) already has its box collider, which joins the scene when the block is placed;
+    /// a new one gets its collider once placed, as the grid is laid out.
+    /// </summary>
+    internal static GameObject MakeBlock(bool unplaced)
+    {
+        if (!unplaced) return new GameObject("Block") { Tag = "Finish", Layer = WallLayers.Wall };
+        var block = GameObject.CreateUnplaced("Block");
+        block.Tag = "Finish";
+        block.Layer = WallLayers.Wall;
+        block.AddComponent<BoxCollider>().Size = new Vec3(BlockSize);
+        return block;
     }
 }
