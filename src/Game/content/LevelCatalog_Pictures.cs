@@ -91,7 +91,7 @@ public sealed partial class LevelCatalog
     {
         for (var r = 0; r < 80; r++)
         for (var c = 0; c < 80; c++)
-            if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) return true;
+            if (image.IsVisible(10 * c + 5, 10 * r + 5)) return true;
         return false;
     }
 
