@@ -65,6 +65,8 @@ public sealed partial class LevelCatalog
         Task.Run(() =>
         {
             foreach (var check in checks) _ = check.Problem.Value;
+            // The decoder's buffers were freed as it went, into this worker's own native arena: give them back.
+            NativeHeap.Trim();
         });
     }
 
