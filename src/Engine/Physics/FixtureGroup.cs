@@ -42,12 +42,17 @@ internal struct FixtureGroup
         Host = null;
     }
 
-    /// <summary>Takes every fixture off the host (a removed body took its fixtures along already).</summary>
+    /// <summary>
+    /// Takes every fixture off the host (a removed body took its fixtures along already). Each fixture forgets its
+    /// collider: the library's broad phase keeps a removed fixture in its freed tree node until the node is reused,
+    /// and through the collider that would keep the whole destroyed scene alive.
+    /// </summary>
     public void Clear()
     {
         var host = Host;
         if (host != null && host.World != null)
             for (var i = 0; i < Count; i++) host.Remove(this[i]);
+        for (var i = 0; i < Count; i++) this[i].Tag = null;
         _a = _b = _c = null;
         Count = 0;
         Host = null;

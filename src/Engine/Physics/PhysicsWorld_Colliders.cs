@@ -147,6 +147,7 @@ public sealed partial class PhysicsWorld
             c.StaticPending = false;
             c.Fixtures.Forget();
             _world.Remove(host);
+            Abandon(host);
         }
         else
         {

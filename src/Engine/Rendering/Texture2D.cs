@@ -10,8 +10,9 @@ public sealed class Texture2D
 {
     // RGBA rows from the bottom up; null for a picture loaded with its colours kept compressed until asked for.
     private byte[]? _pixels;
-    // Such a picture's alpha plane (one byte a pixel, same order) and its file, decoded again on the first colour read.
-    private byte[]? _alpha;
+    // Such a picture's shape (one bit a pixel, set where its alpha is above zero, same order) and its file, decoded
+    // again on the first read of its colours or exact alpha.
+    private ulong[]? _visible;
     private byte[]? _file;
     private string? _label;
     // A picture from OpenShape: the largest side it may decode to, and why its pixels failed (null until they do).
@@ -49,13 +50,18 @@ public sealed class Texture2D
     /// <summary>Bumped on every change of the pixels.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Whether the colours are in memory: always for a picture made or fully loaded, for a shape picture only once they were read.</summary>
+    public bool ColoursInMemory => _pixels != null;
+
     /// <summary>Pixels as RGBA bytes, rows from the bottom up.</summary>
     public ReadOnlySpan<byte> Pixels => Rgba();
 
     /// <summary>
-    /// Like <see cref="Load"/>, but the picture keeps only its alpha plane and its (compressed) file: a quarter of the
-    /// memory for pictures that are mostly read for their shape (the level pictures: 48 MB less for 25 of 800 x 800).
-    /// Colours are decoded again on the first read of <see cref="Pixels"/>, <see cref="GetPixel"/> or a write.
+    /// Like <see cref="Load"/>, but the picture keeps only its shape (which pixels are visible, one bit each: see
+    /// <see cref="IsVisible"/>) and its (compressed) file: a thirty-second of the memory for pictures that are mostly read
+    /// for their shape (the level pictures: 80 KB instead of 2.5 MB each at 800 x 800). Colours and exact alpha are decoded
+    /// again on the first read of <see cref="Pixels"/>, <see cref="GetPixel"/>, <see cref="GetAlpha8"/> or a write, and
+    /// then kept; <see cref="PeekPixels"/> decodes them without keeping them.
     /// </summary>
     public static Texture2D LoadShape(string path, int maxSide = DefaultMaxSide)
     {
@@ -67,7 +73,7 @@ public sealed class Texture2D
     /// <summary>
     /// Reads the file and checks the picture's header (a regular file, a readable format, at most
     /// <paramref name="maxSide"/> a side) like <see cref="LoadShape"/>, but leaves the pixels undecoded: their size is
-    /// known at once, the alpha plane is decoded on its first read or by <see cref="DecodeShape"/> (from any thread).
+    /// known at once, the shape is decoded on its first read or by <see cref="DecodeShape"/> (from any thread).
     /// </summary>
     public static Texture2D OpenShape(string path, int maxSide = DefaultMaxSide)
     {
@@ -77,30 +83,22 @@ public sealed class Texture2D
     }
 
     /// <summary>
-    /// Decodes the alpha plane of a picture from <see cref="OpenShape"/> if it is not decoded yet; throws
+    /// Decodes the shape of a picture from <see cref="OpenShape"/> if it is not decoded yet; throws
     /// <see cref="InvalidDataException"/> naming the file when its pixels cannot be read (again on every later call).
     /// </summary>
     public void DecodeShape()
     {
-        if (Volatile.Read(ref _alpha) != null || _pixels != null) return;
+        if (Volatile.Read(ref _visible) != null || _pixels != null) return;
         lock (_decodeGate)
         {
-            if (_alpha != null || _pixels != null) return;
+            if (_visible != null || _pixels != null) return;
             if (_shapeProblem != null) throw new InvalidDataException(_shapeProblem);
             try
             {
-                // Decoded as grey and alpha: half the bytes of colours in flight.
-                var data = Decode(_file!, _label!, _maxSide, ColorComponents.GreyAlpha, out var w, out var h, out var stride);
+                var visible = DecodeVisible(_file!, _label!, _maxSide, out var w, out var h);
                 if (w != Width || h != Height)
                     throw new InvalidDataException($"Image \"{_label}\" decodes to {w} x {h} pixels, not the {Width} x {Height} its header declares");
-                var alpha = new byte[w * h];
-                for (var y = 0; y < h; y++)
-                {
-                    var from = (h - 1 - y) * w * stride;
-                    var to = y * w;
-                    for (var x = 0; x < w; x++) alpha[to + x] = data[from + x * stride + stride - 1];
-                }
-                Volatile.Write(ref _alpha, alpha);
+                Volatile.Write(ref _visible, visible);
             }
             catch (InvalidDataException e)
             {
@@ -122,7 +120,7 @@ public sealed class Texture2D
             if (decoded.Width != Width || decoded.Height != Height)
                 throw new InvalidDataException($"Image \"{_label}\" decodes to {decoded.Width} x {decoded.Height} pixels, not the {Width} x {Height} its header declares");
             _pixels = decoded._pixels;
-            _alpha = null;
+            _visible = null;
             _file = null;
         }
         return _pixels!;
@@ -200,6 +198,53 @@ public sealed class Texture2D
         }
     }
 
+    // The shape of a picture, one bit a pixel with rows from the bottom up, set where alpha is above zero. An 8-bit
+    // picture is decoded as grey and alpha into stb_image's own (native) buffer, which is freed at once: the level
+    // pictures decoded in the background then leave no large arrays behind for the collector.
+    private static unsafe ulong[] DecodeVisible(byte[] fileBytes, string label, int maxSide, out int width, out int height)
+    {
+        var bits = CheckHeaderInfo(fileBytes, label, maxSide).BitsPerChannel;
+        if (bits == 16)
+        {
+            var rgba = Decode16(fileBytes, out width, out height);
+            return VisibleBits(rgba, width, height, 4);
+        }
+        byte* data = null;
+        try
+        {
+            using var stream = new MemoryStream(fileBytes, writable: false);
+            int w, h, comp;
+            data = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(stream), &w, &h, &comp, (int)ColorComponents.GreyAlpha);
+            if (data == null) throw new InvalidDataException($"Image \"{label}\" is not a readable picture: {StbImage.stbi__g_failure_reason ?? "it cannot be decoded"}");
+            width = w;
+            height = h;
+            return VisibleBits(new ReadOnlySpan<byte>(data, checked(w * h * 2)), w, h, 2);
+        }
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            throw new InvalidDataException($"Image \"{label}\" is not a readable picture: {e.Message}", e);
+        }
+        finally
+        {
+            // stb_image's allocations are HGlobal blocks.
+            if (data != null) System.Runtime.InteropServices.Marshal.FreeHGlobal((IntPtr)data);
+        }
+    }
+
+    // Rows top first in, bottom first out; the last of each pixel's channels is its alpha.
+    private static ulong[] VisibleBits(ReadOnlySpan<byte> topFirst, int w, int h, int stride)
+    {
+        var visible = new ulong[((long)w * h + 63) / 64];
+        for (var y = 0; y < h; y++)
+        {
+            var row = topFirst.Slice((h - 1 - y) * w * stride, w * stride);
+            var at = (long)y * w;
+            for (var x = 0; x < w; x++, at++)
+                if (row[x * stride + stride - 1] != 0) visible[at >> 6] |= 1UL << (int)(at & 63);
+        }
+        return visible;
+    }
+
     public static Texture2D FromBytes(byte[] fileBytes, string name, string? pathForMessages = null, int maxSide = DefaultMaxSide)
     {
         var pixels = Decode(fileBytes, pathForMessages ?? name, maxSide, ColorComponents.RedGreenBlueAlpha, out var w, out var h, out _);
@@ -270,19 +315,40 @@ public sealed class Texture2D
         return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
-    /// <summary>The alpha byte of a pixel, without building a colour.</summary>
-    public byte GetAlpha8(int x, int y)
+    /// <summary>The alpha byte of a pixel, without building a colour (a shape picture decodes its colours for it).</summary>
+    public byte GetAlpha8(int x, int y) => Rgba()[Index(x, y) + 3];
+
+    /// <summary>Whether a pixel shows at all (its alpha is above zero); a shape picture answers from its shape alone.</summary>
+    public bool IsVisible(int x, int y)
     {
-        var i = Index(x, y);
-        if (_pixels != null) return _pixels[i + 3];
-        var alpha = Volatile.Read(ref _alpha);
-        if (alpha == null)
+        var i = Index(x, y) / 4;
+        if (_pixels != null) return _pixels[i * 4 + 3] != 0;
+        var visible = Volatile.Read(ref _visible);
+        if (visible == null)
         {
             DecodeShape();
-            if (_pixels != null) return _pixels[i + 3];
-            alpha = _alpha!;
+            if (_pixels != null) return _pixels[i * 4 + 3] != 0;
+            visible = _visible!;
         }
-        return alpha[i / 4];
+        return (visible[i >> 6] & (1UL << (i & 63))) != 0;
+    }
+
+    /// <summary>
+    /// The pixels as <see cref="Pixels"/> gives them; a shape picture whose colours are not decoded yet decodes them
+    /// for this call only and stays small (for a one-time look at the colours: a thumbnail). The array must not be changed.
+    /// </summary>
+    public byte[] PeekPixels()
+    {
+        if (_pixels != null) return _pixels;
+        lock (_decodeGate)
+        {
+            if (_pixels != null) return _pixels;
+            if (_shapeProblem != null) throw new InvalidDataException(_shapeProblem);
+            var decoded = FromBytes(_file!, Name, _label, _maxSide);
+            if (decoded.Width != Width || decoded.Height != Height)
+                throw new InvalidDataException($"Image \"{_label}\" decodes to {decoded.Width} x {decoded.Height} pixels, not the {Width} x {Height} its header declares");
+            return decoded._pixels!;
+        }
     }
 
     public void SetPixel(int x, int y, Color c)

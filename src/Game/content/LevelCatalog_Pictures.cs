@@ -65,6 +65,8 @@ public sealed partial class LevelCatalog
         Task.Run(() =>
         {
             foreach (var check in checks) _ = check.Problem.Value;
+            // The decoder's buffers were freed as it went, into this worker's own native arena: give them back.
+            NativeHeap.Trim();
         });
     }
 
@@ -91,7 +93,7 @@ public sealed partial class LevelCatalog
     {
         for (var r = 0; r < 80; r++)
             for (var c = 0; c < 80; c++)
-                if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) return true;
+                if (image.IsVisible(10 * c + 5, 10 * r + 5)) return true;
         return false;
     }
 

@@ -89,6 +89,9 @@ public sealed partial class AutoPlayer : Behaviour, MoveDirection
         _fellShortOn = level;
         _target = null;
         _model = null;
+        // Nothing of the scene before is kept: this object outlives it, and would keep all of it in memory.
+        _headOf = null;
+        _unreachable.Clear();
         _menuWait = MenuPause;
     }
 

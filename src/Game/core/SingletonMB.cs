@@ -39,7 +39,13 @@ public abstract class SingletonMB<T> : Behaviour where T : Behaviour
 
     protected override void OnApplicationQuit() => _isQuitting = true;
 
-    protected override void OnDestroy() => OnDestroySpecific();
+    protected override void OnDestroy()
+    {
+        // The static must not keep a destroyed scene's object (and through it the whole scene) until the next lookup.
+        lock (_lock)
+            if (ReferenceEquals(_instance, this)) _instance = null;
+        OnDestroySpecific();
+    }
 
     protected virtual void OnDestroySpecific() { }
 }

@@ -32,7 +32,7 @@ public sealed partial class MapCreatorEditor
             {
                 var cell = c + Columns * r;
                 var coords = all.AsSpan(cell * Vertices, Vertices);
-                if (image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0)
+                if (image.IsVisible(10 * c + 5, 10 * r + 5))
                 {
                     coords.Fill(new Vec2(X * c + 0.006f, Y * r + 0.006f));
                     PutBack(parent.GetChild(cell), _home[cell]);

@@ -59,8 +59,9 @@ public static class Thumbnails
     public static Texture2D Shrink(Texture2D image, int size)
     {
         var t = new Texture2D(size, size, "Thumb " + image.Name) { Repeat = false };
-        var px = image.Pixels;
-        var (left, bottom, side) = OpaqueSquare(image);
+        // A level picture keeps only its shape: its colours are decoded for this copy and let go again (2.5 MB each).
+        var px = image.PeekPixels();
+        var (left, bottom, side) = OpaqueSquare(image, px);
         const int n = 4;
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
@@ -85,9 +86,8 @@ public static class Thumbnails
     }
 
     // The smallest square (within a little margin) around the pixels that are not transparent; the whole image when none is.
-    private static (int Left, int Bottom, int Side) OpaqueSquare(Texture2D image)
+    private static (int Left, int Bottom, int Side) OpaqueSquare(Texture2D image, byte[] px)
     {
-        var px = image.Pixels;
         int minX = image.Width, minY = image.Height, maxX = -1, maxY = -1;
         for (var y = 0; y < image.Height; y += 2)
             for (var x = 0; x < image.Width; x += 2)

@@ -46,7 +46,6 @@ public sealed class Ads : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
-        gameProperties ??= Objects.FindObjectOfType<GameProperties>();
         // Read before subscribing: a publisher that has already initialised calls back at once, and the timer's
         // first length depends on whether an earlier launch had its first interstitial.
         _firstInterProcessed = Prefs.ReadInt("FirstLevelInterProcessed", 0) == 1;
@@ -55,9 +54,11 @@ public sealed class Ads : Behaviour
         PublisherSdk.SubscribeToOnPrivacyClosed(ShowDelayedBanner);
     }
 
+    // Looked up when needed, not kept: this object outlives every scene, and a kept reference to one scene's
+    // properties would keep that whole scene in memory after the next load.
     private GameProperties? Properties => gameProperties != null && gameProperties.Exists
         ? gameProperties
-        : gameProperties = Objects.FindObjectOfType<GameProperties>();
+        : Objects.FindObjectOfType<GameProperties>();
 
     public void SignificanGameAction(Action? action)
     {

@@ -14,11 +14,12 @@ public sealed class GameServices
     private static readonly ConditionalWeakTable<Runtime, GameServices> _byRuntime = new();
     private static readonly GameServices _withoutRuntime = new();
 
-    // One client for every runtime that installs none: clients are meant to be shared and hold no game state.
-    private static readonly HttpClient _sharedHttp = new() { Timeout = TimeSpan.FromSeconds(30) };
+    // One client for every runtime that installs none: clients are meant to be shared and hold no game state. Made on
+    // the first request: the game itself sends none, and the HTTP stack it loads costs a few megabytes.
+    private static readonly Lazy<HttpClient> _sharedHttp = new(() => new HttpClient { Timeout = TimeSpan.FromSeconds(30) });
 
     private IHapticsBackend _haptics = NullHapticsBackend.Instance;
-    private HttpClient _http = _sharedHttp;
+    private HttpClient? _http;
     private IPublisherService? _publisher;
     private static readonly Func<DateTime> _machineNow = () => DateTime.Now;
     private Func<DateTime> _localNow = _machineNow;
@@ -39,7 +40,7 @@ public sealed class GameServices
     /// <summary>The client every request goes through; tests give one with their own handler.</summary>
     public HttpClient Http
     {
-        get => _http;
+        get => _http ??= _sharedHttp.Value;
         set => _http = value ?? throw new ArgumentNullException(nameof(value));
     }
 

@@ -106,7 +106,7 @@ public sealed partial class WallStore
             var blocks = 0;
             for (var r = 0; r < PlayerWall.Cells; r++)
                 for (var c = 0; c < PlayerWall.Cells; c++)
-                    if (art.Image.GetAlpha8(10 * c + 5, 10 * r + 5) != 0) blocks++;
+                    if (art.Image.IsVisible(10 * c + 5, 10 * r + 5)) blocks++;
             _entries.Add(new WallEntry(name, name + ".png", File.GetLastWriteTimeUtc(f), blocks, 0, false));
         }
     }

@@ -21,16 +21,20 @@ internal sealed class FakePublisher : IPublisherService
 
     public bool IsInitialized { get; private set; }
 
+    // As the real service: a subscriber is called once, when the init finishes or at once after it, and not kept
+    // (a kept one would keep its scene alive after the next load).
     public void FinishInit()
     {
         IsInitialized = true;
-        foreach (var s in _initSubscribers.ToList()) s();
+        var subscribers = _initSubscribers.ToList();
+        _initSubscribers.Clear();
+        foreach (var s in subscribers) s();
     }
 
     public void SubscribeOnInitFinishedEvent(Action onInitFinished)
     {
-        _initSubscribers.Add(onInitFinished);
         if (IsInitialized) onInitFinished();
+        else _initSubscribers.Add(onInitFinished);
     }
 
     public T GetItemOrDefault<T>() where T : class, new() =>

@@ -73,4 +73,38 @@ public sealed class ShapePictureTests : IDisposable
         Assert.Equal(first.Message, Assert.Throws<InvalidDataException>(() => opened.GetPixel(5, 5)).Message);
         Assert.Throws<InvalidDataException>(() => Texture2D.LoadShape(path));
     }
+    [Fact]
+    public void A_shape_picture_says_which_pixels_show_from_its_shape_alone_and_keeps_no_colours_for_a_look_at_them()
+    {
+        var path = Path.Combine(_dir, "level.png");
+        PngFile.Write(path, 50, 30, At);
+        var full = Texture2D.Load(path);
+        var shape = Texture2D.OpenShape(path);
+
+        for (var y = 0; y < 30; y++)
+            for (var x = 0; x < 50; x++)
+                Assert.Equal(full.GetAlpha8(x, y) != 0, shape.IsVisible(x, y));
+        Assert.Throws<ArgumentOutOfRangeException>(() => shape.IsVisible(0, 30));
+        // A look at the colours (a thumbnail) decodes them for that look only.
+        Assert.True(full.Pixels.SequenceEqual(shape.PeekPixels()));
+        Assert.True(Thumbnails.Shrink(full, 16).Pixels.SequenceEqual(Thumbnails.Shrink(shape, 16).Pixels));
+        Assert.False(shape.ColoursInMemory);
+        // A colour read keeps them, and the shape then comes from them.
+        Assert.Equal(full.GetPixel(30, 2), shape.GetPixel(30, 2));
+        Assert.True(shape.ColoursInMemory);
+        Assert.Equal(full.IsVisible(25, 5), shape.IsVisible(25, 5));
+    }
+
+    [Fact]
+    public void A_faint_pixel_of_a_16_bit_shape_picture_shows()
+    {
+        var path = Path.Combine(_dir, "deep.png");
+        // Alpha 100 of 65535 is below one 255th: cut to 8 bits it would vanish.
+        PngFile.Write16(path, 20, 10, (x, _) => x < 5 ? (ushort)0 : x < 10 ? (ushort)100 : (ushort)65535);
+        var shape = Texture2D.LoadShape(path);
+        Assert.False(shape.IsVisible(2, 3));
+        Assert.True(shape.IsVisible(7, 3));
+        Assert.True(shape.IsVisible(15, 3));
+        Assert.False(shape.ColoursInMemory);
+    }
 }
