@@ -17,7 +17,7 @@ internal sealed partial class Lifecycle
         if (c.IsDestroyed) return;
         if (delay > 0) { _delayedDestroy.Add((_runtime.Clock.GameTime + delay, null, c)); return; }
         c.IsDestroyed = true;
-        Transform.StaticStamp++;
+        Interlocked.Increment(ref Transform.StaticStamp);
         _doomedComponents.Add(c);
     }
 
@@ -25,7 +25,7 @@ internal sealed partial class Lifecycle
 
     private static void MarkDestroyed(Transform t)
     {
-        Transform.StaticStamp++;
+        Interlocked.Increment(ref Transform.StaticStamp);
         t.GameObject.IsDestroyed = true;
         foreach (var c in t.GameObject.Components) c.IsDestroyed = true;
         for (var i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i));

@@ -11,11 +11,12 @@ namespace DigWall.Game;
 /// </summary>
 public sealed class GameServices
 {
+    // One client for every runtime that installs none: clients are meant to be shared and hold no game state. First,
+    // since static fields start in the order written: the process's own set below takes it too.
+    private static readonly HttpClient _sharedHttp = new() { Timeout = TimeSpan.FromSeconds(30) };
+
     private static readonly ConditionalWeakTable<Runtime, GameServices> _byRuntime = new();
     private static readonly GameServices _withoutRuntime = new();
-
-    // One client for every runtime that installs none: clients are meant to be shared and hold no game state.
-    private static readonly HttpClient _sharedHttp = new() { Timeout = TimeSpan.FromSeconds(30) };
 
     private IHapticsBackend _haptics = NullHapticsBackend.Instance;
     private HttpClient _http = _sharedHttp;

@@ -99,17 +99,11 @@ public class CatalogueTests
     [InlineData(true, true, 0f, 0, 10)]
     public void APrice_FollowsTheFormulaAndTheGemsConfiguration(bool formula, bool gemsOn, float multiplier, int owned, int price)
     {
-        Preloader.ResetRecords();
+        // A runtime of its own, whose records these are.
+        _ = new Runtime();
         Preloader.WallGemsConfig = new WallGemsConfig { IsEnabled = gemsOn, GemsValueMultiplier = multiplier };
-        try
-        {
-            var item = new Item { Price = 700, UseFormula = formula, BasePrice = 100, IncreaseRate = 50, GemBasePrice = 10, GemIncreaseRate = 3 };
-            Assert.Equal(price, item.GetPrice(owned));
-        }
-        finally
-        {
-            Preloader.ResetRecords();
-        }
+        var item = new Item { Price = 700, UseFormula = formula, BasePrice = 100, IncreaseRate = 50, GemBasePrice = 10, GemIncreaseRate = 3 };
+        Assert.Equal(price, item.GetPrice(owned));
     }
 
     [Theory]

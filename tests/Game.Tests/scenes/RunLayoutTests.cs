@@ -14,7 +14,6 @@ public class RunLayoutTests
     public static TheoryData<string> Languages()
     {
         var data = new TheoryData<string>();
-        Preloader.ResetRecords();
         _ = new Runtime(1);
         foreach (var code in Localization.LanguageCodes) data.Add(code);
         return data;
