@@ -17,20 +17,19 @@ public sealed class SignalTests : IDisposable
     private string LogPath => Path.Combine(_dir, "log.txt");
 
     // Waits for the first launch to begin its run (the game has just set "First", not yet saved by the store's
-    // timer), sends the signal to the game's process and waits for it to end.
+    // timer: it says so in the log), sends the signal to the game's process and waits for it to end.
     private (int ExitCode, string Log) SignalDuringFirstRun(Process started, string signal)
     {
         var game = 0;
         try
         {
             var until = DateTime.UtcNow.AddSeconds(90);
-            while (!AppProcess.ReadShared(LogPath).Contains("first launch, the first run starts by itself", StringComparison.Ordinal))
+            while (!AppProcess.ReadShared(LogPath).Contains("GameManager: the first run has started", StringComparison.Ordinal))
             {
                 Assert.False(started.HasExited, $"the game ended before its first run (exit {(started.HasExited ? started.ExitCode : 0)})");
                 Assert.True(DateTime.UtcNow < until, "the game did not start its first run within 90 s");
                 Thread.Sleep(50);
             }
-            Thread.Sleep(500);
             game = AppProcess.GameProcessId(started);
             Assert.True(game != 0, "no DigWall process found");
             AppProcess.Signal(game, signal);

@@ -9,14 +9,14 @@ public class CatalogueTests
         {
             if (k == LogKind.Error) errors.Add(m);
         };
-        Debug.LogMessageReceived += log;
+        Debug.LogMessageReceived += OwnLog.Only(log);
         try
         {
             return (ItemCatalog.Parse(json, "items.json"), errors);
         }
         finally
         {
-            Debug.LogMessageReceived -= log;
+            Debug.LogMessageReceived -= OwnLog.Drop(log);
         }
     }
 
@@ -79,14 +79,14 @@ public class CatalogueTests
     {
         var errors = new List<string>();
         LogHandler log = (m, _, k) => errors.Add(m);
-        Debug.LogMessageReceived += log;
+        Debug.LogMessageReceived += OwnLog.Only(log);
         try
         {
             Assert.Empty(ItemCatalog.Load(Path.Combine(Path.GetTempPath(), "no-such-dir-digwall", "items.json")));
         }
         finally
         {
-            Debug.LogMessageReceived -= log;
+            Debug.LogMessageReceived -= OwnLog.Drop(log);
         }
         Assert.StartsWith("items.json: cannot read the item catalogue", Assert.Single(errors));
     }
@@ -116,7 +116,7 @@ public class CatalogueTests
     {
         var errors = new List<string>();
         LogHandler log = (m, _, k) => errors.Add(m);
-        Debug.LogMessageReceived += log;
+        Debug.LogMessageReceived += OwnLog.Only(log);
         List<SkinMission> missions;
         try
         {
@@ -124,7 +124,7 @@ public class CatalogueTests
         }
         finally
         {
-            Debug.LogMessageReceived -= log;
+            Debug.LogMessageReceived -= OwnLog.Drop(log);
         }
         Assert.Empty(missions);
         var error = Assert.Single(errors);
@@ -137,7 +137,7 @@ public class CatalogueTests
     {
         var errors = new List<string>();
         LogHandler log = (m, _, k) => errors.Add(m);
-        Debug.LogMessageReceived += log;
+        Debug.LogMessageReceived += OwnLog.Only(log);
         List<SkinMission> missions;
         try
         {
@@ -145,7 +145,7 @@ public class CatalogueTests
         }
         finally
         {
-            Debug.LogMessageReceived -= log;
+            Debug.LogMessageReceived -= OwnLog.Drop(log);
         }
         Assert.Empty(errors);
         Assert.Equal(Enum.GetValues<SkinMissionType>().Order(), missions.Select(m => m.MissionType).Distinct().Order());

@@ -14,8 +14,8 @@ public class RunHistoryTests
         {
             if (kind == LogKind.Warning) Warnings.Add(message);
         }
-        Debug.LogMessageReceived += OnLog;
-        return new Unsubscribe(() => Debug.LogMessageReceived -= OnLog);
+        Debug.LogMessageReceived += OwnLog.Only(OnLog);
+        return new Unsubscribe(() => Debug.LogMessageReceived -= OwnLog.Drop(OnLog));
     }
 
     private sealed class Unsubscribe(Action a) : IDisposable
