@@ -58,6 +58,18 @@ public sealed class SignalTests : IDisposable
         Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty("First").GetInt32());
     }
 
+    // Tests started from a background job ignore SIGINT, and a program inherits that (the game then rightly ignores
+    // Ctrl+C as well): the game starts with the signal's default handling back, as it has when started from a terminal.
+    private static (string File, string[] Args) WithDefaultHandling(string signal, string file, string[] args) =>
+        Ignored(signal) ? ("env", [$"--default-signal={signal}", file, .. args]) : (file, args);
+
+    private static bool Ignored(string signal)
+    {
+        var number = signal switch { "HUP" => 1, "INT" => 2, "TERM" => 15, _ => throw new ArgumentException(signal, nameof(signal)) };
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && ((Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) >> (number - 1)) & 1) == 1;
+    }
+
     [Fact]
     public void Sigterm_ends_the_window_with_the_store_flushed()
     {
@@ -73,7 +85,8 @@ public sealed class SignalTests : IDisposable
     public void A_quit_signal_ends_the_headless_game_with_the_store_flushed(string signal)
     {
         // --fps 60 with --seconds far off: the simulated clock runs as fast as it can, until the signal.
-        var started = AppProcess.Start("dotnet", [AppProcess.AppDll, "--headless", "--data-dir", _dir, "--seed", "4", "--seconds", "1000000"]);
+        var (file, args) = WithDefaultHandling(signal, "dotnet", [AppProcess.AppDll, "--headless", "--data-dir", _dir, "--seed", "4", "--seconds", "1000000"]);
+        var started = AppProcess.Start(file, args);
         var (exit, log) = SignalDuringFirstRun(started, signal);
         AssertEndedLikeAClosedWindow(exit, log, signal);
     }

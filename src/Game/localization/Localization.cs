@@ -9,7 +9,6 @@ public static partial class Localization
 {
     public const string RightToLeftCode = "HE";
 
-
     // Each runtime is one launch of the game with its own language, table and listeners: a test's game in Russian
     // never turns another's beside it.
     private static readonly RuntimeLocal<State> _state = new(static () => new State());
@@ -37,7 +36,6 @@ public static partial class Localization
         get => S.ForcedLanguage;
         set => S.ForcedLanguage = value;
     }
-
 
     /// <summary>Raised after every <see cref="TranslateAll"/>.</summary>
     public static event Action? languageChanged

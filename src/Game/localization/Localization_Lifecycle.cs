@@ -3,7 +3,6 @@ namespace Quokka.Distribution;
 // Start on first use, mounting the selected sheet, and letting go at quit.
 public static partial class Localization
 {
-
     /// <summary>Mounts the sheet, chooses the language and, in a running game, translates the screen and adds the debugger.</summary>
     public static void Initialize()
     {

@@ -3,7 +3,6 @@ namespace Quokka.Distribution;
 // The widest translation of a key, for trying layouts, and the missing-language fallback.
 public static partial class Localization
 {
-
     /// <summary>The translation of a key that is widest over all languages; on equal widths the earlier column wins.</summary>
     public static string GetLongestString(string key)
     {
