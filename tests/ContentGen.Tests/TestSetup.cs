@@ -1,2 +1,2 @@
-// Test classes run one after another, as in the other test assemblies.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: they compute pictures in memory and share nothing.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -33,7 +33,8 @@ public sealed class DropTests : IDisposable
             drops.Add(fifo);
         }
         var shot = Path.Combine(_tmp, "shot.png");
-        string[] args = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll, "--seconds", "4", "--screenshot", shot, "--data-dir", data,
+        // Long enough for the import to finish on a busy machine (other tests run beside this one).
+        string[] args = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", AppProcess.AppDll, "--seconds", "12", "--screenshot", shot, "--data-dir", data,
             "--seed", "1", .. drops.SelectMany(d => new[] { "--drop", d })];
         var r = AppProcess.Run(xvfb!, args, TimeSpan.FromSeconds(120));
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; stderr:\n{r.StdErr}");

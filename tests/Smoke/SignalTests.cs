@@ -17,20 +17,19 @@ public sealed class SignalTests : IDisposable
     private string LogPath => Path.Combine(_dir, "log.txt");
 
     // Waits for the first launch to begin its run (the game has just set "First", not yet saved by the store's
-    // timer), sends the signal to the game's process and waits for it to end.
+    // timer: it says so in the log), sends the signal to the game's process and waits for it to end.
     private (int ExitCode, string Log) SignalDuringFirstRun(Process started, string signal)
     {
         var game = 0;
         try
         {
             var until = DateTime.UtcNow.AddSeconds(90);
-            while (!AppProcess.ReadShared(LogPath).Contains("first launch, the first run starts by itself", StringComparison.Ordinal))
+            while (!AppProcess.ReadShared(LogPath).Contains("GameManager: the first run has started", StringComparison.Ordinal))
             {
                 Assert.False(started.HasExited, $"the game ended before its first run (exit {(started.HasExited ? started.ExitCode : 0)})");
                 Assert.True(DateTime.UtcNow < until, "the game did not start its first run within 90 s");
                 Thread.Sleep(50);
             }
-            Thread.Sleep(500);
             game = AppProcess.GameProcessId(started);
             Assert.True(game != 0, "no DigWall process found");
             AppProcess.Signal(game, signal);
@@ -59,6 +58,18 @@ public sealed class SignalTests : IDisposable
         Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty("First").GetInt32());
     }
 
+    // Tests started from a background job ignore SIGINT, and a program inherits that (the game then rightly ignores
+    // Ctrl+C as well): the game starts with the signal's default handling back, as it has when started from a terminal.
+    private static (string File, string[] Args) WithDefaultHandling(string signal, string file, string[] args) =>
+        Ignored(signal) ? ("env", [$"--default-signal={signal}", file, .. args]) : (file, args);
+
+    private static bool Ignored(string signal)
+    {
+        var number = signal switch { "HUP" => 1, "INT" => 2, "TERM" => 15, _ => throw new ArgumentException(signal, nameof(signal)) };
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && ((Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) >> (number - 1)) & 1) == 1;
+    }
+
     [Fact]
     public void Sigterm_ends_the_window_with_the_store_flushed()
     {
@@ -74,7 +85,8 @@ public sealed class SignalTests : IDisposable
     public void A_quit_signal_ends_the_headless_game_with_the_store_flushed(string signal)
     {
         // --fps 60 with --seconds far off: the simulated clock runs as fast as it can, until the signal.
-        var started = AppProcess.Start("dotnet", [AppProcess.AppDll, "--headless", "--data-dir", _dir, "--seed", "4", "--seconds", "1000000"]);
+        var (file, args) = WithDefaultHandling(signal, "dotnet", [AppProcess.AppDll, "--headless", "--data-dir", _dir, "--seed", "4", "--seconds", "1000000"]);
+        var started = AppProcess.Start(file, args);
         var (exit, log) = SignalDuringFirstRun(started, signal);
         AssertEndedLikeAClosedWindow(exit, log, signal);
     }

@@ -1,2 +1,4 @@
-// The engine has one current runtime, and the window tests share one virtual screen: no parallel tests.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: every test runs the game in processes of its own, with its own temporary data
+// folder, and each window under its own virtual screen (xvfb-run -a takes a free display; the window tests that type
+// keys run only there). The release tests build into a temporary folder of their own.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -49,17 +49,27 @@ public sealed class Packer(string root, string version, string work, string outp
         return PngWriter.Encode(image);
     }
 
+    // Each target builds in an artifacts folder of its own (the restore's files and every project's intermediate
+    // output), so the targets can be published at the same time without writing over each other's obj/.
     private void Publish(Target target, string into)
     {
         var project = Path.Combine(root, "src", "DigWall", "DigWall.csproj");
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, WorkingDirectory = root };
-        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", target.Rid, "-o", into, "--nologo", "-v:q" })
+        var artifacts = Path.Combine(work, target.Rid, "artifacts");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false, WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", target.Rid, "-o", into, "--artifacts-path", artifacts, "--nologo", "-v:q" })
             start.ArgumentList.Add(a);
         foreach (var p in target.PublishProperties) start.ArgumentList.Add(p);
         using var process = Process.Start(start) ?? throw new ReleaseException("dotnet could not be started.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
+        var said = (stdout.Result + stderr.Result).Trim();
         if (process.ExitCode != 0)
-            throw new ReleaseException($"dotnet publish failed with exit code {process.ExitCode} (its messages are above).");
+            throw new ReleaseException($"dotnet publish failed with exit code {process.ExitCode}:\n{said}");
+        if (said.Length > 0) Console.WriteLine($"[{target.Rid}] {said}");
     }
 
     private static string Fresh(string dir)

@@ -51,21 +51,24 @@ public static class Program
 
         Directory.CreateDirectory(output);
         var packer = new Packer(root, version, work, output);
-        foreach (var target in targets)
+        // The targets build side by side, each in its own folders; every one is finished (or has failed) before the end.
+        var builds = targets.Select(target => Task.Run(() =>
         {
             Console.WriteLine($"Building {target.Rid} ({(target.Native ? "native" : "trimmed, self-contained single file")}) ...");
             try
             {
                 var archive = packer.Make(target);
                 Console.WriteLine($"  {Path.GetRelativePath(Directory.GetCurrentDirectory(), archive)}  {new FileInfo(archive).Length / 1048576.0:0.0} MB");
+                return true;
             }
             catch (ReleaseException e)
             {
                 Console.Error.WriteLine($"Release: {target.Rid}: {e.Message}");
-                return 1;
+                return false;
             }
-        }
-        return 0;
+        })).ToArray();
+        Task.WaitAll(builds);
+        return builds.All(b => b.Result) ? 0 : 1;
     }
 
     private static string? FindCheckout()

@@ -19,7 +19,7 @@ internal sealed partial class Lifecycle
         if (c.IsDestroyed) return;
         if (delay > 0) { _delayedDestroy.Add((_runtime.Clock.GameTime + delay, null, c)); return; }
         c.IsDestroyed = true;
-        Transform.StaticStamp++;
+        Interlocked.Increment(ref Transform.StaticStamp);
         _doomedComponents.Add(c);
     }
 
@@ -28,7 +28,7 @@ internal sealed partial class Lifecycle
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void MarkDestroyed(Transform t)
     {
-        Transform.StaticStamp++;
+        Interlocked.Increment(ref Transform.StaticStamp);
         t.GameObject.IsDestroyed = true;
         // Indexed: a scene load marks thousands of objects, and the list's interface would box an enumerator for each.
         var comps = t.GameObject.Components;

@@ -11,11 +11,13 @@ namespace DigWall.Engine;
 /// </summary>
 public sealed partial class Runtime
 {
-    private static Runtime? _current;
+    // Per thread of control: a test's runtime, or a tool's, stays current on its own thread and the async calls and
+    // tasks it starts (the execution context carries it), never on another test's thread running beside it.
+    private static readonly AsyncLocal<Runtime?> _current = new();
 
     public Runtime(int seed = 0)
     {
-        _current = this;
+        _current.Value = this;
         Random = new System.Random(seed);
         Clock = new Clock();
         Lifecycle = new Lifecycle(this);
@@ -30,17 +32,22 @@ public sealed partial class Runtime
     }
 
     /// <summary>
-    /// The runtime that game code talks to (the one most recently created or framed): the only static root.
-    /// Every static facade (<see cref="Engine.Prefs"/>, <see cref="PlatformInfo.Current"/>, <see cref="Font.Default"/>,
-    /// <see cref="Time"/>, <see cref="Input"/>, ...) reads through it, so one runtime's frame never sees another's state.
+    /// The runtime that game code talks to (the one most recently created or framed on this thread of control, which
+    /// the tasks and threads it starts inherit): the only static root. Every static facade (<see cref="Engine.Prefs"/>,
+    /// <see cref="PlatformInfo.Current"/>, <see cref="Font.Default"/>, <see cref="Time"/>, <see cref="Input"/>, the
+    /// game's <see cref="RuntimeLocal{T}"/> singletons, ...) reads through it, so one runtime's frame never sees
+    /// another's state, not even when the two run at once on two threads.
     /// </summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+    public static Runtime Current => _current.Value ?? throw new InvalidOperationException("No runtime is running.");
 
-    /// <summary>The current runtime, or none while no runtime has been made (tools, tests of the fallbacks).</summary>
-    public static Runtime? TryCurrent => _current;
+    /// <summary>The current runtime, or none while no runtime has been made here (tools, tests of the fallbacks).</summary>
+    public static Runtime? TryCurrent => _current.Value;
+
+    /// <summary>Makes this runtime the current one on this thread of control (a thread the game starts without inheriting it).</summary>
+    public void MakeCurrent() => _current.Value = this;
 
     /// <summary>Leaves no runtime current, as in a process that has made none yet (tests of the facades' fallbacks).</summary>
-    internal static void ClearCurrent() => _current = null;
+    internal static void ClearCurrent() => _current.Value = null;
 
     public Clock Clock { get; }
     public System.Random Random { get; set; }
@@ -73,7 +80,7 @@ public sealed partial class Runtime
     /// <summary>Builds the named scene at once, before the first frame.</summary>
     public void LoadFirstScene(string name)
     {
-        _current = this;
+        _current.Value = this;
         Scenes.LoadNow(name);
     }
 
@@ -83,7 +90,7 @@ public sealed partial class Runtime
     /// <summary>Runs one frame of the given real duration in seconds.</summary>
     public void Frame(double realDeltaSeconds)
     {
-        _current = this;
+        _current.Value = this;
         if (QuitIfAsked()) return;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try { FrameWork(realDeltaSeconds); }
@@ -142,7 +149,7 @@ public sealed partial class Runtime
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        _current = this;
+        _current.Value = this;
         Lifecycle.Quit();
         _prefs.Flush();
         Quitting?.Invoke();

@@ -36,3 +36,35 @@ public sealed partial class Runtime
 
     private Font _defaultFont = Font.Builtin;
 }
+
+// The runtime's own copies of the values behind RuntimeLocal<T>'s static names, one slot each.
+public sealed partial class Runtime
+{
+    private static int _localSlots;
+    private object?[] _locals = [];
+    private readonly object _localsGate = new();
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
+
+    // Read without a lock: a slot, once filled, never changes its box, and the array is only ever replaced by a larger copy.
+    internal object LocalSlot(int slot, object owner, Func<object, object> make)
+    {
+        var locals = Volatile.Read(ref _locals);
+        if (slot < locals.Length && locals[slot] is { } found) return found;
+        lock (_localsGate)
+        {
+            locals = _locals;
+            if (slot < locals.Length && locals[slot] is { } raced) return raced;
+            if (slot >= locals.Length)
+            {
+                var grown = new object?[Math.Max(slot + 1, Volatile.Read(ref _localSlots))];
+                locals.CopyTo(grown, 0);
+                locals = grown;
+            }
+            var made = make(owner);
+            locals[slot] = made;
+            Volatile.Write(ref _locals, locals);
+            return made;
+        }
+    }
+}

@@ -22,7 +22,8 @@ public partial class Transform : Component
 
     /// <summary>
     /// Bumped when any transform carrying a static collider may have moved, or a component was marked destroyed: the
-    /// physics looks at its static colliders only when it changed. Shared by all runtimes; a bump never hurts.
+    /// physics looks at its static colliders only when it changed. Shared by all runtimes, bumped atomically since they may
+    /// run on several threads at once (no bump is lost); a bump never hurts.
     /// </summary>
     internal static int StaticStamp;
 
@@ -172,7 +173,7 @@ public partial class Transform : Component
     private void Invalidate()
     {
         // A dirty transform always has dirty descendants, so the walk can stop there.
-        if (StaticColliders > 0) StaticStamp++;
+        if (StaticColliders > 0) Interlocked.Increment(ref StaticStamp);
         RestingBody?.Wake();
         if (_dirty) { Version++; return; }
         _dirty = true;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace DigWall.Game;
@@ -57,7 +58,8 @@ public sealed class PowerTimer : Behaviour
     }
 
     // The countdown is written every physics step but changes once a second: each text is made once.
-    private static readonly Dictionary<int, string> Texts = new();
+    // Concurrent: two games may run on two threads at once (tests run side by side).
+    private static readonly ConcurrentDictionary<int, string> Texts = new();
 
     private static string SecondsText(int seconds)
     {

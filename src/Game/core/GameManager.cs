@@ -130,6 +130,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     {
         StartGame();
         Prefs.WriteInt("First", 1);
+        Debug.Log("GameManager: the first run has started");
     }
 
     /// <summary>Wires the chosen steering provider into the arm, the gameplay sound and the fuel tank.</summary>

@@ -4,22 +4,93 @@ namespace DigWall.Game;
 
 /// <summary>
 /// The boot scene's gate: waits for the publisher to initialise (or 5 seconds), copies the remote configuration
-/// records into its static fields, then loads the main scene as the only scene.
+/// records into its static records (the current runtime's), then loads the main scene as the only scene.
 /// </summary>
 public sealed class Preloader : SingletonMB<Preloader>
 {
-    public static Action? OnComplete;
+    // Each runtime (a launch, a test's game) has its own records: the static names read and set the current runtime's.
+    private static readonly RuntimeLocal<Records> _records = new(static () => new Records());
 
-    public static ABTestConfig ABTestConfig = new();
-    public static ShopConfig ShopConfig = new();
-    public static CameraConfig CameraConfig = new();
-    public static HouseLevelConfig HouseLevelConfig = new();
-    public static OptimizationConfig OptimizationConfig = new();
-    public static BonusLevelConfig BonusLevelConfig = new();
-    public static TapControlConfig TapControlConfig = new();
-    public static WallGemsConfig WallGemsConfig = new();
-    public static OnboardingConfig OnboardingConfig = new();
-    public static FSSoonerConfig FSSoonerConfig = new();
+    private sealed class Records
+    {
+        public Action? OnComplete;
+        public ABTestConfig ABTestConfig = new();
+        public ShopConfig ShopConfig = new();
+        public CameraConfig CameraConfig = new();
+        public HouseLevelConfig HouseLevelConfig = new();
+        public OptimizationConfig OptimizationConfig = new();
+        public BonusLevelConfig BonusLevelConfig = new();
+        public TapControlConfig TapControlConfig = new();
+        public WallGemsConfig WallGemsConfig = new();
+        public OnboardingConfig OnboardingConfig = new();
+        public FSSoonerConfig FSSoonerConfig = new();
+    }
+
+    public static Action? OnComplete
+    {
+        get => _records.Value.OnComplete;
+        set => _records.Value.OnComplete = value;
+    }
+
+    public static ABTestConfig ABTestConfig
+    {
+        get => _records.Value.ABTestConfig;
+        set => _records.Value.ABTestConfig = value;
+    }
+
+    public static ShopConfig ShopConfig
+    {
+        get => _records.Value.ShopConfig;
+        set => _records.Value.ShopConfig = value;
+    }
+
+    public static CameraConfig CameraConfig
+    {
+        get => _records.Value.CameraConfig;
+        set => _records.Value.CameraConfig = value;
+    }
+
+    public static HouseLevelConfig HouseLevelConfig
+    {
+        get => _records.Value.HouseLevelConfig;
+        set => _records.Value.HouseLevelConfig = value;
+    }
+
+    public static OptimizationConfig OptimizationConfig
+    {
+        get => _records.Value.OptimizationConfig;
+        set => _records.Value.OptimizationConfig = value;
+    }
+
+    public static BonusLevelConfig BonusLevelConfig
+    {
+        get => _records.Value.BonusLevelConfig;
+        set => _records.Value.BonusLevelConfig = value;
+    }
+
+    public static TapControlConfig TapControlConfig
+    {
+        get => _records.Value.TapControlConfig;
+        set => _records.Value.TapControlConfig = value;
+    }
+
+    public static WallGemsConfig WallGemsConfig
+    {
+        get => _records.Value.WallGemsConfig;
+        set => _records.Value.WallGemsConfig = value;
+    }
+
+    public static OnboardingConfig OnboardingConfig
+    {
+        get => _records.Value.OnboardingConfig;
+        set => _records.Value.OnboardingConfig = value;
+    }
+
+    public static FSSoonerConfig FSSoonerConfig
+    {
+        get => _records.Value.FSSoonerConfig;
+        set => _records.Value.FSSoonerConfig = value;
+    }
 
     public Animator? LoadingAnim;
     public SceneLoad? loadMainSceneOperation;
@@ -65,21 +136,5 @@ public sealed class Preloader : SingletonMB<Preloader>
         WallGemsConfig = PublisherSdk.GetItemOrDefault<WallGemsConfig>();
         OnboardingConfig = PublisherSdk.GetItemOrDefault<OnboardingConfig>();
         FSSoonerConfig = PublisherSdk.GetItemOrDefault<FSSoonerConfig>();
-    }
-
-    /// <summary>Back to the constructor defaults, as at process start (tests start each game afresh).</summary>
-    internal static void ResetRecords()
-    {
-        ABTestConfig = new();
-        ShopConfig = new();
-        CameraConfig = new();
-        HouseLevelConfig = new();
-        OptimizationConfig = new();
-        BonusLevelConfig = new();
-        TapControlConfig = new();
-        WallGemsConfig = new();
-        OnboardingConfig = new();
-        FSSoonerConfig = new();
-        OnComplete = null;
     }
 }

@@ -6,7 +6,14 @@ namespace DigWall.Game;
 /// </summary>
 public sealed partial class InventoryManager : Behaviour
 {
-    public static InventoryManager? Instance;
+    private static readonly RuntimeLocal<InventoryManager?> _instance = new();
+
+    /// <summary>The current runtime's one instance (another runtime's is never seen here).</summary>
+    public static InventoryManager? Instance
+    {
+        get => _instance.Value;
+        set => _instance.Value = value;
+    }
 
     /// <summary>The catalogue; reduced to its non-empty entries on creation.</summary>
     public List<Item> AllItems = new();

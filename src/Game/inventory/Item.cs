@@ -80,5 +80,8 @@ public sealed class Item
         return BasePrice + level * IncreaseRate;
     }
 
+    /// <summary>The same entry as a new object (the pictures, models and paints shared).</summary>
+    public Item Copy() => (Item)MemberwiseClone();
+
     public override string ToString() => ID;
 }

@@ -5,10 +5,14 @@ namespace DigWall.Game;
 /// <summary>Reads the designers' item list (content/data/items.json); bad entries are logged and skipped.</summary>
 public static partial class ItemCatalog
 {
-    private static List<Item>? _shipped;
+    private static readonly Lazy<List<Item>> _read = new(static () => Load(ContentPaths.Get("data", "items.json")));
+    private static readonly RuntimeLocal<List<Item>?> _shipped = new();
 
-    /// <summary>The shipped catalogue, read once per process.</summary>
-    public static List<Item> Shipped => _shipped ??= Load(ContentPaths.Get("data", "items.json"));
+    /// <summary>
+    /// The shipped catalogue: read once per process, and each runtime given its own copies of the entries (their
+    /// pictures and models shared), so a change to one game's item never reaches another game's.
+    /// </summary>
+    public static List<Item> Shipped => _shipped.Value ??= _read.Value.ConvertAll(static i => i.Copy());
 
     /// <summary>The shipped item with this ID, or none.</summary>
     public static Item? Find(string id) => Shipped.Find(i => i.ID == id);

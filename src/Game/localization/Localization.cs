@@ -1,7 +1,7 @@
 namespace Quokka.Distribution;
 
 /// <summary>
-/// The game's texts by key in the chosen language. Process-wide; it starts itself on first use: loads the table,
+/// The game's texts by key in the chosen language, for the current runtime (each its own); it starts itself on first use: loads the table,
 /// chooses the language from the device language, translates the labels on screen and, in a debug build, adds
 /// the <see cref="LocalizationDebugger"/>.
 /// </summary>
@@ -9,18 +9,40 @@ public static partial class Localization
 {
     public const string RightToLeftCode = "HE";
 
-    private static string _languageCode = LocalizationLanguageCode.English;
+    // Each runtime is one launch of the game with its own language, table and listeners: a test's game in Russian
+    // never turns another's beside it.
+    private static readonly RuntimeLocal<State> _state = new(static () => new State());
+
+    private static State S => _state.Value;
+
+    private sealed class State
+    {
+        public string LanguageCode = LocalizationLanguageCode.English;
+        public string? ForcedLanguage;
+        public string[]? LanguageCodes;
+        public string[]? TranslationKeys;
+        public LocalizationSet? Set;
+        public LocalizationDebugger? Debugger;
+        public Action? LanguageChanged;
+        public bool Started;
+        public Runtime? Launch;
+        public Runtime? QuitHook;
+        public readonly HashSet<string> ReportedCodes = new(StringComparer.Ordinal);
+    }
 
     /// <summary>A language forced by the debugger; wins over the chosen one while set.</summary>
-    public static string? forcedLanguage;
-
-    private static string[]? _languageCodes;
-    private static string[]? _translationKeys;
-    private static LocalizationSet? _set;
-    private static LocalizationDebugger? _debugger;
+    public static string? forcedLanguage
+    {
+        get => S.ForcedLanguage;
+        set => S.ForcedLanguage = value;
+    }
 
     /// <summary>Raised after every <see cref="TranslateAll"/>.</summary>
-    public static event Action? languageChanged;
+    public static event Action? languageChanged
+    {
+        add => S.LanguageChanged += value;
+        remove => S.LanguageChanged -= value;
+    }
 
     /// <summary>The language in use: the forced one, else the chosen one.</summary>
     public static string LanguageCode
@@ -28,7 +50,7 @@ public static partial class Localization
         get
         {
             EnsureStarted();
-            return forcedLanguage ?? _languageCode;
+            return forcedLanguage ?? S.LanguageCode;
         }
     }
 
@@ -41,7 +63,7 @@ public static partial class Localization
         get
         {
             MountOnFirstUse();
-            return _languageCodes ?? [];
+            return S.LanguageCodes ?? [];
         }
     }
 
@@ -51,7 +73,7 @@ public static partial class Localization
         get
         {
             MountOnFirstUse();
-            return _translationKeys ?? [];
+            return S.TranslationKeys ?? [];
         }
     }
 
@@ -61,7 +83,7 @@ public static partial class Localization
         get
         {
             MountOnFirstUse();
-            return _set;
+            return S.Set;
         }
     }
 
@@ -81,7 +103,7 @@ public static partial class Localization
             Debug.LogError($"Key: <color=cyan>{key}</color> doesn't exist.");
             return "";
         }
-        if (_debugger is { Exists: true, longestStringModeEnabled: true }) return GetLongestString(key!);
+        if (S.Debugger is { Exists: true, longestStringModeEnabled: true }) return GetLongestString(key!);
         languageCode ??= LanguageCode;
         return RegistryOf(set, languageCode).translations.TryGetValue(key!, out var text) ? text : "";
     }
@@ -99,7 +121,7 @@ public static partial class Localization
     public static void SetLanguage(string langCode)
     {
         EnsureStarted();
-        _languageCode = langCode.ToUpperInvariant();
+        S.LanguageCode = langCode.ToUpperInvariant();
         TranslateAll();
     }
 
@@ -109,6 +131,6 @@ public static partial class Localization
         EnsureStarted();
         if (RunningGame() == null) return;
         foreach (var translator in Objects.FindObjectsOfType<Translator>()) translator.Translate(null);
-        languageChanged?.Invoke();
+        S.LanguageChanged?.Invoke();
     }
 }

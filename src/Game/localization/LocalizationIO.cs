@@ -8,23 +8,36 @@ public static partial class LocalizationIO
 {
     public const string DatasetName = "LocData";
 
-    private static LocalizationData? _data;
-    private static string? _filePath;
-    private static Runtime? _quitHook;
+    // Each runtime reads its own copy and may point at its own file (a tool, a test's dataset).
+    private static readonly RuntimeLocal<State> _state = new(static () => new State());
+
+    private static State S => _state.Value;
+
+    private sealed class State
+    {
+        public LocalizationData? Data;
+        public string? FilePath;
+        public Runtime? QuitHook;
+        public Action? SheetChanged;
+    }
 
     /// <summary>Raised when another sheet is selected or the dataset is to be read again.</summary>
-    public static event Action? sheetChanged;
+    public static event Action? sheetChanged
+    {
+        add => S.SheetChanged += value;
+        remove => S.SheetChanged -= value;
+    }
 
     /// <summary>The file the dataset is read from: content/data/LocData.json unless a tool or test points elsewhere (null restores it).</summary>
     [AllowNull]
     public static string FilePath
     {
-        get => _filePath ?? ContentPaths.Get("data", DatasetName + ".json");
+        get => S.FilePath ?? ContentPaths.Get("data", DatasetName + ".json");
         set
         {
-            _filePath = value;
+            S.FilePath = value;
             Dispose();
-            sheetChanged?.Invoke();
+            S.SheetChanged?.Invoke();
         }
     }
 
@@ -33,8 +46,8 @@ public static partial class LocalizationIO
     {
         get
         {
-            if (_data == null) Load();
-            return _data!;
+            if (S.Data == null) Load();
+            return S.Data!;
         }
     }
 
@@ -67,7 +80,7 @@ public static partial class LocalizationIO
     {
         if (index < 0 || index >= Data.sheetVersions.Count) return;
         Data.selectedSheetIndex = index;
-        sheetChanged?.Invoke();
+        S.SheetChanged?.Invoke();
     }
 
     public static string[] GetSheetNames() => Data.sheetVersions.ConvertAll(s => s.name).ToArray();
@@ -75,20 +88,20 @@ public static partial class LocalizationIO
     /// <summary>Drops the dataset; the next access loads it again.</summary>
     public static void Dispose()
     {
-        _data = null;
+        S.Data = null;
         HookQuit(null);
     }
 
     private static void Load()
     {
-        _data = Read(FilePath);
+        S.Data = Read(FilePath);
         HookQuit(Localization.RunningGame());
     }
 
     private static void HookQuit(Runtime? game)
     {
-        if (_quitHook != null) _quitHook.Quitting -= Dispose;
-        _quitHook = game;
+        if (S.QuitHook != null) S.QuitHook.Quitting -= Dispose;
+        S.QuitHook = game;
         if (game != null) game.Quitting += Dispose;
     }
 }

@@ -3,8 +3,6 @@ namespace Quokka.Distribution;
 // The widest translation of a key, for trying layouts, and the missing-language fallback.
 public static partial class Localization
 {
-    private static readonly HashSet<string> _reportedCodes = new(StringComparer.Ordinal);
-
     /// <summary>The translation of a key that is widest over all languages; on equal widths the earlier column wins.</summary>
     public static string GetLongestString(string key)
     {
@@ -41,7 +39,7 @@ public static partial class Localization
     {
         var code = languageCode.ToUpperInvariant();
         if (set.languages.TryGetValue(code, out var registry)) return registry;
-        if (_reportedCodes.Add(code)) Debug.LogError(LocalizationLanguageCode.NotDefinedMessage(code));
+        if (S.ReportedCodes.Add(code)) Debug.LogError(LocalizationLanguageCode.NotDefinedMessage(code));
         return set.languages.TryGetValue(LocalizationLanguageCode.English, out var english) ? english : set.languages.GetAt(0).Value;
     }
 }

@@ -14,7 +14,13 @@ public sealed partial class RecordsScreen : Behaviour
     public const int GridLines = 4, LevelSlots = 12, GallerySlots = 12;
 
     /// <summary>Set by "See records" on the level-complete card: the screen opens when the next level's menu comes up.</summary>
-    public static bool OpenAtMenu;
+    public static bool OpenAtMenu
+    {
+        get => _openAtMenu.Value;
+        set => _openAtMenu.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> _openAtMenu = new();
 
     public GameObject? Menu;
     public GameObject Root = null!;

@@ -17,7 +17,13 @@ public sealed partial class RunHistory
     private const int MaxSummaryBytes = 4 << 20;
 
     /// <summary>The history the game records into and the records screen shows; set at launch (none: runs are kept in memory only).</summary>
-    public static RunHistory? Current { get; set; }
+    public static RunHistory? Current
+    {
+        get => _current.Value;
+        set => _current.Value = value;
+    }
+
+    private static readonly RuntimeLocal<RunHistory?> _current = new();
 
     /// <summary>
     /// The current history; without one opened on disk, one kept in memory for the running game alone (a game built

@@ -14,19 +14,31 @@ public sealed class RunRecorder : SingletonMB<RunRecorder>
     /// The start time of a run: the launch's wall clock plus the game's own time since then, so that the built-in
     /// player's fast headless runs are spread over the time they played, as a player's would be. Tests set a fixed one.
     /// </summary>
-    public static Func<DateTime> UtcNow = GameClockUtc;
+    public static Func<DateTime> UtcNow
+    {
+        get => _clock.Value.UtcNow;
+        set => _clock.Value.UtcNow = value;
+    }
 
-    private static DateTime _launchUtc;
-    private static Runtime? _launchRuntime;
+    // Each runtime is one launch: its own start time, and its own clock a test may fix.
+    private static readonly RuntimeLocal<LaunchClock> _clock = new(static () => new LaunchClock());
+
+    private sealed class LaunchClock
+    {
+        public Func<DateTime> UtcNow = GameClockUtc;
+        public DateTime LaunchUtc;
+        public bool Started;
+    }
 
     private static DateTime GameClockUtc()
     {
-        if (_launchRuntime != Runtime.Current)
+        var c = _clock.Value;
+        if (!c.Started)
         {
-            _launchRuntime = Runtime.Current;
-            _launchUtc = DateTime.UtcNow - TimeSpan.FromSeconds(Time.TimeSinceStart);
+            c.Started = true;
+            c.LaunchUtc = DateTime.UtcNow - TimeSpan.FromSeconds(Time.TimeSinceStart);
         }
-        return _launchUtc + TimeSpan.FromSeconds(Time.TimeSinceStart);
+        return c.LaunchUtc + TimeSpan.FromSeconds(Time.TimeSinceStart);
     }
 
     private static readonly string[] TrackKeys = ["Long", "Oil", "Power", "Size"];

@@ -9,7 +9,7 @@ public static partial class UiKit
     private const float IconGap = 6f;
     private const float CaptionMargin = 10f;
 
-    private static Translation? _translation;
+    private static readonly RuntimeLocal<Translation?> _translation = new();
 
     /// <summary>Shows the text of a key on a label in the player's language; a long translation shrinks to fit.</summary>
     public static Label Translate(Label label, string key)
@@ -104,9 +104,8 @@ public static partial class UiKit
     // The scene's one Translation, made with the first fixed text of a scene build.
     private static Translation SceneTranslation()
     {
-        if (_translation is { Exists: true } t && t.GameObject.Runtime == Runtime.Current) return t;
-        _translation = Objects.FindObjectOfType<Translation>(includeInactive: true)
+        if (_translation.Value is { Exists: true } t && t.GameObject.Runtime == Runtime.Current) return t;
+        return _translation.Value = Objects.FindObjectOfType<Translation>(includeInactive: true)
             ?? new GameObject(nameof(Translation)).AddComponent<Translation>();
-        return _translation;
     }
 }

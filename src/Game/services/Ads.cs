@@ -10,7 +10,14 @@ public sealed class Ads : Behaviour
     public float Interstitial_FirstLevelStartDelay = 180f;
     public GameProperties? gameProperties;
 
-    public static Ads? instance;
+    private static readonly RuntimeLocal<Ads?> _instance = new();
+
+    /// <summary>The current runtime's one instance (another runtime's is never seen here).</summary>
+    public static Ads? instance
+    {
+        get => _instance.Value;
+        set => _instance.Value = value;
+    }
 
     private Routine? _timer;
 #pragma warning disable IDE1006 // private names kept as the game's rules give them

@@ -8,7 +8,14 @@ public sealed class NoInternetPopup : Behaviour
 {
     public const string PanelName = "NoInternetPopUp";
 
-    public static NoInternetPopup? Instance;
+    private static readonly RuntimeLocal<NoInternetPopup?> _instance = new();
+
+    /// <summary>The current runtime's one instance (another runtime's is never seen here).</summary>
+    public static NoInternetPopup? Instance
+    {
+        get => _instance.Value;
+        set => _instance.Value = value;
+    }
 
     public GameObject? panel;
     private bool _internetOff = true;

@@ -5,14 +5,17 @@ namespace Quokka.Network;
 
 /// <summary>
 /// Carries work finished on I/O threads back to the engine's main thread: a persistent "WebRequests" object
-/// runs what was posted once per frame. Without a running engine the work runs where it was posted.
+/// runs what was posted once per frame. Each runtime has its own queue (the work's thread inherits the runtime that
+/// sent it), so a reply never runs in another game's frame. Without a running engine the work runs where it was posted.
 /// </summary>
 internal static class MainThreadQueue
 {
     public const string PumpObjectName = "WebRequests";
 
-    private static readonly ConcurrentQueue<Action> Pending = new();
-    private static MainThreadPump? _pump;
+    private static readonly RuntimeLocal<ConcurrentQueue<Action>> _pending = new(static () => new ConcurrentQueue<Action>());
+    private static readonly RuntimeLocal<MainThreadPump?> _pump = new();
+
+    private static ConcurrentQueue<Action> Pending => _pending.Value;
 
     /// <summary>Work posted and not yet run.</summary>
     public static int Count => Pending.Count;
@@ -23,10 +26,10 @@ internal static class MainThreadQueue
         Runtime runtime;
         try { runtime = Runtime.Current; }
         catch (InvalidOperationException) { return false; }
-        if (_pump is { Exists: true } p && p.GameObject.Runtime == runtime) return true;
+        if (_pump.Value is { Exists: true } p && p.GameObject.Runtime == runtime) return true;
         var go = new GameObject(PumpObjectName);
         Objects.DontDestroyOnLoad(go);
-        _pump = go.AddComponent<MainThreadPump>();
+        _pump.Value = go.AddComponent<MainThreadPump>();
         return true;
     }
 

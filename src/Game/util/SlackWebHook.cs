@@ -15,8 +15,14 @@ public static class SlackWebHook
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
-    /// <summary>The configured webhook address; empty unless the environment sets one.</summary>
-    public static string HookUrl { get; set; } = Environment.GetEnvironmentVariable(HookUrlVariable)?.Trim() ?? "";
+    /// <summary>The configured webhook address of the current runtime; empty unless the environment sets one.</summary>
+    public static string HookUrl
+    {
+        get => _hookUrl.Value;
+        set => _hookUrl.Value = value;
+    }
+
+    private static readonly RuntimeLocal<string> _hookUrl = new(static () => Environment.GetEnvironmentVariable(HookUrlVariable)?.Trim() ?? "");
 
     /// <summary>Posts to the configured address.</summary>
     public static Task PostToSlack(string json) => PostToSlack(HookUrl, json);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace DigWall.Game;
@@ -27,7 +28,8 @@ public static class TextExtension
     // The counter shows a new amount in most frames of a run: each text is made once and kept, by the amount's
     // whole value up to 1000 and by the shown tenth of a thousand above, so steady play makes no garbage for it.
     private static readonly string?[] SmallTexts = new string?[1001];
-    private static readonly Dictionary<long, string> ThousandTexts = new();
+    // Concurrent: two games may run on two threads at once (tests run side by side).
+    private static readonly ConcurrentDictionary<long, string> ThousandTexts = new();
 
     public static void SetNumberText(Label myText, float value, bool needDollar)
     {

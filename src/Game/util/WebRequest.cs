@@ -10,11 +10,19 @@ namespace Quokka.Network;
 /// </summary>
 public static partial class WebRequest
 {
-    /// <summary>The handler of each pending request, keyed by the identity hash of its send operation.</summary>
-    internal static readonly Dictionary<int, IWebRequestHandler?> idToResult = new();
+    // Each runtime has its own pending requests and header (a completion runs on its sender's runtime).
+    private static readonly RuntimeLocal<Dictionary<int, IWebRequestHandler?>> _idToResult = new(static () => new());
+    private static readonly RuntimeLocal<(string? name, string? value)> _requestHeader = new(static () => (null, null));
 
-    /// <summary>A header added to every request whose value is only letters, digits and spaces.</summary>
-    public static (string? name, string? value) requestHeader = (null, null);
+    /// <summary>The handler of each pending request of the current runtime, keyed by the identity hash of its send operation.</summary>
+    internal static Dictionary<int, IWebRequestHandler?> idToResult => _idToResult.Value;
+
+    /// <summary>A header added to every request (of the current runtime) whose value is only letters, digits and spaces.</summary>
+    public static (string? name, string? value) requestHeader
+    {
+        get => _requestHeader.Value;
+        set => _requestHeader.Value = value;
+    }
 
     public static void Get(string url, IWebRequestHandler? handler) => SendAndCache(HttpRequest.Get(url), handler);
 

@@ -1,18 +1,25 @@
 namespace DigWall.Game;
 
 /// <summary>
-/// The player's walls for this process: the store in the data directory, the import queue working for it, and the
+/// The player's walls of the running game (each runtime its own): the store in the data directory, the import queue working for it, and the
 /// folders to import at start (<c>--walls DIR</c>). Set by the launch (or a test) before the main scene is built;
 /// with no data directory there are no player's walls and the menu hides their button.
 /// </summary>
 public static class PlayerWalls
 {
     private static readonly object Gate = new();
-    private static string? _dataDirectory;
-    private static WallStore? _store;
-    private static WallImportQueue? _imports;
-    private static bool _startImportsQueued;
-    private static IReadOnlyList<string> _startFolders = [];
+
+    // Each runtime (a launch, a test's game) has its own walls; the import worker inherits its runtime.
+    private static readonly RuntimeLocal<State> _state = new(static () => new State());
+
+    private sealed class State
+    {
+        public string? DataDirectory;
+        public WallStore? Store;
+        public WallImportQueue? Imports;
+        public bool StartImportsQueued;
+        public IReadOnlyList<string> StartFolders = [];
+    }
 
     /// <summary>Most files taken from one folder at start.</summary>
     public const int MaxFilesPerFolder = 200;
@@ -20,14 +27,15 @@ public static class PlayerWalls
     /// <summary>Points the walls at a data directory and names the folders to import once the game is up.</summary>
     public static void Configure(string? dataDirectory, IReadOnlyList<string>? startFolders = null)
     {
+        var s = _state.Value;
         lock (Gate)
         {
-            _imports?.WaitIdle(TimeSpan.FromSeconds(10));
-            _dataDirectory = dataDirectory;
-            _store = null;
-            _imports = null;
-            _startImportsQueued = false;
-            _startFolders = startFolders ?? [];
+            s.Imports?.WaitIdle(TimeSpan.FromSeconds(10));
+            s.DataDirectory = dataDirectory;
+            s.Store = null;
+            s.Imports = null;
+            s.StartImportsQueued = false;
+            s.StartFolders = startFolders ?? [];
         }
     }
 
@@ -37,10 +45,11 @@ public static class PlayerWalls
     {
         get
         {
+            var s = _state.Value;
             lock (Gate)
             {
-                if (_store == null && _dataDirectory != null) _store = new WallStore(_dataDirectory);
-                return _store;
+                if (s.Store == null && s.DataDirectory != null) s.Store = new WallStore(s.DataDirectory);
+                return s.Store;
             }
         }
     }
@@ -49,16 +58,17 @@ public static class PlayerWalls
     {
         get
         {
+            var s = _state.Value;
             lock (Gate)
             {
-                if (_imports == null && Store is { } store) _imports = new WallImportQueue(store, ClearableWall.Blocks);
-                return _imports;
+                if (s.Imports == null && Store is { } store) s.Imports = new WallImportQueue(store, ClearableWall.Blocks);
+                return s.Imports;
             }
         }
     }
 
     /// <summary>
-    /// Once a process: queues the pictures waiting in walls/import (moved to walls/import/imported once they are
+    /// Once a launch: queues the pictures waiting in walls/import (moved to walls/import/imported once they are
     /// walls) and every file of the start folders that was not taken in before just as it is now (same file name, size
     /// and modification time): a start imports only new or changed pictures.
     /// </summary>
@@ -66,12 +76,13 @@ public static class PlayerWalls
     {
         string[] folders;
         WallStore store;
+        var s = _state.Value;
         lock (Gate)
         {
-            if (_startImportsQueued || Store is not { } s) return;
-            _startImportsQueued = true;
-            store = s;
-            folders = [store.ImportFolder, .. _startFolders];
+            if (s.StartImportsQueued || Store is not { } known) return;
+            s.StartImportsQueued = true;
+            store = known;
+            folders = [store.ImportFolder, .. s.StartFolders];
         }
         foreach (var folder in folders)
         {
@@ -110,7 +121,8 @@ public static class PlayerWalls
     public static void FinishImports()
     {
         WallImportQueue? imports;
-        lock (Gate) imports = _imports;
+        var s = _state.Value;
+        lock (Gate) imports = s.Imports;
         if (imports == null) return;
         var idle = imports.Finish(TimeSpan.FromSeconds(5), out var notAdded);
         foreach (var f in imports.TakeFinished()) TakeIn(f);

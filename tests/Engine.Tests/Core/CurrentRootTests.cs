@@ -4,6 +4,8 @@ namespace DigWall.Engine.Tests.Core;
 /// The running runtime is the one root that the static facades read: with two runtimes alive, what one frame
 /// writes through <see cref="Prefs"/> or reads from the platform facts and the default face is that runtime's own.
 /// </summary>
+// Without a runtime the facades fall back to the process's own store and facts: run alone.
+[Collection(ProcessWide.Name)]
 public sealed class CurrentRootTests
 {
     private sealed class Reader : Behaviour

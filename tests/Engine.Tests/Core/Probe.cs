@@ -1,9 +1,12 @@
 namespace DigWall.Engine.Tests.Core;
 
-/// <summary>A behaviour that writes every callback it gets into a shared journal.</summary>
+/// <summary>A behaviour that writes every callback it gets into the running test's journal.</summary>
 internal sealed class Probe : Behaviour
 {
-    public static readonly List<string> Journal = new();
+    // One journal per test (its thread of control), so tests running side by side never write into each other's.
+    private static readonly AsyncLocal<List<string>?> _journal = new();
+
+    public static List<string> Journal => _journal.Value ??= new();
     public string Label = "";
     public Action<Probe>? OnAwake;
     public Action<Probe>? OnStart;

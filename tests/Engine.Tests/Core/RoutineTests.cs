@@ -197,7 +197,7 @@ public class RoutineTests
         var (_, host, h) = Make();
         var errors = new List<string>();
         void OnLog(string m, string s, LogKind k) { if (k == LogKind.Exception) errors.Add(m); }
-        Debug.LogMessageReceived += OnLog;
+        Debug.LogMessageReceived += OwnLog.Only(OnLog);
         try
         {
             IEnumerator<Wait> Boom()
@@ -212,6 +212,6 @@ public class RoutineTests
             Assert.Contains(h.Log, s => s.StartsWith("end"));
             Assert.Contains(errors, m => m.Contains("boom"));
         }
-        finally { Debug.LogMessageReceived -= OnLog; }
+        finally { Debug.LogMessageReceived -= OwnLog.Drop(OnLog); }
     }
 }

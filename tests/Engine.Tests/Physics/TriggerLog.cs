@@ -3,8 +3,24 @@ namespace DigWall.Engine.Tests.Physics;
 /// <summary>A behaviour that writes every trigger callback of its object into a shared log, with the step it came in.</summary>
 internal sealed class TriggerLog : Behaviour
 {
-    public static readonly List<(int Step, string Self, TriggerPhase Phase, string Other)> Events = new();
-    public static int CurrentStep;
+    // One log per test (its thread of control), so tests running side by side never write into each other's.
+    private sealed class Log
+    {
+        public readonly List<(int Step, string Self, TriggerPhase Phase, string Other)> Events = new();
+        public int CurrentStep;
+    }
+
+    private static readonly AsyncLocal<Log?> _log = new();
+
+    private static Log Own => _log.Value ??= new Log();
+
+    public static List<(int Step, string Self, TriggerPhase Phase, string Other)> Events => Own.Events;
+
+    public static int CurrentStep
+    {
+        get => Own.CurrentStep;
+        set => Own.CurrentStep = value;
+    }
 
     public Action<Collider>? OnEnter;
 

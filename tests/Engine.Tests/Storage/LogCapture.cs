@@ -5,7 +5,7 @@ internal sealed class LogCapture : IDisposable
 {
     private readonly List<(LogKind Kind, string Message)> _entries = [];
 
-    public LogCapture() => Debug.LogMessageReceived += OnEntry;
+    public LogCapture() => Debug.LogMessageReceived += OwnLog.Only(OnEntry);
 
     public IReadOnlyList<(LogKind Kind, string Message)> Entries
     {
@@ -14,7 +14,7 @@ internal sealed class LogCapture : IDisposable
 
     public IEnumerable<string> Of(LogKind kind) => Entries.Where(e => e.Kind == kind).Select(e => e.Message);
 
-    public void Dispose() => Debug.LogMessageReceived -= OnEntry;
+    public void Dispose() => Debug.LogMessageReceived -= OwnLog.Drop(OnEntry);
 
     private void OnEntry(string message, string stackTrace, LogKind kind)
     {

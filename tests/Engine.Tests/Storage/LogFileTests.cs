@@ -3,6 +3,8 @@ using System.Text.RegularExpressions;
 
 namespace DigWall.Engine.Tests.Storage;
 
+// Standard error is the process's own: run alone.
+[Collection(ProcessWide.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private static readonly DateTime FixedNow = new(2024, 5, 6, 7, 8, 9, 123);

@@ -1,5 +1,7 @@
 namespace DigWall.Engine.Tests.Storage;
 
+// Standard error is the process's own: run alone.
+[Collection(ProcessWide.Name)]
 public sealed class PreferenceStoreFlushTests : IDisposable
 {
     private readonly TempDir _dir = new();

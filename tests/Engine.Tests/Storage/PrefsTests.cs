@@ -1,5 +1,7 @@
 namespace DigWall.Engine.Tests.Storage;
 
+// Without a runtime the facade falls back to the process's one store: run alone.
+[Collection(ProcessWide.Name)]
 public sealed class PrefsTests : IDisposable
 {
     private readonly TempDir _dir = new();

@@ -18,10 +18,10 @@ internal sealed class GameHarness
     public GameHarness(int seed = 7, Action<PreferenceStore>? seedPrefs = null, bool bootFirst = false, Action? configure = null, Action<Runtime>? setup = null,
         Action<FakePublisher>? publisher = null)
     {
-        Preloader.ResetRecords();
-        configure?.Invoke();
-        Ads.instance = null;
+        // A fresh runtime starts with its own records, singletons and seams; configure sets this one's.
         Runtime = new Runtime(seed);
+        _eachGame.Value?.Invoke(Runtime);
+        configure?.Invoke();
         seedPrefs?.Invoke(Runtime.Prefs);
         setup?.Invoke(Runtime);
         PublisherSdk.Service = Publisher;
@@ -31,6 +31,18 @@ internal sealed class GameHarness
         Runtime.LoadFirstScene(bootFirst ? GameScenes.Boot : GameScenes.GamePlay);
         Host.Step();
     }
+
+    // What the running test asked of each of its games (a records folder, the player's walls); tests beside it never see it.
+    private static readonly AsyncLocal<Action<Runtime>?> _eachGame = new();
+
+    /// <summary>
+    /// Prepares every game this test builds from now on, right after its runtime is made and before its scenes: what a
+    /// launch sets for the game (its records folder, its walls folder) and that belongs to each runtime.
+    /// </summary>
+    public static void ForEachGame(Action<Runtime> prepare) => _eachGame.Value += prepare;
+
+    /// <summary>Undoes <see cref="ForEachGame"/>.</summary>
+    public static void NotForEachGame(Action<Runtime> prepare) => _eachGame.Value -= prepare;
 
     public GameManager Manager => GameManager.Instance!;
 

@@ -99,9 +99,9 @@ public class SwitchTests
         {
             if (kind == LogKind.Warning) warnings.Add(message);
         }
-        Debug.LogMessageReceived += OnLog;
+        Debug.LogMessageReceived += OwnLog.Only(OnLog);
         try { sw.SwichSound(false); }
-        finally { Debug.LogMessageReceived -= OnLog; }
+        finally { Debug.LogMessageReceived -= OwnLog.Drop(OnLog); }
         Assert.Contains(warnings, w => w.Contains("\"Stray\"") && w.Contains("no sound component"));
         Assert.False(a.Gameplay.canPlay);
         Assert.False(a.Ui.canPlay);

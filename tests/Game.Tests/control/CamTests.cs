@@ -16,9 +16,8 @@ public class CamTests
 
         public Rig(CameraConfig? config = null)
         {
-            Preloader.ResetRecords();
-            if (config != null) Preloader.CameraConfig = config;
             var runtime = new Runtime(1);
+            if (config != null) Preloader.CameraConfig = config;
             runtime.Scenes.Register("Cam", _ =>
             {
                 var rig = new GameObject("CameraRig");

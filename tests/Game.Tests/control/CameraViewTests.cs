@@ -5,9 +5,11 @@ namespace DigWall.Game.Tests.Controls;
 /// <summary>
 /// The camera as the player sees it: on every shipped wall, with the shortest and the longest arm, the head is
 /// steered along the picture's edges and corners and out to the arm's full reach, and every frame the head and the
-/// blocks just ahead of it must show in the middle 70 % of the view, with the camera gliding, never jumping.
+/// blocks just ahead of it must show in the middle 70 % of the view, with the camera gliding, never jumping. The walls
+/// are checked in four groups (the normal walls, then the house walls and the bonus wall, each with either arm), each
+/// a class of its own so that the four run side by side.
 /// </summary>
-public class CameraViewTests
+public abstract class CameraViewTests
 {
     /// <summary>The view's margin on each side that the head and the blocks ahead of it stay out of.</summary>
     private const float Margin = 0.15f;
@@ -15,22 +17,56 @@ public class CameraViewTests
     /// <summary>How far ahead of the head's centre, in every direction, the blocks must show: its rim and three blocks more.</summary>
     private const float Ahead = 0.9f;
 
-    public static TheoryData<string, int, bool> Walls()
+    /// <summary>The shipped walls of a group ("normal", or "house" with the bonus wall), with the shortest or the longest arm.</summary>
+    public static TheoryData<string, int, bool> Walls(string group, bool top)
     {
         var data = new TheoryData<string, int, bool>();
         var catalog = LevelCatalog.Shared;
-        foreach (var top in new[] { false, true })
+        if (group == "normal")
         {
             for (var i = 0; i < catalog.Normal.Count; i++) data.Add("normal", i, top);
+        }
+        else
+        {
             for (var i = 0; i < catalog.House.Count; i++) data.Add("house", i, top);
             data.Add("bonus", 0, top);
         }
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Walls))]
-    public void TheHeadAndTheBlocksAheadStayInTheMiddleOfTheView_OnEveryEdgeAndCorner(string set, int index, bool topTracks)
+    public sealed class NormalWallsShortestArm : CameraViewTests
+    {
+        [Theory]
+        [MemberData(nameof(Walls), "normal", false)]
+        public void TheHeadAndTheBlocksAheadStayInTheMiddleOfTheView_OnEveryEdgeAndCorner(string set, int index, bool topTracks) =>
+            Drive(set, index, topTracks);
+    }
+
+    public sealed class NormalWallsLongestArm : CameraViewTests
+    {
+        [Theory]
+        [MemberData(nameof(Walls), "normal", true)]
+        public void TheHeadAndTheBlocksAheadStayInTheMiddleOfTheView_OnEveryEdgeAndCorner(string set, int index, bool topTracks) =>
+            Drive(set, index, topTracks);
+    }
+
+    public sealed class HouseAndBonusWallsShortestArm : CameraViewTests
+    {
+        [Theory]
+        [MemberData(nameof(Walls), "house", false)]
+        public void TheHeadAndTheBlocksAheadStayInTheMiddleOfTheView_OnEveryEdgeAndCorner(string set, int index, bool topTracks) =>
+            Drive(set, index, topTracks);
+    }
+
+    public sealed class HouseAndBonusWallsLongestArm : CameraViewTests
+    {
+        [Theory]
+        [MemberData(nameof(Walls), "house", true)]
+        public void TheHeadAndTheBlocksAheadStayInTheMiddleOfTheView_OnEveryEdgeAndCorner(string set, int index, bool topTracks) =>
+            Drive(set, index, topTracks);
+    }
+
+    private static void Drive(string set, int index, bool topTracks)
     {
         var drive = CameraDrive.Start(set, index, topTracks);
         var (min, max) = drive.Picture;

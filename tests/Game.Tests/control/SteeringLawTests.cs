@@ -16,9 +16,8 @@ public class SteeringLawTests
 
         public Rig(float multiplier = 1f)
         {
-            Preloader.ResetRecords();
-            Preloader.ABTestConfig.MovementSpeedMultiplier = multiplier;
             Runtime = new Runtime(1);
+            Preloader.ABTestConfig.MovementSpeedMultiplier = multiplier;
             Runtime.Scenes.Register("Steer", _ =>
             {
                 Control = new GameObject("Excavator").AddComponent<Control>();

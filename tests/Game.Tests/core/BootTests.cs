@@ -10,7 +10,6 @@ public class BootTests
     [Fact]
     public void PublisherReadyFirst_LoadsTheMainSceneAtOnce_WithItsRecords()
     {
-        Preloader.ResetRecords();
         var rt = new Runtime(1);
         var pub = new FakePublisher();
         pub.Records[typeof(ABTestConfig)] = new ABTestConfig { RVStartBoost = true };

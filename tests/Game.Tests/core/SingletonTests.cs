@@ -16,7 +16,7 @@ public class SingletonTests
         rt.Scenes.Register("S", _ => { });
         rt.LoadFirstScene("S");
         var warnings = new List<string>();
-        Debug.LogMessageReceived += (m, _, k) => { if (k == LogKind.Warning) warnings.Add(m); };
+        Debug.LogMessageReceived += OwnLog.Only((m, _, k) => { if (k == LogKind.Warning) warnings.Add(m); });
         return (rt, warnings);
     }
 

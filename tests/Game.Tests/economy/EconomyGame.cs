@@ -18,7 +18,7 @@ internal sealed class EconomyGame : IDisposable
         {
             if (kind is LogKind.Error or LogKind.Exception or LogKind.Assert) Errors.Add(message);
         };
-        Debug.LogMessageReceived += _log;
+        Debug.LogMessageReceived += OwnLog.Only(_log);
         Game = new GameHarness(seed, p =>
         {
             p.WriteInt("First", 1);
@@ -71,5 +71,5 @@ internal sealed class EconomyGame : IDisposable
         _ => Zone._twentyL,
     };
 
-    public void Dispose() => Debug.LogMessageReceived -= _log;
+    public void Dispose() => Debug.LogMessageReceived -= OwnLog.Drop(_log);
 }

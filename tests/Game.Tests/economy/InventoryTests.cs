@@ -64,7 +64,7 @@ public class InventoryTests
         var first = g.Inventory;
         var errors = new List<string>();
         LogHandler log = (m, _, k) => { if (k == LogKind.Error) errors.Add(m); };
-        Debug.LogMessageReceived += log;
+        Debug.LogMessageReceived += OwnLog.Only(log);
         try
         {
             var holder = new GameObject("SecondInventory");
@@ -78,6 +78,6 @@ public class InventoryTests
             Assert.Same(second, InventoryManager.Instance);
             Assert.NotSame(first, second);
         }
-        finally { Debug.LogMessageReceived -= log; }
+        finally { Debug.LogMessageReceived -= OwnLog.Drop(log); }
     }
 }

@@ -11,12 +11,12 @@ public sealed class ShopPricesTests : IDisposable
     public ShopPricesTests()
     {
         Directory.CreateDirectory(_dir);
-        Debug.LogMessageReceived += Record;
+        Debug.LogMessageReceived += OwnLog.Only(Record);
     }
 
     public void Dispose()
     {
-        Debug.LogMessageReceived -= Record;
+        Debug.LogMessageReceived -= OwnLog.Drop(Record);
         Directory.Delete(_dir, true);
     }
 

@@ -156,7 +156,7 @@ public class UpgradeTests
         {
             if (k == LogKind.Warning) warnings.Add(m);
         }
-        Debug.LogMessageReceived += Record;
+        Debug.LogMessageReceived += OwnLog.Only(Record);
         try
         {
             var g = Game(longLevel: 40);
@@ -165,7 +165,7 @@ public class UpgradeTests
         }
         finally
         {
-            Debug.LogMessageReceived -= Record;
+            Debug.LogMessageReceived -= OwnLog.Drop(Record);
         }
     }
 

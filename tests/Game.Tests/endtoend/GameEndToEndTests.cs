@@ -53,8 +53,6 @@ public class GameEndToEndTests
         Directory.CreateDirectory(dir);
         try
         {
-            Preloader.ResetRecords();
-            Ads.instance = null;
             var runtime = new Runtime(5);
             runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
             var host = new HeadlessHost(runtime);

@@ -9,14 +9,14 @@ public class CatalogueTests
         {
             if (k == LogKind.Error) errors.Add(m);
         };
-        Debug.LogMessageReceived += log;
+        Debug.LogMessageReceived += OwnLog.Only(log);
         try
         {
             return (ItemCatalog.Parse(json, "items.json"), errors);
         }
         finally
         {
-            Debug.LogMessageReceived -= log;
+            Debug.LogMessageReceived -= OwnLog.Drop(log);
         }
     }
 
@@ -79,14 +79,14 @@ public class CatalogueTests
     {
         var errors = new List<string>();
         LogHandler log = (m, _, k) => errors.Add(m);
-        Debug.LogMessageReceived += log;
+        Debug.LogMessageReceived += OwnLog.Only(log);
         try
         {
             Assert.Empty(ItemCatalog.Load(Path.Combine(Path.GetTempPath(), "no-such-dir-digwall", "items.json")));
         }
         finally
         {
-            Debug.LogMessageReceived -= log;
+            Debug.LogMessageReceived -= OwnLog.Drop(log);
         }
         Assert.StartsWith("items.json: cannot read the item catalogue", Assert.Single(errors));
     }
@@ -99,17 +99,11 @@ public class CatalogueTests
     [InlineData(true, true, 0f, 0, 10)]
     public void APrice_FollowsTheFormulaAndTheGemsConfiguration(bool formula, bool gemsOn, float multiplier, int owned, int price)
     {
-        Preloader.ResetRecords();
+        // A runtime of its own, whose records these are.
+        _ = new Runtime();
         Preloader.WallGemsConfig = new WallGemsConfig { IsEnabled = gemsOn, GemsValueMultiplier = multiplier };
-        try
-        {
-            var item = new Item { Price = 700, UseFormula = formula, BasePrice = 100, IncreaseRate = 50, GemBasePrice = 10, GemIncreaseRate = 3 };
-            Assert.Equal(price, item.GetPrice(owned));
-        }
-        finally
-        {
-            Preloader.ResetRecords();
-        }
+        var item = new Item { Price = 700, UseFormula = formula, BasePrice = 100, IncreaseRate = 50, GemBasePrice = 10, GemIncreaseRate = 3 };
+        Assert.Equal(price, item.GetPrice(owned));
     }
 
     [Theory]
@@ -122,7 +116,7 @@ public class CatalogueTests
     {
         var errors = new List<string>();
         LogHandler log = (m, _, k) => errors.Add(m);
-        Debug.LogMessageReceived += log;
+        Debug.LogMessageReceived += OwnLog.Only(log);
         List<SkinMission> missions;
         try
         {
@@ -130,7 +124,7 @@ public class CatalogueTests
         }
         finally
         {
-            Debug.LogMessageReceived -= log;
+            Debug.LogMessageReceived -= OwnLog.Drop(log);
         }
         Assert.Empty(missions);
         var error = Assert.Single(errors);
@@ -143,7 +137,7 @@ public class CatalogueTests
     {
         var errors = new List<string>();
         LogHandler log = (m, _, k) => errors.Add(m);
-        Debug.LogMessageReceived += log;
+        Debug.LogMessageReceived += OwnLog.Only(log);
         List<SkinMission> missions;
         try
         {
@@ -151,7 +145,7 @@ public class CatalogueTests
         }
         finally
         {
-            Debug.LogMessageReceived -= log;
+            Debug.LogMessageReceived -= OwnLog.Drop(log);
         }
         Assert.Empty(errors);
         Assert.Equal(Enum.GetValues<SkinMissionType>().Order(), missions.Select(m => m.MissionType).Distinct().Order());

@@ -14,28 +14,30 @@ internal sealed class ShopGame : IDisposable
 
     // The tests read the shop's behaviour at these fixed prices of the upgrade items, whatever the designer ships.
     private static readonly (string Id, int Price)[] FixturePrices = [("OilTank", 500), ("Multiplier", 800), ("Treadmill", 1000)];
-    private readonly List<(Item Item, bool UseFormula, int Price)> _shippedPrices = new();
 
     public ShopGame(Action<PreferenceStore>? prefs = null, Action? configure = null, Func<DateTime>? localNow = null)
     {
-        foreach (var (id, price) in FixturePrices)
-            if (ItemCatalog.Find(id) is { } item)
-            {
-                _shippedPrices.Add((item, item.UseFormula, item.Price));
-                item.UseFormula = false;
-                item.Price = price;
-            }
         _log = (message, _, kind) =>
         {
             if (kind is LogKind.Error or LogKind.Exception or LogKind.Assert) Errors.Add(message);
         };
-        Debug.LogMessageReceived += _log;
+        Debug.LogMessageReceived += OwnLog.Only(_log);
         Game = new GameHarness(7, p =>
         {
             p.WriteInt("First", 1);
             p.WriteInt("Return_From_Game", 5);
             prefs?.Invoke(p);
-        }, configure: configure, setup: localNow == null ? null : rt => GameServices.Of(rt).LocalNow = localNow);
+        }, configure: configure, setup: rt =>
+        {
+            // This game's own copies of the items: no other game sees these prices.
+            foreach (var (id, price) in FixturePrices)
+                if (ItemCatalog.Find(id) is { } item)
+                {
+                    item.UseFormula = false;
+                    item.Price = price;
+                }
+            if (localNow != null) GameServices.Of(rt).LocalNow = localNow;
+        });
         Game.Frames(2);
     }
 
@@ -66,11 +68,6 @@ internal sealed class ShopGame : IDisposable
 
     public void Dispose()
     {
-        Debug.LogMessageReceived -= _log;
-        foreach (var (item, useFormula, price) in _shippedPrices)
-        {
-            item.UseFormula = useFormula;
-            item.Price = price;
-        }
+        Debug.LogMessageReceived -= OwnLog.Drop(_log);
     }
 }

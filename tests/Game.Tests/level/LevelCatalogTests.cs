@@ -12,12 +12,12 @@ public sealed class LevelCatalogTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "data"));
         Directory.CreateDirectory(Path.Combine(_root, "levels"));
         Directory.CreateDirectory(Path.Combine(_root, "materials"));
-        Debug.LogMessageReceived += OnLog;
+        Debug.LogMessageReceived += OwnLog.Only(OnLog);
     }
 
     public void Dispose()
     {
-        Debug.LogMessageReceived -= OnLog;
+        Debug.LogMessageReceived -= OwnLog.Drop(OnLog);
         Directory.Delete(_root, recursive: true);
     }
 

@@ -18,7 +18,6 @@ internal sealed class WallRig
 
     public WallRig(Texture2D? image = null, int seed = 11, bool ground = false, Action<MapCreatorEditor>? setup = null)
     {
-        Preloader.ResetRecords();
         Runtime = new Runtime(seed);
         Runtime.Scenes.Register(SceneName, _ =>
         {

@@ -26,7 +26,6 @@ internal sealed class LocRig : IDisposable
     {
         FilePath = Path.Combine(Path.GetTempPath(), $"LocData-{Guid.NewGuid():N}.json");
         File.WriteAllText(FilePath, fileText);
-        LocalizationIO.FilePath = FilePath;
         Launch(language, debugBuild);
     }
 
@@ -34,6 +33,8 @@ internal sealed class LocRig : IDisposable
     public void Launch(SystemLanguage language, bool debugBuild = false)
     {
         Runtime = new Runtime(3) { Platform = new PlatformInfo { Language = language, IsDebugBuild = debugBuild } };
+        // Each launch reads the table afresh, from this file.
+        LocalizationIO.FilePath = FilePath;
         Host = new HeadlessHost(Runtime);
         Canvas = UiObject.CreateCanvas("TestCanvas");
     }

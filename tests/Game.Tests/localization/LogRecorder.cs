@@ -5,7 +5,7 @@ internal sealed class LogRecorder : IDisposable
 {
     private readonly List<(LogKind Kind, string Message)> _entries = new();
 
-    public LogRecorder() => Debug.LogMessageReceived += OnEntry;
+    public LogRecorder() => Debug.LogMessageReceived += OwnLog.Only(OnEntry);
 
     public IReadOnlyList<string> Errors => _entries.Where(e => e.Kind == LogKind.Error).Select(e => e.Message).ToList();
 
@@ -13,5 +13,5 @@ internal sealed class LogRecorder : IDisposable
 
     private void OnEntry(string message, string stackTrace, LogKind kind) => _entries.Add((kind, message));
 
-    public void Dispose() => Debug.LogMessageReceived -= OnEntry;
+    public void Dispose() => Debug.LogMessageReceived -= OwnLog.Drop(OnEntry);
 }

@@ -1,4 +1,5 @@
 using DigWall.Game;
+using DigWall.Game.Tests.Support;
 
 namespace DigWall.Game.Tests.Records;
 
@@ -7,18 +8,31 @@ internal sealed class RecordsFolder : IDisposable
 {
     public readonly string Dir = Path.Combine(Path.GetTempPath(), "digwall-records-" + Guid.NewGuid().ToString("N"));
 
+    private readonly Action<Runtime> _prepare;
+
     public RecordsFolder()
     {
         Directory.CreateDirectory(Dir);
+        History = RunHistory.Open(Dir, writeInBackground: false);
+        _prepare = _ => MakeCurrent();
+        if (Runtime.TryCurrent != null) MakeCurrent();
+        GameHarness.ForEachGame(_prepare);
+    }
+
+    /// <summary>The history in the folder: every game the test builds records into it.</summary>
+    public RunHistory History { get; private set; }
+
+    private void MakeCurrent()
+    {
         RecordsScreen.OpenAtMenu = false;
         RunRecorder.UtcNow = () => new DateTime(2027, 1, 3, 12, 0, 0, DateTimeKind.Utc);
-        RunHistory.Current = RunHistory.Open(Dir, writeInBackground: false);
+        RunHistory.Current = History;
     }
 
     public string Log => Path.Combine(Dir, RunHistory.LogName);
     public string Summary => Path.Combine(Dir, RunHistory.SummaryName);
 
-    public RunHistory Reopen() => RunHistory.Current = RunHistory.Open(Dir, writeInBackground: false);
+    public RunHistory Reopen() => RunHistory.Current = History = RunHistory.Open(Dir, writeInBackground: false);
 
     public string[] Lines() => File.ReadAllLines(Log);
 
@@ -39,10 +53,9 @@ internal sealed class RecordsFolder : IDisposable
 
     public void Dispose()
     {
+        GameHarness.NotForEachGame(_prepare);
+        History.Flush();
         RunHistory.Current?.Flush();
-        RunHistory.Current = null;
-        RecordsScreen.OpenAtMenu = false;
-        Quokka.Distribution.Localization.forcedLanguage = null;
         try
         {
             Directory.Delete(Dir, recursive: true);

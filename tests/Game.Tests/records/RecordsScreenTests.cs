@@ -11,7 +11,7 @@ public class RecordsScreenTests
 
     private static GameHarness Launch(RecordsFolder f, int level = 1)
     {
-        var h = RunHistory.Current!;
+        var h = f.History;
         for (var i = 0; i < Money.Length; i++)
             h.Add(RecordsFolder.Run(i < 2 ? 0 : 1, Money[i], 20 * (i + 1), i == 1 ? RunEnd.Cleared : RunEnd.OutOfFuel));
         f.Reopen();
@@ -147,7 +147,7 @@ public class RecordsScreenTests
     public void TheGallery_ShowsClearedPicturesInTheOrderCleared_ThenTheLevelsAhead()
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current!;
+        var h = f.History;
         h.Add(RecordsFolder.Run(0, 10));
         h.Add(RecordsFolder.Run(0, 10, 100, RunEnd.Cleared));
         h.Add(RecordsFolder.Run(1, 10, 100, RunEnd.Cleared));
@@ -191,7 +191,7 @@ public class RecordsScreenTests
     public void TheLevelCompleteCard_OffersSeeRecords_FromTheThirdClearedLevel(int clearedWithThisOne, bool offered)
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current!;
+        var h = f.History;
         for (var level = 0; level < clearedWithThisOne - 1; level++) h.Add(RecordsFolder.Run(level, 10, 100, RunEnd.Cleared));
         var g = new GameHarness(seedPrefs: p =>
         {
@@ -221,7 +221,7 @@ public class RecordsScreenTests
     public void TheGalleryPages_TurnWithTheArrowsAndTheKeys_AndOnlyAWayThatLeadsIsOffered()
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current!;
+        var h = f.History;
         h.Add(RecordsFolder.Run(0, 10, 100, RunEnd.Cleared));
         var g = new GameHarness(seedPrefs: p =>
         {

@@ -14,8 +14,8 @@ public class RunHistoryTests
         {
             if (kind == LogKind.Warning) Warnings.Add(message);
         }
-        Debug.LogMessageReceived += OnLog;
-        return new Unsubscribe(() => Debug.LogMessageReceived -= OnLog);
+        Debug.LogMessageReceived += OwnLog.Only(OnLog);
+        return new Unsubscribe(() => Debug.LogMessageReceived -= OwnLog.Drop(OnLog));
     }
 
     private sealed class Unsubscribe(Action a) : IDisposable
@@ -27,7 +27,7 @@ public class RunHistoryTests
     public void Runs_AreNumbered_AndTheSummaryStaysRight_AcrossLaunches()
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current!;
+        var h = f.History;
         h.Add(RecordsFolder.Run(0, 100));
         h.Add(RecordsFolder.Run(0, 300, 100, RunEnd.Cleared));
         var again = f.Reopen();
@@ -47,7 +47,7 @@ public class RunHistoryTests
     public void ATornLastLine_IsSkippedWithAWarning_AndNeverSwallowsTheNextRun()
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current!;
+        var h = f.History;
         h.Add(RecordsFolder.Run(0, 10));
         h.Add(RecordsFolder.Run(0, 20));
         // Power lost in the middle of writing the third run: half a line, no line break.
@@ -74,7 +74,7 @@ public class RunHistoryTests
     public void ABadLine_IsSkippedWithAWarning_WhenReadingTheTail_AndWhenRebuilding(string bad)
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current!;
+        var h = f.History;
         h.Add(RecordsFolder.Run(0, 10));
         File.AppendAllText(f.Log, bad + "\n");
         h.Add(RecordsFolder.Run(0, 20));
@@ -96,7 +96,7 @@ public class RunHistoryTests
     public void AMissingOrDisagreeingSummary_IsCountedAgainFromTheLog()
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current!;
+        var h = f.History;
         for (var i = 0; i < 5; i++) h.Add(RecordsFolder.Run(i / 2, 10 * (i + 1), end: i % 2 == 1 ? RunEnd.Cleared : RunEnd.OutOfFuel));
         var expected = Encoding.UTF8.GetString(File.ReadAllBytes(f.Summary));
 
@@ -118,7 +118,7 @@ public class RunHistoryTests
     public void ASummaryThatMissedTheLastRuns_CountsThemIn_WithoutReadingTheWholeLog()
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current!;
+        var h = f.History;
         h.Add(RecordsFolder.Run(0, 10));
         var old = File.ReadAllBytes(f.Summary);
         h.Add(RecordsFolder.Run(0, 20));
@@ -135,7 +135,7 @@ public class RunHistoryTests
     public void AHugeGarbageLine_IsSkipped_AndTheRunsAroundItAreRead()
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current!;
+        var h = f.History;
         h.Add(RecordsFolder.Run(0, 10));
         File.AppendAllText(f.Log, new string('x', 600_000) + "\n");
         h.Add(RecordsFolder.Run(0, 20));
@@ -193,7 +193,7 @@ public class RunHistoryTests
     public void TheWriterThread_WritesEveryRunInOrder()
     {
         using var f = new RecordsFolder();
-        var h = RunHistory.Current = RunHistory.Open(f.Dir, writeInBackground: true);
+        var h = RunHistory.Open(f.Dir, writeInBackground: true);
         for (var i = 0; i < 50; i++) h.Add(RecordsFolder.Run(0, i));
         h.Flush();
         Assert.Equal(Enumerable.Range(1, 50), f.Lines().Select(l => RunRecord.Parse(Encoding.UTF8.GetBytes(l), out _)!.Run));

@@ -18,7 +18,6 @@ public class RunLayoutTests
     public static TheoryData<string, int, int> Languages()
     {
         var data = new TheoryData<string, int, int>();
-        Preloader.ResetRecords();
         _ = new Runtime(1);
         foreach (var (w, h) in Views)
             foreach (var code in Localization.LanguageCodes) data.Add(code, w, h);

@@ -2,6 +2,8 @@ using DigWall.Game;
 
 namespace DigWall.Game.Tests.Sdk;
 
+// The recent-problems list and the stack-trace switch belong to the whole process.
+[Collection(ProcessWide.Name)]
 public sealed class ProblemsOverlayTests : IDisposable
 {
     private readonly bool _traceWarnings = Debug.TraceWarnings;

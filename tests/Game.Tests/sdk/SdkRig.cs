@@ -18,7 +18,7 @@ internal sealed class SdkRig : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "digwall-sdk-" + Guid.NewGuid().ToString("N"));
         OwnsDataDir = dataDir == null;
         Directory.CreateDirectory(DataDir);
-        Debug.LogMessageReceived += OnLog;
+        Debug.LogMessageReceived += OwnLog.Only(OnLog);
         Runtime = new Runtime(seed: 7);
         Host = new HeadlessHost(Runtime, 60);
         Runtime.Scenes.Register(SceneA, _ => new GameObject("ThingOfA"));
@@ -59,7 +59,7 @@ internal sealed class SdkRig : IDisposable
 
     public void Dispose()
     {
-        Debug.LogMessageReceived -= OnLog;
+        Debug.LogMessageReceived -= OwnLog.Drop(OnLog);
         if (OwnsDataDir && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
     }
 

@@ -19,8 +19,6 @@ public sealed class LaunchFlashTests : IDisposable
     [InlineData(false)]
     public void NoFrameOfALaunchOnlineShowsTheOfflinePopupOrAnEmptyGemPill(bool firstLaunch)
     {
-        Preloader.ResetRecords();
-        Ads.instance = null;
         var runtime = new Runtime(3);
         runtime.Prefs = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
         if (!firstLaunch) runtime.Prefs.WriteInt("First", 1);
@@ -45,8 +43,6 @@ public sealed class LaunchFlashTests : IDisposable
     [Fact]
     public void LaunchedOffline_ThePopupStillComes()
     {
-        Preloader.ResetRecords();
-        Ads.instance = null;
         var runtime = new Runtime(3);
         runtime.Prefs = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
         runtime.Platform.Reachability = NetworkReachability.NotReachable;

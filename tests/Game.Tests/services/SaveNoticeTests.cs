@@ -3,6 +3,8 @@ using DigWall.Game.Tests.Support;
 
 namespace DigWall.Game.Tests.Services;
 
+// Standard error is the process's own: run alone.
+[Collection(ProcessWide.Name)]
 public sealed class SaveNoticeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "digwall-notice-" + Guid.NewGuid().ToString("N"));

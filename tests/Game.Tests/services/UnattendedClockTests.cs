@@ -14,8 +14,6 @@ public sealed class UnattendedClockTests : IDisposable
 
     private (Runtime, HeadlessHost) Launch(bool unattended, Func<DateTime>? installed = null)
     {
-        Preloader.ResetRecords();
-        Ads.instance = null;
         var runtime = new Runtime(3);
         runtime.Prefs = new PreferenceStore(Path.Combine(_dir, "prefs.json"));
         if (installed != null) GameServices.Of(runtime).LocalNow = installed;

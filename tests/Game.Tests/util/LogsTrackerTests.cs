@@ -2,6 +2,8 @@ using DigWall.Game;
 
 namespace DigWall.Game.Tests.Util;
 
+// The recent-problems list is the process's own: run alone.
+[Collection(ProcessWide.Name)]
 public class LogsTrackerTests
 {
     public LogsTrackerTests()

@@ -193,14 +193,14 @@ public sealed class WebRequestTests : IDisposable
         SlackWebHook.HookUrl = "";
         var log = new List<string>();
         LogHandler listen = (m, _, kind) => { if (kind == LogKind.Warning) log.Add(m); };
-        Debug.LogMessageReceived += listen;
+        Debug.LogMessageReceived += OwnLog.Only(listen);
         try
         {
             var task = SlackWebHook.PostToSlack("{\"text\":\"hi\"}");
             Assert.True(task.IsCompletedSuccessfully);
             Assert.True(SlackWebHook.PostToSlack("   ", new { text = "hi" }).IsCompletedSuccessfully);
         }
-        finally { Debug.LogMessageReceived -= listen; }
+        finally { Debug.LogMessageReceived -= OwnLog.Drop(listen); }
         _host.RunFrames(2);
         Assert.Empty(_fake.SentRequests);
         Assert.Equal(2, log.Count(m => m.Contains("no webhook address is configured") && m.Contains(SlackWebHook.HookUrlVariable)));

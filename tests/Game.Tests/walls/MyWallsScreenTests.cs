@@ -8,10 +8,18 @@ public sealed class MyWallsScreenTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("walls-screen-").FullName;
 
-    public MyWallsScreenTests() => PlayerWalls.Configure(_data);
+    private readonly Action<Runtime> _walls;
+
+    // Each game the test builds has its walls in the folder, as a launch with a data directory gives it.
+    public MyWallsScreenTests()
+    {
+        _walls = _ => PlayerWalls.Configure(_data);
+        GameHarness.ForEachGame(_walls);
+    }
 
     public void Dispose()
     {
+        GameHarness.NotForEachGame(_walls);
         PlayerWalls.Configure(null);
         Directory.Delete(_data, true);
     }
@@ -247,7 +255,8 @@ public sealed class MyWallsScreenTests : IDisposable
     [Fact]
     public void AFullGrid_ScrollsToTheChosenCard_AndByDragging()
     {
-        var store = PlayerWalls.Store!;
+        // Walls an earlier launch kept in the folder.
+        var store = new WallStore(_data);
         var wall = WallImporter.Import(Fixture("alpha.png"), 6400).Wall!;
         for (var i = 0; i < 12; i++) store.Add($"wall{i}.png", wall, DateTime.UtcNow, out _);
         var g = Menu();
