@@ -95,16 +95,11 @@ public class RunLayoutTests
     {
         // A returning player far on, rich, offered every button: the start boost, no ads, the shop's tabs, Quit, My walls.
         var data = Directory.CreateTempSubdirectory("menu-layout-").FullName;
-        PlayerWalls.Configure(data);
-        try { MenuPartsStandClear(language, width, height); }
-        finally
-        {
-            PlayerWalls.Configure(null);
-            Directory.Delete(data, true);
-        }
+        try { MenuPartsStandClear(language, width, height, data); }
+        finally { Directory.Delete(data, true); }
     }
 
-    private static void MenuPartsStandClear(string language, int width, int height)
+    private static void MenuPartsStandClear(string language, int width, int height, string wallsData)
     {
         var g = new GameHarness(seedPrefs: p =>
         {
@@ -118,6 +113,7 @@ public class RunLayoutTests
             rt.Platform.Kind = PlatformKind.Desktop;
             rt.ScreenWidth = width;
             rt.ScreenHeight = height;
+            PlayerWalls.Configure(wallsData);
         });
         Localization.SetLanguage(language);
         g.Seconds(3);

@@ -123,7 +123,6 @@ public sealed class MyWallsScreenTests : IDisposable
         Assert.Contains("readme.txt: not a picture", Messages());
 
         // The next launch does not add the picture again.
-        PlayerWalls.Configure(_data);
         Menu();
         Assert.True(PlayerWalls.Imports!.WaitIdle(TimeSpan.FromSeconds(20)));
         Assert.Single(PlayerWalls.Store!.Entries);
@@ -131,11 +130,20 @@ public sealed class MyWallsScreenTests : IDisposable
 
     private List<string> Launch(params string[] folders)
     {
-        PlayerWalls.Configure(_data, folders);
-        var g = Menu();
-        Assert.True(PlayerWalls.Imports!.WaitIdle(TimeSpan.FromSeconds(20)), "the imports did not finish");
-        g.Frames(2);
-        return Messages();
+        // The start folders are the launch's, as --walls gives them to each game.
+        Action<Runtime> withFolders = _ => PlayerWalls.Configure(_data, folders);
+        GameHarness.ForEachGame(withFolders);
+        try
+        {
+            var g = Menu();
+            Assert.True(PlayerWalls.Imports!.WaitIdle(TimeSpan.FromSeconds(20)), "the imports did not finish");
+            g.Frames(2);
+            return Messages();
+        }
+        finally
+        {
+            GameHarness.NotForEachGame(withFolders);
+        }
     }
 
     [Fact]
