@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -28,14 +29,21 @@ public sealed partial class RaylibHost
     /// <summary>Triangles the walls' chunk meshes drew in the last frame.</summary>
     public int WallTriangles => _scene.Walls.Values.Sum(w => w.ChunkTriangles);
 
+    /// <summary>Where the last frame's drawing went, in milliseconds (for the benchmarks).</summary>
+    public DrawTimes LastDraw { get; private set; }
+
     private void Draw(string? capturePath)
     {
+        var t0 = Stopwatch.GetTimestamp();
         // Atlases grown by the texts of the last frame are rebuilt while no draw can still use their old textures.
         _text.BeginFrame();
         BeginTextureMode(_target);
         _scene.Draw(_runtime.Rendering, _box.Width, _box.Height);
+        Rlgl.DrawRenderBatchActive();
+        var t1 = Stopwatch.GetTimestamp();
         _ui.Draw(_runtime, _box.Width, _box.Height);
         EndTextureMode();
+        var t2 = Stopwatch.GetTimestamp();
 
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
@@ -48,7 +56,11 @@ public sealed partial class RaylibHost
             SaveScreen(capturePath);
         }
         EndDrawing();
+        var t3 = Stopwatch.GetTimestamp();
+        LastDraw = new DrawTimes(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3));
     }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Why the picture asked for at the last frame could not be saved, or none.</summary>
     public string? ScreenshotError { get; private set; }
