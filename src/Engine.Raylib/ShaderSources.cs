@@ -93,4 +93,33 @@ internal static class ShaderSources
             finalColor = vec4(shade(fragColorIn, fragNormal, fragWorld, 0.0), 1.0);
         }
         """;
+
+    // The scene's texture copied into the view with blending off: each texel as it would show laid over black (its
+    // colour times its alpha, which shadows and particles leave below one), and nothing read back from the window.
+    public const string ViewCopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ViewCopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(c.rgb * c.a, 1.0);
+        }
+        """;
 }

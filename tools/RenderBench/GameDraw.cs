@@ -68,18 +68,19 @@ public static class GameDraw
             return null;
         }
         var f = line.Split(' ').Skip(1).Select(x => double.Parse(x, CultureInfo.InvariantCulture)).ToArray();
-        return new Result(f[0], f[1], f[2], f[3], f[4], f[5], f[6]);
+        return new Result(f[0], f[1], f[2], f[3], f[4], f[5], f[6], f[7]);
     }
 
     /// <summary>One measured run: fps and frame time, and where a median frame's time went.</summary>
-    private sealed record Result(double Fps, double MedianMs, double P90Ms, double GameMs, double SceneMs, double UiMs, double PresentMs)
+    private sealed record Result(double Fps, double MedianMs, double P90Ms, double GameMs, double SceneMs, double UiMs, double PresentMs, double CpuMs)
     {
         public override string ToString() =>
             $"{Fps,6:0.0} fps, frame median {MedianMs:0.00} ms (p90 {P90Ms:0.00}); medians: game {GameMs:0.00}, " +
-            $"scene {SceneMs:0.00}, interface {UiMs:0.00}, present {PresentMs:0.00} ms";
+            $"scene {SceneMs:0.00}, view {UiMs:0.00}, present {PresentMs:0.00} ms; CPU {CpuMs:0.0} ms a frame over all threads";
     }
 
-    public static int RunOne(string size, int level)
+    /// <summary>One run at one size; <paramref name="shot"/>: a picture of the frame after the measured ones (fixed steps: the same frame in every build).</summary>
+    public static int RunOne(string size, int level, string? shot = null)
     {
         var wh = size.Split('x');
         var (w, h) = (int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
@@ -122,10 +123,11 @@ public static class GameDraw
                 var ui = new double[Measured];
                 var present = new double[Measured];
                 long start = 0;
+                var cpu = TimeSpan.Zero;
                 for (var i = 0; i < Warmup + Measured; i++)
                 {
                     oil.CurrentOilValue = oil.MaxOil;
-                    if (i == Warmup) start = Stopwatch.GetTimestamp();
+                    if (i == Warmup) (start, cpu) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime);
                     var t0 = Stopwatch.GetTimestamp();
                     host.Step(1.0 / 60.0);
                     var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -136,6 +138,12 @@ public static class GameDraw
                     game[k] = ms - d.Scene - d.Ui - d.Present;
                 }
                 var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+                var cpuMs = (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds / Measured;
+                if (shot != null)
+                {
+                    host.CaptureNext = shot;
+                    host.Step(1.0 / 60.0);
+                }
                 var stillInRun = gm._game is { ActiveInHierarchy: true };
                 runtime.Quit();
                 if (!stillInRun)
@@ -146,7 +154,7 @@ public static class GameDraw
                 static double Median(double[] a) => a.Order().ElementAt(a.Length / 2);
                 var p90 = frames.Order().ElementAt(Measured * 9 / 10);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"result {Measured / seconds} {Median(frames)} {p90} {Median(game)} {Median(scene)} {Median(ui)} {Median(present)}"));
+                    $"result {Measured / seconds} {Median(frames)} {p90} {Median(game)} {Median(scene)} {Median(ui)} {Median(present)} {cpuMs}"));
             }
             return 0;
         }

@@ -9,7 +9,8 @@ using DigWall.Engine.Raylib;
 // `-- game`: the whole game in a run at 540 x 960 and 1080 x 1920, several runs each (screen 0 must be 1200x2000 or more).
 if (args.Contains("records")) return DigWall.RenderBench.RecordsDraw.Run();
 if (args.Length > 0 && args[0] == "game") return DigWall.RenderBench.GameDraw.Run(args);
-if (args.Length == 3 && args[0] == "game-run") return DigWall.RenderBench.GameDraw.RunOne(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+if (args.Length is 3 or 4 && args[0] == "game-run")
+    return DigWall.RenderBench.GameDraw.RunOne(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args.Length == 4 ? args[3] : null);
 const int warmup = 60, measured = 300, loose = 500;
 var runtime = new Runtime(1);
 DemoScene.Register(runtime, loose);
