@@ -150,10 +150,16 @@ public sealed partial class RaylibHost : IDisposable
         _runtime.ScreenWidth = box.Width;
         _runtime.ScreenHeight = box.Height;
         var scene = SceneResolution.For(box.Width, box.Height);
-        if (scene == _sceneSize && _sceneTarget.Id != 0) return;
+        // Copied one to one, a texel is a pixel: no filtering to pay for (set again whenever the view changes).
+        var filter = scene == (box.Width, box.Height) ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (scene == _sceneSize && _sceneTarget.Id != 0)
+        {
+            SetTextureFilter(_sceneTarget.Texture, filter);
+            return;
+        }
         if (_sceneTarget.Id != 0) UnloadRenderTexture(_sceneTarget);
         _sceneTarget = LoadRenderTexture(scene.Width, scene.Height);
-        SetTextureFilter(_sceneTarget.Texture, TextureFilter.Bilinear);
+        SetTextureFilter(_sceneTarget.Texture, filter);
         _sceneSize = scene;
         Debug.Log($"Renderer: the {box.Width}x{box.Height} view draws its scene at {scene.Width}x{scene.Height}.");
     }
