@@ -16,6 +16,8 @@ internal sealed unsafe class LitShaders : IDisposable
     private readonly int[][] _litLocs = new int[4][];
     private readonly int[][] _instLocs = new int[2][];
     private readonly int[] _uvScale = new int[4], _uvOffset = new int[4], _unlit = new int[4];
+    // What each lit variant was last given: most draws repeat it, and each change costs the GL two program switches.
+    private readonly (Vector2 Scale, Vector2 Offset, bool Unlit)?[] _surface = new (Vector2, Vector2, bool)?[4];
     private bool _fog;
     private int _current;
 
@@ -85,10 +87,13 @@ internal sealed unsafe class LitShaders : IDisposable
     /// <summary>Tiling, offset and the unlit switch for the next lit draw (after <see cref="SetAlbedo"/>).</summary>
     public void SetSurface(Vector2 uvScale, Vector2 uvOffset, bool unlit)
     {
-        var s = _lit[_current];
-        SetShaderValue(s, _uvScale[_current], uvScale, ShaderUniformDataType.Vec2);
-        SetShaderValue(s, _uvOffset[_current], uvOffset, ShaderUniformDataType.Vec2);
-        SetShaderValue(s, _unlit[_current], unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        var i = _current;
+        if (_surface[i] is { } last && last == (uvScale, uvOffset, unlit)) return;
+        _surface[i] = (uvScale, uvOffset, unlit);
+        var s = _lit[i];
+        SetShaderValue(s, _uvScale[i], uvScale, ShaderUniformDataType.Vec2);
+        SetShaderValue(s, _uvOffset[i], uvOffset, ShaderUniformDataType.Vec2);
+        SetShaderValue(s, _unlit[i], unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Sets the lit material's colour and texture (none: plain colour) and picks its shader for the next lit draw.</summary>
