@@ -27,7 +27,19 @@ internal sealed partial class SceneRenderer
             if (p.Z > 0) horizonY = height - p.Y * scale;
         }
         var bottom = (int)Math.Clamp(horizonY, 1f, height);
-        DrawRectangleGradientV(0, 0, width, bottom, Rl.Color(s.SkyTopColor), Rl.Color(s.SkyHorizonColor));
+        var top = Rl.Color(s.SkyTopColor);
+        var horizon = Rl.Color(s.SkyHorizonColor);
+        // An opaque sky needs nothing read back from under it: blending off, each pixel only written.
+        var opaque = top.A == 255 && horizon.A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        DrawRectangleGradientV(0, 0, width, bottom, top, horizon);
+        if (!opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawGround(EngineCamera camera, RenderSettings s)
