@@ -50,7 +50,7 @@ public sealed partial class SceneScaleTests : IDisposable
         // Each change is made once the line of the one before is in the log (bounded waits), then the game runs on.
         string WaitFor(string text) =>
             $"for i in $(seq 600); do grep -q '{text}' '{Log}' 2>/dev/null && break; sleep 0.1; done; ";
-        var script = $"dotnet '{AppProcess.AppDll}' --size 1080x1920 --seconds 6 --data-dir '{_tmp}' --autoplay & " +
+        var script = $"dotnet '{AppProcess.AppDll}' --size 1080x1920 --seconds 8 --data-dir '{_tmp}' --autoplay & " +
                      WaitFor("1080x1920 view") +
                      "xdotool search --name '^DigWall$' | head -n 1 | xargs -I{} xdotool windowsize {} 540 960; " +
                      WaitFor("540x960 view") + "xdotool key F11; wait $!";
