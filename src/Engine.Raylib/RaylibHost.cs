@@ -159,6 +159,8 @@ public sealed partial class RaylibHost : IDisposable
         }
         if (_sceneTarget.Id != 0) UnloadRenderTexture(_sceneTarget);
         _sceneTarget = LoadRenderTexture(scene.Width, scene.Height);
+        // Scaled up, the edge pixels would otherwise be blended with the texture's opposite edge (raylib repeats textures).
+        SetTextureWrap(_sceneTarget.Texture, TextureWrap.Clamp);
         SetTextureFilter(_sceneTarget.Texture, filter);
         _sceneSize = scene;
         Debug.Log($"Renderer: the {box.Width}x{box.Height} view draws its scene at {scene.Width}x{scene.Height}.");

@@ -3,14 +3,15 @@ namespace DigWall.Engine.Raylib;
 /// <summary>
 /// The size of the texture the 3D scene is drawn into for a view: the view's own size up to
 /// <see cref="MaxHeight"/> pixels tall, above that the same aspect at that height, scaled up into the view when shown.
-/// A software renderer's cost follows the pixels it fills: a full-HD portrait view has four times the pixels of
-/// 540 × 960, and the blocks, the arm and the sky lose nothing a player sees at the reference layout's 1280 rows.
-/// The interface is always drawn at the view's own size, so text and edges stay sharp.
+/// A software renderer's cost follows the pixels it fills: a full-HD portrait view has four times the pixels of the
+/// default 540 × 960 window, so a bigger window draws its scene with the default window's pixels (a full-HD one
+/// scales it by two) and pays more only for the interface, which is always drawn at the view's own size so that
+/// text and edges stay sharp.
 /// </summary>
 public static class SceneResolution
 {
-    /// <summary>The tallest scene texture: the reference layout's height.</summary>
-    public const int MaxHeight = Letterbox.ReferenceHeight;
+    /// <summary>The tallest scene texture: the default window's height.</summary>
+    public const int MaxHeight = 960;
 
     public static (int Width, int Height) For(int viewWidth, int viewHeight, int maxHeight = MaxHeight)
     {

@@ -28,12 +28,14 @@ public sealed class BackendLogicTests
 
     [Theory]
     [InlineData(540, 960, 540, 960)]       // the default window: the scene at the view's own size
-    [InlineData(720, 1280, 720, 1280)]     // up to the reference height, still its own size
-    [InlineData(1080, 1920, 720, 1280)]    // full HD portrait: two thirds each way
-    [InlineData(1125, 2000, 720, 1280)]    // a letterboxed fullscreen view keeps its aspect
-    [InlineData(2160, 3840, 720, 1280)]    // 4K: a third
+    [InlineData(450, 800, 450, 800)]       // smaller still: its own size
+    [InlineData(720, 1280, 540, 960)]      // above the default height: the default window's pixels
+    [InlineData(1080, 1920, 540, 960)]     // full HD portrait: half each way
+    [InlineData(1125, 2000, 540, 960)]     // a letterboxed fullscreen view keeps its aspect
+    [InlineData(2160, 3840, 540, 960)]     // 4K: a quarter
+    [InlineData(541, 961, 540, 960)]       // a pixel over rounds to the aspect
     [InlineData(0, 0, 1, 1)]               // a collapsed window still gets a texture
-    public void The_scene_is_drawn_at_most_at_the_reference_height_with_the_views_aspect(int w, int h, int sw, int sh)
+    public void The_scene_is_drawn_at_most_at_the_default_windows_height_with_the_views_aspect(int w, int h, int sw, int sh)
     {
         Assert.Equal((sw, sh), SceneResolution.For(w, h));
     }

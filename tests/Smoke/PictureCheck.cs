@@ -42,8 +42,8 @@ internal sealed class PictureCheck
 
     /// <summary>
     /// Horizontally neighbouring pixels whose colours differ by at least <paramref name="step"/> in one channel. A
-    /// picture scaled up with bilinear filtering by 1.5 or more has none above two thirds of full contrast: its
-    /// neighbours are at most two thirds of a source pixel apart.
+    /// picture scaled up with bilinear filtering by a factor k has none above 1/k of full contrast: its neighbours
+    /// are 1/k of a source pixel apart.
     /// </summary>
     public static int SharpSteps(string path, int step)
     {

@@ -34,11 +34,11 @@ public sealed partial class SceneScaleTests : IDisposable
         var r = AppProcess.Run(AppProcess.Which("xvfb-run")!, ["-a", "-s", Screen, "dotnet", AppProcess.AppDll,
             "--size", "1080x1920", "--frames", "240", "--screenshot", shot, "--data-dir", _tmp, "--seed", "1", "--autoplay"], TimeSpan.FromSeconds(120));
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.StdErr}");
-        Assert.Equal(["Renderer: the 1080x1920 view draws its scene at 720x1280."], SceneLines());
+        Assert.Equal(["Renderer: the 1080x1920 view draws its scene at 540x960."], SceneLines());
         var pic = PictureCheck.Load(shot);
         Assert.Equal((1080, 1920), (pic.Width, pic.Height));
         Assert.True(pic.DistinctColours >= 8, $"only {pic.DistinctColours} clearly distinct colours");
-        // The scene, scaled up by 1.5, cannot step by more than two thirds of full contrast from one pixel to the next;
+        // The scene, scaled up by 2, cannot step by more than half of full contrast from one pixel to the next;
         // the interface's text and edges, drawn at the window's resolution, do all over the picture.
         var steps = PictureCheck.SharpSteps(shot, 192);
         Assert.True(steps >= 40, $"only {steps} sharp steps: the interface looks scaled up");
@@ -52,16 +52,16 @@ public sealed partial class SceneScaleTests : IDisposable
             $"for i in $(seq 600); do grep -q '{text}' '{Log}' 2>/dev/null && break; sleep 0.1; done; ";
         var script = $"dotnet '{AppProcess.AppDll}' --size 1080x1920 --seconds 8 --data-dir '{_tmp}' --autoplay & " +
                      WaitFor("1080x1920 view") +
-                     "xdotool search --name '^DigWall$' | head -n 1 | xargs -I{} xdotool windowsize {} 540 960; " +
-                     WaitFor("540x960 view") + "xdotool key F11; wait $!";
+                     "xdotool search --name '^DigWall$' | head -n 1 | xargs -I{} xdotool windowsize {} 450 800; " +
+                     WaitFor("450x800 view") + "xdotool key F11; wait $!";
         var r = AppProcess.Run(AppProcess.Which("xvfb-run")!, ["-a", "-s", Screen, "bash", "-c", script], TimeSpan.FromSeconds(120));
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.StdErr}");
         Assert.Equal(
         [
-            "Renderer: the 1080x1920 view draws its scene at 720x1280.",
-            "Renderer: the 540x960 view draws its scene at 540x960.",
-            // Fullscreen on the 1200 × 2000 screen: the view letterboxed to 1125 × 2000, its scene at the reference height.
-            "Renderer: the 1125x2000 view draws its scene at 720x1280.",
+            "Renderer: the 1080x1920 view draws its scene at 540x960.",
+            "Renderer: the 450x800 view draws its scene at 450x800.",
+            // Fullscreen on the 1200 × 2000 screen: the view letterboxed to 1125 × 2000, its scene 960 rows tall.
+            "Renderer: the 1125x2000 view draws its scene at 540x960.",
         ], SceneLines());
     }
 }
