@@ -20,7 +20,9 @@ public sealed partial class RaylibHost : IDisposable
     private readonly UiRenderer _ui;
     private readonly RaylibAudioBackend? _audio;
     private readonly QuickClicks? _clicks;
-    private RenderTexture2D _target;
+    private RenderTexture2D _sceneTarget;
+    private Shader _viewCopy;
+    private (int Width, int Height) _sceneSize;
     private Letterbox _box;
     private bool _disposed;
     private readonly string _shotsIn;
@@ -59,6 +61,8 @@ public sealed partial class RaylibHost : IDisposable
         _textures = new GpuTextures();
         _scene = new SceneRenderer(_textures, _text);
         _ui = new UiRenderer(_textures, _text);
+        _viewCopy = LoadShaderFromMemory(ShaderSources.ViewCopyVertex, ShaderSources.ViewCopyFragment);
+        if (!IsShaderValid(_viewCopy)) Debug.LogError("Renderer: the view's copy shader did not compile; the scene is laid on with raylib's default shader.");
         _audio = RaylibAudioBackend.TryOpen();
         if (_audio != null) runtime.Audio.Backend = _audio;
         runtime.Ui.TextMeasurer = new UiTextMeasurer(_text, runtime);
@@ -85,6 +89,9 @@ public sealed partial class RaylibHost : IDisposable
         if (display == null) throw new DisplayUnavailableException(why ?? "no display");
         return new RaylibHost(runtime, options);
     }
+
+    /// <summary>Where the next frame's picture is saved (a benchmark's or a tool's), if anywhere; taken by that frame.</summary>
+    internal string? CaptureNext { get; set; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -125,21 +132,38 @@ public sealed partial class RaylibHost : IDisposable
             || (_options.Seconds is { } s && _runtime.Clock.RealTime - start >= s - 1e-9);
         string? capture = last ? _options.ScreenshotPath : null;
         if (shotNow) capture ??= F12Path();
+        capture ??= CaptureNext;
+        CaptureNext = null;
         Draw(capture);
         if (shotNow) DropRaylibsOwnShot();
         return last;
     }
 
+    /// <summary>The size of the texture the 3D scene is drawn into now (<see cref="SceneResolution"/>).</summary>
+    public (int Width, int Height) SceneSize => _sceneSize;
+
     private void UpdateView()
     {
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-        if (box == _box && _target.Id != 0) return;
+        if (box == _box && _sceneTarget.Id != 0) return;
         _box = box;
-        if (_target.Id != 0) UnloadRenderTexture(_target);
-        _target = LoadRenderTexture(box.Width, box.Height);
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _runtime.ScreenWidth = box.Width;
         _runtime.ScreenHeight = box.Height;
+        var scene = SceneResolution.For(box.Width, box.Height);
+        // Copied one to one, a texel is a pixel: no filtering to pay for (set again whenever the view changes).
+        var filter = scene == (box.Width, box.Height) ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (scene == _sceneSize && _sceneTarget.Id != 0)
+        {
+            SetTextureFilter(_sceneTarget.Texture, filter);
+            return;
+        }
+        if (_sceneTarget.Id != 0) UnloadRenderTexture(_sceneTarget);
+        _sceneTarget = LoadRenderTexture(scene.Width, scene.Height);
+        // Scaled up, the edge pixels would otherwise be blended with the texture's opposite edge (raylib repeats textures).
+        SetTextureWrap(_sceneTarget.Texture, TextureWrap.Clamp);
+        SetTextureFilter(_sceneTarget.Texture, filter);
+        _sceneSize = scene;
+        Debug.Log($"Renderer: the {box.Width}x{box.Height} view draws its scene at {scene.Width}x{scene.Height}.");
     }
 
     // raylib answers F12 itself, in the frame's EndDrawing, with "screenshotNNN.png" (numbered from 000 in each run)
@@ -179,7 +203,8 @@ public sealed partial class RaylibHost : IDisposable
         _audio?.Dispose();
         _clicks?.Dispose();
         if (_audio != null) _runtime.Audio.Backend = new SilentAudioBackend(() => _runtime.Clock.RealTime);
-        if (_target.Id != 0) UnloadRenderTexture(_target);
+        if (_sceneTarget.Id != 0) UnloadRenderTexture(_sceneTarget);
+        if (IsShaderValid(_viewCopy)) UnloadShader(_viewCopy);
         CloseWindow();
     }
 }

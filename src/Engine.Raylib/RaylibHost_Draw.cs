@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -28,27 +29,72 @@ public sealed partial class RaylibHost
     /// <summary>Triangles the walls' chunk meshes drew in the last frame.</summary>
     public int WallTriangles => _scene.Walls.Values.Sum(w => w.ChunkTriangles);
 
+    /// <summary>Where the last frame's drawing went, in milliseconds (for the benchmarks).</summary>
+    public DrawTimes LastDraw { get; private set; }
+
+    // The 3D scene goes into its own texture (smaller than the view in a big window, see SceneResolution), which is
+    // scaled into the window's view; the 3D text and the interface are then drawn straight into the window at its
+    // full resolution, moved onto the view where the window has bars.
     private void Draw(string? capturePath)
     {
+        var t0 = Stopwatch.GetTimestamp();
         // Atlases grown by the texts of the last frame are rebuilt while no draw can still use their old textures.
         _text.BeginFrame();
-        BeginTextureMode(_target);
-        _scene.Draw(_runtime.Rendering, _box.Width, _box.Height);
-        _ui.Draw(_runtime, _box.Height);
+        BeginTextureMode(_sceneTarget);
+        _scene.Draw(_runtime.Rendering, _sceneSize.Width, _sceneSize.Height, _box.Height);
         EndTextureMode();
+        var t1 = Stopwatch.GetTimestamp();
 
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        // A render texture is stored upside down: a negative source height turns it the right way up.
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
-            new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (_box.X != 0 || _box.Y != 0 || _box.Width != GetRenderWidth() || _box.Height != GetRenderHeight())
+            ClearBackground(Raylib_cs.Color.Black);
+        CopySceneIntoView();
+        var shifted = _box.X != 0 || _box.Y != 0;
+        if (shifted)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(_box.X, _box.Y, 0f);
+        }
+        _scene.DrawLabels(_runtime.Rendering, _box.Height);
+        _ui.Draw(_runtime, _box);
+        if (shifted)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+        var t2 = Stopwatch.GetTimestamp();
         if (capturePath != null)
         {
             Rlgl.DrawRenderBatchActive();
             SaveScreen(capturePath);
         }
         EndDrawing();
+        var t3 = Stopwatch.GetTimestamp();
+        LastDraw = new DrawTimes(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3));
     }
+
+    // The scene's texture scaled into the view as if laid over black (ShaderSources.ViewCopyFragment), with
+    // blending off: the view's every pixel is written once and none is read.
+    private void CopySceneIntoView()
+    {
+        var copy = IsShaderValid(_viewCopy);
+        Rlgl.DrawRenderBatchActive();
+        if (copy)
+        {
+            Rlgl.DisableColorBlend();
+            BeginShaderMode(_viewCopy);
+        }
+        // A render texture is stored upside down: a negative source height turns it the right way up.
+        DrawTexturePro(_sceneTarget.Texture, new Rectangle(0, 0, _sceneSize.Width, -_sceneSize.Height),
+            new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (!copy) return;
+        EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Why the picture asked for at the last frame could not be saved, or none.</summary>
     public string? ScreenshotError { get; private set; }

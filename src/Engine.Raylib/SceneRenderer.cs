@@ -38,8 +38,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     internal IReadOnlyDictionary<SkinnedMeshRenderer, WallBatch> Walls => _walls;
 
-    /// <summary>Draws the scene into the current target of the given size in pixels.</summary>
-    public void Draw(RenderWorld world, int width, int height)
+    /// <summary>Draws the 3D scene into the current target of the given size in pixels, for a view <paramref name="viewHeight"/> pixels tall.</summary>
+    public void Draw(RenderWorld world, int width, int height, int viewHeight)
     {
         var camera = EngineCamera.Main;
         if (camera == null)
@@ -48,7 +48,7 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         var settings = world.Settings;
-        DrawBackdrop(camera, settings, width, height);
+        DrawBackdrop(camera, settings, width, height, height / (float)Math.Max(1, viewHeight));
         _cam = ToCamera3D(camera);
         Rlgl.SetClipPlanes(Math.Max(0.01, camera.NearClip), Math.Max(camera.NearClip + 1, camera.FarClip));
         BeginMode3D(_cam);
@@ -63,7 +63,12 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawSprites(world);
         DrawParticles(world);
         EndMode3D();
-        DrawTextMeshes(world, camera, height);
+    }
+
+    /// <summary>The 3D text labels, drawn over the scene into the view (of the given height) at its own resolution.</summary>
+    public void DrawLabels(RenderWorld world, int viewHeight)
+    {
+        if (EngineCamera.Main is { } camera) DrawTextMeshes(world, camera, viewHeight);
     }
 
     private static Camera3D ToCamera3D(EngineCamera c)

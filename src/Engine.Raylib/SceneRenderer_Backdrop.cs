@@ -8,7 +8,8 @@ namespace DigWall.Engine.Raylib;
 // The sky behind everything and the ground under it.
 internal sealed partial class SceneRenderer
 {
-    private static void DrawBackdrop(EngineCamera camera, RenderSettings s, int width, int height)
+    // `scale`: target pixels per view pixel (the camera's screen points are in view pixels).
+    private static void DrawBackdrop(EngineCamera camera, RenderSettings s, int width, int height, float scale)
     {
         if (camera.ClearMode == CameraClearMode.SolidColor)
         {
@@ -23,10 +24,22 @@ internal sealed partial class SceneRenderer
         if (flat.LengthSquared() > 1e-6f)
         {
             var p = camera.WorldToScreenPoint(t.Position + Vector3.Normalize(flat) * 10000f);
-            if (p.Z > 0) horizonY = height - p.Y;
+            if (p.Z > 0) horizonY = height - p.Y * scale;
         }
         var bottom = (int)Math.Clamp(horizonY, 1f, height);
-        DrawRectangleGradientV(0, 0, width, bottom, Rl.Color(s.SkyTopColor), Rl.Color(s.SkyHorizonColor));
+        var top = Rl.Color(s.SkyTopColor);
+        var horizon = Rl.Color(s.SkyHorizonColor);
+        // An opaque sky needs nothing read back from under it: blending off, each pixel only written.
+        var opaque = top.A == 255 && horizon.A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        DrawRectangleGradientV(0, 0, width, bottom, top, horizon);
+        if (!opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawGround(EngineCamera camera, RenderSettings s)

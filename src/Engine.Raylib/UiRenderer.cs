@@ -17,6 +17,7 @@ internal sealed partial class UiRenderer : IDisposable
     private readonly TextRenderer _text;
     private readonly Vector2[] _poly = new Vector2[EngineImage.MaxFillPoints];
     private int _viewHeight;
+    private int _offsetX, _offsetY;
     private Rect? _scissor;
 
     public UiRenderer(GpuTextures textures, TextRenderer text)
@@ -25,9 +26,11 @@ internal sealed partial class UiRenderer : IDisposable
         _text = text;
     }
 
-    public void Draw(Runtime runtime, int height)
+    /// <summary>Draws the interface into the window's view (the drawing is already moved onto it; clips are window pixels).</summary>
+    public void Draw(Runtime runtime, Letterbox view)
     {
-        _viewHeight = height;
+        _viewHeight = view.Height;
+        (_offsetX, _offsetY) = (view.X, view.Y);
         _scissor = null;
         var list = runtime.Ui.CollectDrawList();
         Rlgl.DisableBackfaceCulling();
@@ -103,7 +106,7 @@ internal sealed partial class UiRenderer : IDisposable
         if (clip is not { } c) return;
         var x = (int)MathF.Floor(c.X);
         var top = (int)MathF.Floor(_viewHeight - c.YMax);
-        BeginScissorMode(x, top, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), Math.Max(0, (int)MathF.Ceiling(_viewHeight - c.Y) - top));
+        BeginScissorMode(x + _offsetX, top + _offsetY, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), Math.Max(0, (int)MathF.Ceiling(_viewHeight - c.Y) - top));
     }
 
     /// <summary>A view point (origin bottom-left) in raylib's pixels (origin top-left).</summary>

@@ -39,4 +39,27 @@ internal sealed class PictureCheck
         var distinct = coarse.Values.Count(n => n >= pixels / 1000);
         return new PictureCheck(img.Width, img.Height, distinct, exact.Values.Max() / (double)pixels);
     }
+
+    /// <summary>
+    /// Horizontally neighbouring pixels whose colours differ by at least <paramref name="step"/> in one channel. A
+    /// picture scaled up with bilinear filtering by a factor k has none above 1/k of full contrast: its neighbours
+    /// are 1/k of a source pixel apart.
+    /// </summary>
+    public static int SharpSteps(string path, int step)
+    {
+        var img = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        var d = img.Data;
+        var n = 0;
+        for (var y = 0; y < img.Height; y++)
+        {
+            var row = y * img.Width * 3;
+            for (var x = 1; x < img.Width; x++)
+            {
+                var a = row + (x - 1) * 3;
+                var b = a + 3;
+                if (Math.Abs(d[a] - d[b]) >= step || Math.Abs(d[a + 1] - d[b + 1]) >= step || Math.Abs(d[a + 2] - d[b + 2]) >= step) n++;
+            }
+        }
+        return n;
+    }
 }

@@ -6,9 +6,13 @@ using DigWall.Engine.Raylib;
 // Frame and wall drawing times of the demo scene with 500 loose blocks, in a 540 x 960 window with vsync off.
 // Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project tools/RenderBench
 // `-- records`: the game's menu against its records screen over 200 runs of 10 levels.
+// `-- game`: the whole game in a run at 540 x 960 and 1080 x 1920, several runs each (screen 0 must be 1200x2000 or more).
 if (args.Contains("records")) return DigWall.RenderBench.RecordsDraw.Run();
 // `-- hitch [--seconds=N] [--seed=N]`: the built-in player in the window; every frame's game work, as GameBench's hitch.
 if (args.Contains("hitch")) return DigWall.RenderBench.HitchWindow.Run(args);
+if (args.Length > 0 && args[0] == "game") return DigWall.RenderBench.GameDraw.Run(args);
+if (args.Length is 3 or 4 && args[0] == "game-run")
+    return DigWall.RenderBench.GameDraw.RunOne(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args.Length == 4 ? args[3] : null);
 const int warmup = 60, measured = 300, loose = 500;
 var runtime = new Runtime(1);
 DemoScene.Register(runtime, loose);
