@@ -1,9 +1,9 @@
 namespace DigWall.Game;
 
-/// <summary>The interface of the main scene: the menu, the in-run interface and the end-of-run screens.</summary>
-public static partial class InterfaceBuilder
+/// <summary>The interface of the main scene: the top bar, and each screen's builder called in the order the scene needs.</summary>
+public static class InterfaceBuilder
 {
-    public sealed partial class Parts
+    public sealed class Parts
     {
         public GameObject Menu = null!, Game = null!, OutOf = null!, OutOfOilRv = null!, OutOfMoneyRv = null!;
         public GameObject BonusLevelRv = null!, BonusBanner = null!, Finish = null!, NoAdsButton = null!, PlayButton = null!;
@@ -15,6 +15,11 @@ public static partial class InterfaceBuilder
         public Slider ProgressBar = null!;
         public RichText ProgressText = null!;
         public StopConfirm StopConfirm = null!;
+        public GameObject XText = null!, MultiplierObject = null!, MultiplierAnim = null!, MultiplierRV = null!, VideoImage = null!, MultiplierFX = null!;
+        public Label MultiplierText = null!, MultiplierRVText = null!;
+
+        /// <summary>The fuel gauge's frame, resized with the fuel-capacity item (laid out with the run screen).</summary>
+        public RectTransform GaugeParent = null!;
     }
 
     public static Parts Build(ManagerBuilder.Parts m)
@@ -22,18 +27,18 @@ public static partial class InterfaceBuilder
         var p = new Parts();
         var hud = UiObject.CreateCanvas("HudCanvas", 5);
         TopBar(hud.Transform, p);
-        p.Menu = MenuScreen(hud.Transform, p);
-        p.Game = RunScreen(hud.Transform, p);
-        SellInterface(hud.Transform, p);
+        p.Menu = MenuBuilder.Build(hud.Transform, p);
+        p.Game = RunHudBuilder.Build(hud.Transform, p);
+        SellHudBuilder.Build(hud.Transform, p);
         var controls = UiObject.CreateCanvas("ControlsCanvas", 10);
-        Controls(controls, p);
+        RunHudBuilder.Controls(controls, p);
         var screens = UiObject.CreateCanvas("ScreensCanvas", 20);
-        EndScreens(screens.Transform, p);
+        EndCardsBuilder.Build(screens.Transform, p);
         MyWallsBuilder.Build(p.Menu.Transform, p.Finish);
-        p.StopConfirm = StopConfirmCard(screens.Transform);
-        SettingsScreens(p.Menu.Transform);
-        QuitButton(p.Menu.Transform);
-        UpgradePanel(p.Menu.Transform, m);
+        p.StopConfirm = StopConfirmBuilder.Build(screens.Transform);
+        SettingsBuilder.Build(p.Menu.Transform);
+        MenuBuilder.QuitButton(p.Menu.Transform);
+        UpgradeRowBuilder.Build(p.Menu.Transform, m);
         RecordsBuilder.Build(p.Menu);
         return p;
     }
@@ -54,36 +59,5 @@ public static partial class InterfaceBuilder
 
         // Between the coins and the no-ads button, so that a long word for "Level" stays clear of both.
         p.LevelCaption = UiKit.Label("LevelCaption", bar, new Vec2(0.5f, 1), new Vec2(35, -64), new Vec2(236, 70), "Level 1", 48, UiKit.Paper);
-    }
-
-    private static GameObject MenuScreen(Transform canvas, Parts p)
-    {
-        var menu = UiKit.Fill("Menu", canvas).GameObject;
-        menu.SetActive(false);
-        // Every choice on the menu that starts a run, a video or a payment shuts it until it is done (ChoiceGuard).
-        var view = menu.AddComponent<MenuView>();
-        // Title and tagline fill the room between the row of round buttons and the upgrade cards, each line clear of both.
-        UiKit.Label("Title", menu.Transform, new Vec2(0.5f, 0.772f), Vec2.Zero, new Vec2(680, 150), "DigWall", 114, UiKit.Paper);
-        UiKit.Translate(UiKit.Label("Tagline", menu.Transform, new Vec2(0.5f, 0.697f), Vec2.Zero, new Vec2(680, 50), "Dig the picture out of the wall!", 36, UiKit.Paper, bold: false), "Menu_Tagline");
-        // The bottom 100 pixels belong to the banner strip; the menu's controls stand above it.
-        var play = UiKit.Translate(UiKit.Button("PlayButton", menu.Transform, new Vec2(0.5f, 0.255f), Vec2.Zero, new Vec2(420, 130), "PLAY", UiKit.Green, ChoiceGuard.Brief(menu, () => GameManager.Instance?.StartGame()), 72), "Generic_Play");
-        p.PlayButton = play.GameObject;
-        var boost = UiKit.Button("BoostRV", menu.Transform, new Vec2(0.5f, 0.37f), Vec2.Zero, new Vec2(420, 100), "   BOOST x3", UiKit.Purple, ChoiceGuard.Choice(menu, _ => view.OnClick_BoostGame()), 44);
-        play.GameObject.AddComponent<FocusDefault>();
-        UiKit.Icon("Video", boost.Transform, GameArt.VideoIcon, new Vec2(-150, 0), 56, Color.White);
-        UiKit.Translate(boost, "CashBoost");
-        view.BoostRV = boost.GameObject;
-        var noAds = UiKit.Button("NoAdsButton", menu.Transform, new Vec2(1, 1), new Vec2(-110, -60), new Vec2(180, 76), "No Ads", UiKit.Red, ChoiceGuard.Choice(menu, guard => PublisherSdk.BuyNoAds(bought =>
-        {
-            if (bought) GameObject.Find("NoAdsButton")?.SetActive(false);
-            guard.Settle();
-        })), 34);
-        UiKit.Translate(noAds, "Noads_Button");
-        p.NoAdsButton = noAds.GameObject;
-
-        var shop = new GameObject("ShopCanvas");
-        var shopCanvas = shop.AddComponent<ShopCanvas>();
-        ShopBuilder.Build(menu.Transform, shopCanvas);
-        return menu;
     }
 }

@@ -15,9 +15,28 @@ namespace DigWall.Game;
 /// grate; those from its right half slide down the conveyor's long, gentle ramp into it, slowly without conveyor
 /// items and quickly with them (blocks still on the ramp when a level is complete are lost with the scene).
 /// </remarks>
-public static partial class SellBuilder
+public static class SellBuilder
 {
     public static readonly Vec3 HopperPlace = new(-2.2f, 0, 0);
+
+    /// <summary>The tray's left end under the wall's left edge; from here to <see cref="GrateEnd"/> it is flat and sells.</summary>
+    public static readonly Vec2 TrayLeft = new(1.88f, 0f);
+
+    /// <summary>The conveyor's stretch: from the grate's end up to under the wall's right end.</summary>
+    public static readonly Vec2 RampLow = new(GrateEnd, 0f);
+    public static readonly Vec2 RampHigh = new(StopRightX, 0.34f);
+    /// <summary>The bin's floor, left end: where the selling zone begins.</summary>
+    public static readonly Vec2 HopperLeft = new(-3.25f, -0.3f);
+    public static readonly Vec2 HopperRight = new(-1.15f, -0.3f);
+
+    /// <summary>Where the selling zone ends along the tray: right of it the conveyor's stretch falls towards it.</summary>
+    public const float GrateEnd = 9.0f;
+
+    /// <summary>The selling zone's trigger in height: from under the bin's floor to below the wall's lowest blocks (y 0.44).</summary>
+    public const float TriggerBottom = -0.6f, TriggerTop = 0.3f;
+
+    /// <summary>The inner face of the right stop: just past the wall's right end and the ramp's top.</summary>
+    public const float StopRightX = 18.15f;
 
     public sealed record Parts(Sell Sell, TreadmillController Treadmill, Oil3DVisual Tank);
 
@@ -27,14 +46,14 @@ public static partial class SellBuilder
         var multiplier = ItemCatalog.Require("Multiplier", ItemType.Upgrade);
         var treadmill = ItemCatalog.Require("Treadmill", ItemType.Upgrade);
 
-        BuildGround();
-        var sell = BuildHopper();
+        SellGroundBuilder.Build();
+        var sell = HopperBuilder.Build();
         sell.MultiplierUpgrade = multiplier;
-        var belt = BuildTreadmill(RampLow, RampHigh);
+        var belt = TreadmillBuilder.Build(RampLow, RampHigh);
         belt.TreadmillItem = treadmill;
-        var tank = BuildFuelTank();
+        var tank = FuelTankBuilder.Build();
         tank.upgradeItem = oilTank;
-        BuildUpgradeEffects(tank, sell, belt);
+        UpgradeFxBuilder.Build(tank, sell, belt);
         return new Parts(sell, belt, tank);
     }
 

@@ -2,10 +2,11 @@ using System.Globalization;
 
 namespace DigWall.Game;
 
-// The in-run interface: progress bar, fuel gauge, the joystick, the bonus banner.
-public static partial class InterfaceBuilder
+/// <summary>The in-run interface: progress bar, fuel gauge, the joystick, the bonus banner.</summary>
+public static class RunHudBuilder
 {
-    private static GameObject RunScreen(Transform canvas, Parts p)
+    /// <summary>The hidden run screen with the progress bar, the fuel gauge, the low-fuel warning, Stop and the bonus banner.</summary>
+    public static GameObject Build(Transform canvas, InterfaceBuilder.Parts p)
     {
         var run = UiKit.Fill("Game", canvas).GameObject;
         run.SetActive(false);
@@ -59,7 +60,7 @@ public static partial class InterfaceBuilder
     /// fuel badge under it and its caption on top. The tube (the tank's gauge frame) grows upwards with the
     /// fuel-capacity item, to twice its height; badge and caption ride on its ends.
     /// </summary>
-    private static void FuelGauge(Transform run, Parts p)
+    private static void FuelGauge(Transform run, InterfaceBuilder.Parts p)
     {
         var gauge = UiKit.Rect("FuelGauge", run, Vec2.Zero, new Vec2(56, 480), new Vec2(52, 240), new Vec2(0.5f, 0));
         p.GaugeParent = gauge;
@@ -86,7 +87,8 @@ public static partial class InterfaceBuilder
         p.GaugeCaption = UiKit.Translate(UiKit.Label("FuelCaption", gauge, new Vec2(0.5f, 1), new Vec2(0, 24), new Vec2(100, 36), "FUEL", 26, UiKit.Paper), "Generic_Fuel");
     }
 
-    private static void Controls(Canvas canvas, Parts p)
+    /// <summary>The two joysticks, the tap panel and the switch between them on the controls canvas, and the joystick's guide.</summary>
+    public static void Controls(Canvas canvas, InterfaceBuilder.Parts p)
     {
         var area = UiKit.Rect("JoystickArea", canvas.Transform, new Vec2(0.5f, 0), new Vec2(-1000, 230), new Vec2(720, 460));
         p.JoystickRect = area;

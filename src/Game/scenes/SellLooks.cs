@@ -1,23 +1,23 @@
 namespace DigWall.Game;
 
-// The shared shapes and paints of the selling side, and placing a painted part.
-public static partial class SellBuilder
+/// <summary>The shared shapes and paints of the selling side, and placing a painted part.</summary>
+public static class SellLooks
 {
     private static readonly Lazy<Mesh> CubeMesh = new(() => Mesh.CreatePrimitive(PrimitiveKind.Cube));
     private static readonly Lazy<Mesh> CylinderMesh = new(() => Mesh.CreatePrimitive(PrimitiveKind.Cylinder));
 
-    private static readonly Rgba HopperRed = Color.FromHex("#E84A5F");
-    private static readonly Rgba HopperDark = Color.FromHex("#B8324A");
-    private static readonly Rgba Trim = Color.FromHex("#FFC928");
-    private static readonly Rgba SteelDark = Color.FromHex("#4A5361");
-    private static readonly Rgba Tray = Color.FromHex("#A7B0BA");
+    public static readonly Rgba HopperRed = Color.FromHex("#E84A5F");
+    public static readonly Rgba HopperDark = Color.FromHex("#B8324A");
+    public static readonly Rgba Trim = Color.FromHex("#FFC928");
+    public static readonly Rgba SteelDark = Color.FromHex("#4A5361");
+    public static readonly Rgba Tray = Color.FromHex("#A7B0BA");
 
-    private static Mesh Cube => CubeMesh.Value;
+    public static Mesh Cube => CubeMesh.Value;
 
-    private static Mesh Cylinder => CylinderMesh.Value;
+    public static Mesh Cylinder => CylinderMesh.Value;
 
     /// <summary>A painted part under <paramref name="parent"/>: a mesh at a local place, scale and turn (degrees).</summary>
-    private static GameObject Part(string name, Transform parent, Mesh mesh, Material material, Vec3 at, Vec3 scale, Vec3? euler = null)
+    public static GameObject Part(string name, Transform parent, Mesh mesh, Material material, Vec3 at, Vec3 scale, Vec3? euler = null)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
@@ -30,14 +30,14 @@ public static partial class SellBuilder
         return go;
     }
 
-    private static GameObject Box(string name, Transform parent, Vec3 at, Vec3 size, Material material) =>
+    public static GameObject Box(string name, Transform parent, Vec3 at, Vec3 size, Material material) =>
         Part(name, parent, Cube, material, at, size);
 
     /// <summary>A flat round part facing the camera (its axis along z): radius, thickness.</summary>
-    private static GameObject Disc(string name, Transform parent, Vec3 at, float radius, float thickness, Material material) =>
+    public static GameObject Disc(string name, Transform parent, Vec3 at, float radius, float thickness, Material material) =>
         Part(name, parent, Cylinder, material, at, new Vec3(radius * 2, thickness * 0.5f, radius * 2), new Vec3(90, 0, 0));
 
-    private static SpriteRenderer Picture(string name, Transform parent, Sprite sprite, Vec3 at, float size, Rgba color)
+    public static SpriteRenderer Picture(string name, Transform parent, Sprite sprite, Vec3 at, float size, Rgba color)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
@@ -50,7 +50,7 @@ public static partial class SellBuilder
         return r;
     }
 
-    private static TextMesh Sign(string name, Transform parent, Vec3 at, string text, float height, Rgba color)
+    public static TextMesh Sign(string name, Transform parent, Vec3 at, string text, float height, Rgba color)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

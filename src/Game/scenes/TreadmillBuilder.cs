@@ -1,11 +1,14 @@
+using static DigWall.Game.SellLooks;
+
 namespace DigWall.Game;
 
-// The conveyor laid on the ramp: a trigger over the ramp's top and a striped belt between two rollers.
-public static partial class SellBuilder
+/// <summary>The conveyor laid on the ramp: a trigger over the ramp's top and a striped belt between two rollers.</summary>
+public static class TreadmillBuilder
 {
     private const float BandHeight = 0.3f;
 
-    private static TreadmillController BuildTreadmill(Vec2 low, Vec2 high)
+    /// <summary>The conveyor from <paramref name="low"/> up to <paramref name="high"/>, its belt hidden until the item is bought.</summary>
+    public static TreadmillController Build(Vec2 low, Vec2 high)
     {
         var d = high - low;
         var length = d.Length();

@@ -1,14 +1,14 @@
 namespace DigWall.Game;
 
-// A burst of gold sparkles over the tank, the bin or the conveyor when one more of its item-shop upgrade is bought.
-public static partial class SellBuilder
+/// <summary>A burst of gold sparkles over the tank, the bin or the conveyor when one more of its item-shop upgrade is bought.</summary>
+public static class UpgradeFxBuilder
 {
     private static readonly Rgba Sparkle = Color.FromHex("#FFE066");
 
-    private static void BuildUpgradeEffects(Oil3DVisual tank, Sell sell, TreadmillController belt)
+    public static void Build(Oil3DVisual tank, Sell sell, TreadmillController belt)
     {
         UpgradeEffect("OilTankFX", tank.upgradeItem, tank.Transform.Position + new Vec3(0, 0.7f, 0), 0.45f);
-        UpgradeEffect("MultiplierFX", sell.MultiplierUpgrade, HopperPlace + new Vec3(-0.4f, 1f, -0.6f), 0.7f);
+        UpgradeEffect("MultiplierFX", sell.MultiplierUpgrade, SellBuilder.HopperPlace + new Vec3(-0.4f, 1f, -0.6f), 0.7f);
         UpgradeEffect("TreadmillFX", belt.TreadmillItem, belt.Transform.Position + new Vec3(0, 0.5f, -0.6f), 0.9f);
     }
 

@@ -1,8 +1,10 @@
 namespace DigWall.Game;
 
-// The menu's upgrade row: one card per track (Length, Fuel, Power, Size) with its level, the money button with the
-// price, the rewarded-video button for a third of it, and the forced video offers of Power and Size.
-public static partial class InterfaceBuilder
+/// <summary>
+/// The menu's upgrade row: one card per track (Length, Fuel, Power, Size) with its level, the money button with the
+/// price, the rewarded-video button for a third of it, and the forced video offers of Power and Size.
+/// </summary>
+public static class UpgradeRowBuilder
 {
     private static readonly Rgba TrackLong = Color.FromHex("#FF8A1F");
     private static readonly Rgba TrackOil = Color.FromHex("#2E9BFF");
@@ -11,7 +13,8 @@ public static partial class InterfaceBuilder
     private const float CardSpacing = 170f;
     private const float SmallestPrice = 15f;
 
-    private static void UpgradePanel(Transform menu, ManagerBuilder.Parts m)
+    /// <summary>Builds the row under the menu's tagline and hands its cards and buttons to the shop.</summary>
+    public static void Build(Transform menu, ManagerBuilder.Parts m)
     {
         var shop = m.Manager.GetComponent<Shop>()!;
         // A purchase shuts the menu for a moment, a video purchase until the video is over: a double click buys once.

@@ -1,19 +1,12 @@
 namespace DigWall.Game;
 
-// The selling zone's interface: the run-multiplier badge, the pick-up multiplier, and the rewarded-video button
-// that multiplies the run's earnings with its coin burst.
-public static partial class InterfaceBuilder
+/// <summary>
+/// The selling zone's interface: the run-multiplier badge, the pick-up multiplier, and the rewarded-video button
+/// that multiplies the run's earnings with its coin burst.
+/// </summary>
+public static class SellHudBuilder
 {
-    public sealed partial class Parts
-    {
-        public GameObject XText = null!, MultiplierObject = null!, MultiplierAnim = null!, MultiplierRV = null!, VideoImage = null!, MultiplierFX = null!;
-        public Label MultiplierText = null!, MultiplierRVText = null!;
-
-        /// <summary>The fuel gauge's frame, resized with the fuel-capacity item (laid out with the run screen).</summary>
-        public RectTransform GaugeParent = null!;
-    }
-
-    private static void SellInterface(Transform hud, Parts p)
+    public static void Build(Transform hud, InterfaceBuilder.Parts p)
     {
         MultiplierBadge(hud, p);
         PickUpMultiplier(hud, p);
@@ -21,7 +14,7 @@ public static partial class InterfaceBuilder
         p.MultiplierFX = CoinShower(hud);
     }
 
-    private static void MultiplierBadge(Transform hud, Parts p)
+    private static void MultiplierBadge(Transform hud, InterfaceBuilder.Parts p)
     {
         // Right under the progress bar, above the pick-up multiplier.
         var badge = UiKit.Rect("MultiplierBadge", hud, new Vec2(1, 1), new Vec2(-100, -200), new Vec2(124, 62));
@@ -42,7 +35,7 @@ public static partial class InterfaceBuilder
         badge.GameObject.SetActive(false);
     }
 
-    private static void PickUpMultiplier(Transform hud, Parts p)
+    private static void PickUpMultiplier(Transform hud, InterfaceBuilder.Parts p)
     {
         // Under the run multiplier badge on the right, clear of the fuel gauge grown to its full height on the left.
         var pill = UiKit.Image("XText", hud, new Vec2(1, 1), new Vec2(-90, -280), new Vec2(130, 60), UiKit.Green);
@@ -54,7 +47,7 @@ public static partial class InterfaceBuilder
         p.XText.SetActive(false);
     }
 
-    private static void MultiplierButton(Transform run, Parts p)
+    private static void MultiplierButton(Transform run, InterfaceBuilder.Parts p)
     {
         // On the right above the boost button, beside the head's place in the middle of the view.
         var button = UiKit.Button("MultiplierRV", run, new Vec2(1, 0.5f), new Vec2(-112, 176), new Vec2(190, 120), "", UiKit.Purple,

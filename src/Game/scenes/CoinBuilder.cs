@@ -1,7 +1,9 @@
+using static DigWall.Game.SellLooks;
+
 namespace DigWall.Game;
 
-// The six coin templates: 2D bodies that start out of the world, with a gold (or, for gems, cyan) rimmed face.
-public static partial class SellBuilder
+/// <summary>The six coin templates: 2D bodies that start out of the world, with a gold (or, for gems, cyan) rimmed face.</summary>
+public static class CoinBuilder
 {
     // The look sits in front of the bin's front wall; the body itself moves in the wall's plane.
     private const float CoinLookZ = -0.86f;
@@ -9,7 +11,8 @@ public static partial class SellBuilder
     /// <summary>The coins' layer: coins land on the bin's ledge and fall through each other, so a shower never jams.</summary>
     public const int CoinLayer = 12;
 
-    private static void SetCoinTemplates(Sell sell)
+    /// <summary>Names the coins' layer, keeps coins from hitting each other and hands the templates to <paramref name="sell"/>.</summary>
+    public static void SetTemplates(Sell sell)
     {
         LayerMask.SetName(CoinLayer, "Coin");
         Physics2D.IgnoreLayerCollision(CoinLayer, CoinLayer);

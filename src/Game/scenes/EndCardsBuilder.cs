@@ -1,23 +1,27 @@
 namespace DigWall.Game;
 
-// The end-of-run screens: the plain result, the refill offer, the bonus offer, the level-complete screen. A card's
-// choices shut it at the first press (ChoiceGuard): a second press while it winds down chooses nothing. Each card
-// stacks its rows under the header and takes their height (CardLayout); an amount of coins is a coin and its number
-// centred together (CoinAmountRow).
-public static partial class InterfaceBuilder
+/// <summary>
+/// The end-of-run screens: the plain result, the refill offer, the bonus offer, the level-complete screen.
+/// </summary>
+/// <remarks>
+/// A card's choices shut it at the first press (ChoiceGuard): a second press while it winds down chooses nothing. Each
+/// card stacks its rows under the header and takes their height (CardLayout); an amount of coins is a coin and its
+/// number centred together (CoinAmountRow).
+/// </remarks>
+public static class EndCardsBuilder
 {
     private static readonly Rgba Dim = UiKit.Ink * new Rgba(1, 1, 1, 0.55f);
 
-    private static void EndScreens(Transform canvas, Parts p)
+    public static void Build(Transform canvas, InterfaceBuilder.Parts p)
     {
-        p.OutOf = Screen(canvas, "OutOf", "Out of fuel!", UiKit.Orange, out var card);
+        p.OutOf = CardKit.Screen(canvas, "OutOf", "Out of fuel!", UiKit.Orange, out var card);
         var title = UiKit.Translate(p.OutOf.Transform, "Card/Header/Title", "Generic_OutOfFuel");
         p.OutOf.AddComponent<RunResultTitle>().Title = title.GetComponent<Quokka.Distribution.Translator>();
         p.OutOf.AddComponent<Animator>();
         var result = CoinAmount(card, 90, 72, out p.ResultEarned);
-        Stack(card, result);
+        CardKit.Stack(card, result);
 
-        p.OutOfOilRv = Screen(canvas, "OutOfOilRv", "Out of fuel!", UiKit.Orange, out var offer);
+        p.OutOfOilRv = CardKit.Screen(canvas, "OutOfOilRv", "Out of fuel!", UiKit.Orange, out var offer);
         UiKit.Translate(p.OutOfOilRv.Transform, "Card/Header/Title", "Generic_OutOfFuel");
         p.OutOfOilRv.AddComponent<Animator>();
         var earned = CoinAmount(offer, 80, 64, out p.OfferEarned);
@@ -31,13 +35,13 @@ public static partial class InterfaceBuilder
         var decline = UiKit.Translate(UiKit.Button("NoThanks", offer, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, ChoiceGuard.Choice(p.OutOfOilRv, _ => GameManager.Instance?.EndGame()), 34), "Generic_NoThanks");
         // Declining is the offer's way out: Escape, Backspace and B give it.
         decline.GameObject.AddComponent<FocusBack>();
-        Stack(offer, earned, refill.RectTransform, getX.RectTransform, decline.RectTransform);
+        CardKit.Stack(offer, earned, refill.RectTransform, getX.RectTransform, decline.RectTransform);
 
-        p.OutOfMoneyRv = Screen(canvas, "OutOfMoneyRv", "More coins?", UiKit.Purple, out var more);
+        p.OutOfMoneyRv = CardKit.Screen(canvas, "OutOfMoneyRv", "More coins?", UiKit.Purple, out var more);
         UiKit.Translate(p.OutOfMoneyRv.Transform, "Card/Header/Title", "Generic_MoreCoins");
-        Stack(more, CoinAmount(more, 80, 64, out _));
+        CardKit.Stack(more, CoinAmount(more, 80, 64, out _));
 
-        p.BonusLevelRv = Screen(canvas, "BonusLevelRv", "Bonus level!", UiKit.Yellow, out var bonus);
+        p.BonusLevelRv = CardKit.Screen(canvas, "BonusLevelRv", "Bonus level!", UiKit.Yellow, out var bonus);
         UiKit.Translate(p.BonusLevelRv.Transform, "Card/Header/Title", "BonusLevel_Header");
         // The selected skin's bonus picture replaces the coin when an offer comes up.
         p.BonusIcon = UiKit.Icon("Treasure", bonus, GameArt.CoinIcon, Vec2.Zero, 160, Color.White);
@@ -53,29 +57,16 @@ public static partial class InterfaceBuilder
         var skip = UiKit.Translate(UiKit.Button("NoThanks", bonus, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 80), "No thanks", Dim, ChoiceGuard.Choice(p.BonusLevelRv, _ => GameManager.Instance?.EndGame()), 34), "Generic_NoThanks");
         p.BonusNoThanks = skip.GameObject;
         skip.GameObject.AddComponent<FocusBack>();
-        Stack(bonus, p.BonusIcon.RectTransform, line.RectTransform, take.RectTransform, skip.RectTransform);
+        CardKit.Stack(bonus, p.BonusIcon.RectTransform, line.RectTransform, take.RectTransform, skip.RectTransform);
 
-        p.Finish = Screen(canvas, "Finish", "Level complete!", UiKit.Green, out var done);
+        p.Finish = CardKit.Screen(canvas, "Finish", "Level complete!", UiKit.Green, out var done);
         UiKit.Translate(p.Finish.Transform, "Card/Header/Title", "Generic_LevelCompleted");
         var summary = p.Finish.AddComponent<LevelCompleteSummary>();
         summary.LevelText = UiKit.Fit(UiKit.Label("Level", done, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 80), "Level 1", 56, UiKit.Ink));
         var stars = UiKit.Label("Stars", done, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(440, 130), "★ ★ ★", 110, UiKit.Yellow);
         var won = CoinAmount(done, 80, 64, out var wonText);
         summary.Earned = wonText;
-        Stack(done, summary.LevelText.RectTransform, stars.RectTransform, won, RecordsBuilder.SeeRecords(done));
-    }
-
-    /// <summary>A hidden full-screen overlay with a dimmed backdrop, a card and a coloured header; returns the card.</summary>
-    private static GameObject Screen(Transform canvas, string name, string title, Rgba accent, out Transform card)
-    {
-        var root = UiKit.Fill(name, canvas).GameObject;
-        UiKit.Backdrop(root.Transform);
-        var panel = UiKit.Image("Card", root.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -20), new Vec2(600, 720), UiKit.Panel);
-        var header = UiKit.Image("Header", panel.Transform, new Vec2(0.5f, 1), new Vec2(0, -10), new Vec2(640, 130), accent);
-        UiKit.Label("Title", header.Transform, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600, 120), title, 60, UiKit.Paper);
-        root.SetActive(false);
-        card = panel.Transform;
-        return root;
+        CardKit.Stack(done, summary.LevelText.RectTransform, stars.RectTransform, won, RecordsBuilder.SeeRecords(done));
     }
 
     /// <summary>A row with a coin and an amount ("+0") beside it, centred together on the card.</summary>
@@ -88,12 +79,5 @@ public static partial class InterfaceBuilder
         group.Icon = coin.RectTransform;
         group.Amount = amount;
         return row;
-    }
-
-    private static void Stack(Transform card, params RectTransform[] rows)
-    {
-        var layout = card.GameObject.AddComponent<CardLayout>();
-        layout.Rows = rows;
-        layout.Layout();
     }
 }

@@ -1,11 +1,13 @@
+using static DigWall.Game.SellLooks;
+
 namespace DigWall.Game;
 
-// The fuel tank beside the excavator: a drum that grows with the fuel-capacity item, from its foot upwards.
-public static partial class SellBuilder
+/// <summary>The fuel tank beside the excavator: a drum that grows with the fuel-capacity item, from its foot upwards.</summary>
+public static class FuelTankBuilder
 {
     private static readonly Vec3 TankPlace = new(-1.0f, 0f, -1.6f);
 
-    private static Oil3DVisual BuildFuelTank()
+    public static Oil3DVisual Build()
     {
         var tank = new GameObject("FuelTank");
         tank.Transform.Position = TankPlace;

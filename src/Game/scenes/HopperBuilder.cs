@@ -1,12 +1,17 @@
+using static DigWall.Game.SellBuilder;
+using static DigWall.Game.SellLooks;
+
 namespace DigWall.Game;
 
-// The hopper: the selling zone's trigger, its red bin with the sign, the grate along the tray, the coin spawn point and
-// the ledge coins land on.
-public static partial class SellBuilder
+/// <summary>
+/// The hopper: the selling zone's trigger, its red bin with the sign, the grate along the tray, the coin spawn point and
+/// the ledge coins land on.
+/// </summary>
+public static class HopperBuilder
 {
     private const float BinWidth = 2.1f, BinDepth = 1.36f, BackHeight = 1.5f, FrontHeight = 0.9f;
 
-    private static Sell BuildHopper()
+    public static Sell Build()
     {
         var zone = new GameObject("SellZone");
         zone.Transform.Position = HopperPlace;
@@ -55,7 +60,7 @@ public static partial class SellBuilder
         follower.MinX = HopperLeft.X;
         follower.MaxX = GrateEnd + CoinFloorPast;
         BuildCoinLedge(zone.Transform, half);
-        SetCoinTemplates(sell);
+        CoinBuilder.SetTemplates(sell);
         return sell;
     }
 

@@ -1,25 +1,12 @@
+using static DigWall.Game.SellBuilder;
+using static DigWall.Game.SellLooks;
+
 namespace DigWall.Game;
 
-// The ground that loose blocks land on: frictionless slabs, each falling towards the hopper.
-public static partial class SellBuilder
+/// <summary>The ground that loose blocks land on: frictionless slabs, each falling towards the hopper, and the stops at both ends.</summary>
+public static class SellGroundBuilder
 {
-    /// <summary>The tray's left end under the wall's left edge; from here to <see cref="GrateEnd"/> it is flat and sells.</summary>
-    private static readonly Vec2 TrayLeft = new(1.88f, 0f);
-
-    /// <summary>The conveyor's stretch: from the grate's end up to under the wall's right end.</summary>
-    private static readonly Vec2 RampLow = new(GrateEnd, 0f);
-    private static readonly Vec2 RampHigh = new(StopRightX, 0.34f);
-    /// <summary>The bin's floor, left end: where the selling zone begins.</summary>
-    public static readonly Vec2 HopperLeft = new(-3.25f, -0.3f);
-    private static readonly Vec2 HopperRight = new(-1.15f, -0.3f);
-
-    /// <summary>Where the selling zone ends along the tray: right of it the conveyor's stretch falls towards it.</summary>
-    public const float GrateEnd = 9.0f;
-
-    /// <summary>The selling zone's trigger in height: from under the bin's floor to below the wall's lowest blocks (y 0.44).</summary>
-    public const float TriggerBottom = -0.6f, TriggerTop = 0.3f;
-
-    private static void BuildGround()
+    public static void Build()
     {
         var ground = new GameObject("Ground");
         var tray = new Material("Tray", Tray);
@@ -42,9 +29,6 @@ public static partial class SellBuilder
         Lip("TrayLip", ground.Transform, TrayLeft, RampLow, lip);
         Lip("RampLip", ground.Transform, RampLow, RampHigh, lip);
     }
-
-    /// <summary>The inner face of the right stop: just past the wall's right end and the ramp's top.</summary>
-    public const float StopRightX = 18.15f;
 
     /// <summary>How high the stops reach: above the highest block of a full wall and a block thrown up from it.</summary>
     public const float StopTop = 40f;

@@ -1,12 +1,12 @@
 namespace DigWall.Game;
 
-// The settings screen's volume sliders and its language choice with the list of languages.
-public static partial class InterfaceBuilder
+/// <summary>The settings screen's volume sliders and its language choice with the list of languages.</summary>
+public static class SettingsChoicesBuilder
 {
     private static readonly Rgba SliderTrackColor = Color.FromHex("#D9DCE6");
 
     /// <summary>The effects and the music/ambience sliders, 0 to 100 %, under the buttons.</summary>
-    private static void VolumeSliders(Transform card, Settings settings)
+    public static void VolumeSliders(Transform card, Settings settings)
     {
         (settings.effectsSlider, settings.effectsPercent) = VolumeSlider("EffectsVolume", card, -225, "Effects", "Options_EffectsVolume");
         (settings.musicSlider, settings.musicPercent) = VolumeSlider("MusicVolume", card, -365, "Music & ambience", "Options_MusicVolume");
@@ -48,7 +48,7 @@ public static partial class InterfaceBuilder
     }
 
     /// <summary>The button naming the language in use, and the list it opens.</summary>
-    private static void LanguageChooser(Transform card, Settings settings)
+    public static void LanguageChooser(Transform card, Settings settings)
     {
         var button = UiKit.Button("LanguageButton", card, new Vec2(0.5f, 0.5f), new Vec2(0, 378), new Vec2(480, 84), "", UiKit.Purple, () => { }, 34);
         button.Transform.Find("Caption")!.GameObject.SetActive(false);

@@ -1,7 +1,7 @@
 namespace DigWall.Game;
 
-// The settings button on the menu, the settings screen, the screen-fitting helpers and the no-internet popup.
-public static partial class InterfaceBuilder
+/// <summary>The settings button on the menu, the settings screen with its switches, and the screen-fitting helpers.</summary>
+public static class SettingsBuilder
 {
     private static readonly Rgba SwitchOffColor = Color.FromHex("#B8BCC8");
     private const string SwitchOn = "Generic_On", SwitchOff = "Generic_Off";
@@ -13,7 +13,7 @@ public static partial class InterfaceBuilder
     private const float SwitchWordX = SwitchWidth / 2 - SwitchGap - SwitchWordWidth / 2;
 
     /// <summary>Builds the settings screen and the popup on their own canvases, and the settings button on the menu.</summary>
-    private static void SettingsScreens(Transform menu)
+    public static void Build(Transform menu)
     {
         var canvas = UiObject.CreateCanvas("SettingsCanvas", 25);
         SettingsButton? opener = null;
@@ -32,7 +32,7 @@ public static partial class InterfaceBuilder
             opener?.OnShowClick();
             ChoiceGuard.On(screen).Hold();
         });
-        UiKit.Icon("Gear", button.Transform, Gear.Value, Vec2.Zero, 64, Color.White);
+        UiKit.Icon("Gear", button.Transform, MenuIcons.Gear.Value, Vec2.Zero, 64, Color.White);
         opener = button.GameObject.AddComponent<SettingsButton>();
         opener.SettingsScreen = screen;
 
@@ -41,9 +41,9 @@ public static partial class InterfaceBuilder
         // the run's own top rows, and moved down alone it ran into them.
         fitting._scaledUI = [safeArea];
 
-        var popup = NoInternetScreen();
+        var popup = NoticesBuilder.NoInternetScreen();
         new GameObject("InternetCheck").AddComponent<NoInternetPopup>().panel = popup;
-        SaveNoticeStrip();
+        NoticesBuilder.SaveNoticeStrip();
     }
 
     private static GameObject SettingsScreen(Transform canvas, Action close, out RectTransform safeArea)
@@ -74,8 +74,8 @@ public static partial class InterfaceBuilder
         settings.GDPR = UiKit.Translate(UiKit.Button("PrivacyButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 20), new Vec2(440, 92), "Privacy settings", UiKit.Purple, () => { }, 38), "Options_PrivacyPolicy");
         settings.Restore = UiKit.Translate(UiKit.Button("RestoreButton", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -110), new Vec2(440, 92), "Restore purchases", UiKit.Green, () => { }, 38), "Options_Restore");
         RestorePanel(card.Transform, settings);
-        VolumeSliders(card.Transform, settings);
-        LanguageChooser(card.Transform, settings);
+        SettingsChoicesBuilder.VolumeSliders(card.Transform, settings);
+        SettingsChoicesBuilder.LanguageChooser(card.Transform, settings);
 
         var dev = UiKit.Translate(UiKit.Label("DevBuild", card.Transform, new Vec2(0.5f, 0), new Vec2(0, 40), new Vec2(520, 44), "developer build", 26, UiKit.Ink * new Rgba(1, 1, 1, 0.5f), bold: false), "Options_DevBuild");
         dev.GameObject.AddComponent<DevelopmentModeOnly>();
@@ -131,23 +131,5 @@ public static partial class InterfaceBuilder
             state.RectTransform.AnchoredPosition = new Vec2(on ? -SwitchWordX : SwitchWordX, 0);
         });
         return button;
-    }
-
-    private static GameObject NoInternetScreen()
-    {
-        var canvas = UiObject.CreateCanvas("NoInternetCanvas", 90);
-        // Hidden from the start: the poll shows it when the network is gone, and nothing flashes while it is there.
-        var popup = UiKit.Fill(NoInternetPopup.PanelName, canvas.Transform);
-        UiKit.Backdrop(popup);
-        var window = UiKit.Rect("Window", popup, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720, 1280));
-        window.GameObject.AddComponent<ScaleUI>();
-        var card = UiKit.Image("Card", window, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(580, 460), UiKit.Panel);
-        var badge = UiKit.Image("Badge", card.Transform, new Vec2(0.5f, 1), new Vec2(0, -110), new Vec2(140, 140), UiKit.Red, GameArt.Circle);
-        badge.Type = ImageType.Simple;
-        UiKit.Label("Mark", badge.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, 4), new Vec2(120, 120), "!", 96, UiKit.Paper);
-        UiKit.Translate(UiKit.Label("Caption", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -30), new Vec2(540, 80), "No internet connection", 46, UiKit.Ink), "NoInternetPopup");
-        UiKit.Translate(UiKit.Label("Hint", card.Transform, new Vec2(0.5f, 0.5f), new Vec2(0, -120), new Vec2(500, 110), "Check your connection; the game goes on once you are back online.", 30, UiKit.Ink * new Rgba(1, 1, 1, 0.7f), bold: false), "NoInternetPopup_Hint");
-        popup.GameObject.SetActive(false);
-        return popup.GameObject;
     }
 }
