@@ -140,7 +140,7 @@ public sealed partial class Rigidbody : Component
         {
             _constraints = value;
             if (Body == null) return;
-            _hold = Body.Position;
+            _step.Hold = Body.Position;
             Body.FixedRotation = FreezesRotation;
             if (FreezesRotation) Body.AngularVelocity = 0;
             ApplyMass();

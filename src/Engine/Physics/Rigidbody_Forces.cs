@@ -7,9 +7,6 @@ namespace DigWall.Engine;
 // Forces, impulses and scripted moves.
 public sealed partial class Rigidbody
 {
-    private AVec _force;
-    private float _torque;
-
     /// <summary>Pushes the body (z ignored). A force or acceleration acts during the next physics step only.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -19,10 +16,10 @@ public sealed partial class Rigidbody
         switch (mode)
         {
             case ForceMode.Force:
-                _force += f;
+                _step.Force += f;
                 break;
             case ForceMode.Acceleration:
-                _force += f * _mass;
+                _step.Force += f * _mass;
                 break;
             case ForceMode.Impulse:
                 AddVelocity(f / _mass);
@@ -43,10 +40,10 @@ public sealed partial class Rigidbody
         switch (mode)
         {
             case ForceMode.Force:
-                _torque += t;
+                _step.Torque += t;
                 break;
             case ForceMode.Acceleration:
-                _torque += t * inertia;
+                _step.Torque += t * inertia;
                 break;
             case ForceMode.Impulse:
                 if (inertia > 0) AddSpin(t / inertia);
@@ -64,8 +61,7 @@ public sealed partial class Rigidbody
     public void MovePosition(Vector3 position)
     {
         Wake();
-        _moveQueued = true;
-        _moveTarget = PhysicsConvert.ToAether(position);
+        _step.QueueMove(PhysicsConvert.ToAether(position));
     }
 
     /// <summary>Turns the body to a rotation (its angle about z) in the next step, like <see cref="MovePosition"/>.</summary>
@@ -77,8 +73,7 @@ public sealed partial class Rigidbody
         // The nearest equivalent angle, so a kinematic body turns the short way.
         target += MathF.Round((current - target) / MathF.Tau) * MathF.Tau;
         Wake();
-        _turnQueued = true;
-        _turnTarget = target;
+        _step.QueueTurn(target);
     }
 
     private void AddVelocity(AVec dv)

@@ -1,12 +1,16 @@
 using nkast.Aether.Physics2D.Dynamics;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace DigWall.Engine;
 
-// Rigid bodies joining and leaving the world; their colliders move between bodies and the static chunks.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The rigid bodies of a <see cref="PhysicsWorld"/>: those the step walks, and the kinematic ones at rest (parked
+/// where they can be) that it leaves alone; their colliders move between bodies and the static chunks.
+/// </summary>
+internal sealed class BodyRoster
 {
-    private readonly SlotList<Rigidbody> _bodies;
+    private readonly PhysicsWorld _owner;
+    private readonly World _world;
+    private readonly ColliderRoster _colliders;
 
     /// <summary>
     /// Kinematic bodies at rest (blocks put back into the wall): out of the step's loops. One whose only collider is its
@@ -20,7 +24,20 @@ public sealed partial class PhysicsWorld
     private int _restingDestroyStamp;
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<Rigidbody> _typeChanges = new();
-    private readonly List<Collider> _toStatic = new();
+
+    internal BodyRoster(PhysicsWorld owner, World world, ColliderRoster colliders)
+    {
+        _owner = owner;
+        _world = world;
+        _colliders = colliders;
+        Stepped = new SlotList<Rigidbody>(static r => r.Slot, static (r, i) => r.Slot = i, 1024);
+    }
+
+    /// <summary>The bodies the step walks (all but the resting ones).</summary>
+    internal SlotList<Rigidbody> Stepped { get; }
+
+    /// <summary>Rigid bodies the step leaves alone because they rest.</summary>
+    internal int RestingCount => _resting.Count;
 
     internal void NoteTypeChange(Rigidbody rb) => _typeChanges.Add(rb);
 
@@ -29,12 +46,12 @@ public sealed partial class PhysicsWorld
     /// in their pre-step: each then costs the library one new-pair search instead of two (a type change and a
     /// teleport each ask for one), and removing proxies is cheap while few others are waiting.
     /// </summary>
-    private void TakeOutMovedTypeChanges()
+    internal void TakeOutMovedTypeChanges()
     {
         for (var i = 0; i < _typeChanges.Count; i++)
         {
             var rb = _typeChanges[i];
-            if (rb.World != this || !rb.TypeWillChange || rb.Body is not { Enabled: true } b) continue;
+            if (rb.World != _owner || !rb.TypeWillChange || rb.Body is not { Enabled: true } b) continue;
             if (rb.Tf.Version == rb.Sync.Version) continue;
             b.Enabled = false;
             rb.Reinserting = true;
@@ -42,45 +59,13 @@ public sealed partial class PhysicsWorld
         _typeChanges.Clear();
     }
 
-    /// <summary>Colliders whose rigid body went away keep its body as their static one, handled like the type changes.</summary>
-    private void FlushStaticConversions()
-    {
-        if (_toStatic.Count == 0) return;
-        for (var i = 0; i < _toStatic.Count; i++)
-        {
-            var c = _toStatic[i];
-            if (c.StaticPending && c.World == this && c.OwnsBody && c.Fixtures.Host is { Enabled: true } b) b.Enabled = false;
-        }
-        for (var i = 0; i < _toStatic.Count; i++)
-        {
-            var c = _toStatic[i];
-            if (!c.StaticPending || c.World != this || !c.OwnsBody) continue;
-            c.StaticPending = false;
-            var body = c.Fixtures.Host!;
-            // The type change drops the body's contacts and re-pairs its fixtures: a pending layer change is taken as it is.
-            body.BodyType = BodyType.Static;
-            c.FilterLayer = c.GameObject.Layer;
-            c.FilterQueued = false;
-            var pose = PhysicsConvert.ReadPose(c.Tf, out var z, out _, out _);
-            var p = new AVec(pose.X, pose.Y);
-            body.SetTransformIgnoreContacts(ref p, pose.Angle);
-            body.Enabled = true;
-            c.Pose = pose;
-            c.PlaneZ = z;
-            c.Scale = PhysicsConvert.PlaneScale(c.Tf);
-            c.SyncedVersion = c.Tf.Version;
-            AddStatic(c);
-        }
-        _toStatic.Clear();
-    }
-
     internal void Register(Rigidbody rb)
     {
         if (rb.World != null) return;
-        rb.World = this;
+        rb.World = _owner;
         rb.Tf = rb.Transform;
         rb.CreateBody(_world);
-        _bodies.Add(rb);
+        Stepped.Add(rb);
         // Colliders here and below (down to the next rigid body) were static or on a body further up.
         Rehome(rb.Tf);
     }
@@ -88,14 +73,14 @@ public sealed partial class PhysicsWorld
     internal void NoteResting(Rigidbody rb) => _toRest.Add(rb);
 
     /// <summary>Moves the bodies found at rest in this pre-step out of the step's loops.</summary>
-    private void FlushResting()
+    internal void FlushResting()
     {
         // The library's body list removes by search, so a whole wall put back at once rests over a few steps.
         for (var i = 0; i < _toRest.Count && i < RestPerStep; i++)
         {
             var rb = _toRest[i];
-            if (rb.World != this || rb.Resting || rb.Slot < 0) continue;
-            _bodies.Remove(rb);
+            if (rb.World != _owner || rb.Resting || rb.Slot < 0) continue;
+            Stepped.Remove(rb);
             _resting.Add(rb);
             rb.Tf.RestingBody = rb;
             Park(rb);
@@ -108,7 +93,7 @@ public sealed partial class PhysicsWorld
         if (!rb.Resting) return;
         _resting.Remove(rb);
         if (rb.Tf.RestingBody == rb) rb.Tf.RestingBody = null;
-        _bodies.Add(rb);
+        Stepped.Add(rb);
         if (rb.Parked) Unpark(rb);
     }
 
@@ -117,12 +102,12 @@ public sealed partial class PhysicsWorld
         var body = rb.Body!;
         if (rb.Colliders.Count != 1 || body.JointList != null || !body.Enabled) return;
         var c = rb.Colliders[0];
-        if (c.Tf != rb.Tf || c.World != this || c.BuildQueued || c.OwnsBody || c.Fixtures.Host != body) return;
+        if (c.Tf != rb.Tf || c.World != _owner || c.BuildQueued || c.OwnsBody || c.Fixtures.Host != body) return;
         c.Fixtures.Clear();
         _world.Remove(body);
         var pose = PhysicsConvert.ReadPose(c.Tf, out _, out _, out _);
-        c.Fixtures.Host = ChunksFor(c.FilterLayer).Acquire();
-        c.BuildShapes(this, pose, c.Scale, 1f);
+        c.Fixtures.Host = _colliders.ChunksFor(c.FilterLayer).Acquire();
+        c.BuildShapes(_owner, pose, c.Scale, 1f);
         rb.Parked = true;
     }
 
@@ -141,29 +126,27 @@ public sealed partial class PhysicsWorld
         if (c == null) return;
         c.Fixtures.Host = body;
         c.Pose = Pose2.Identity;
-        c.BuildShapes(this, c.Pose, c.Scale, c.IsTrigger ? 0f : 1f);
+        c.BuildShapes(_owner, c.Pose, c.Scale, c.IsTrigger ? 0f : 1f);
         rb.ApplyMass();
     }
 
     internal void Unregister(Rigidbody rb)
     {
-        if (rb.World != this) return;
+        if (rb.World != _owner) return;
         StopResting(rb);
         rb.SaveMotion();
         var body = rb.Body!;
         rb.Body = null;
-        _bodies.Remove(rb);
+        Stepped.Remove(rb);
         rb.World = null;
         var colliders = rb.Colliders;
-        if (colliders.Count == 1 && colliders[0] is { } only && only.Tf == rb.Tf && only.WantsLive && only.World == this && !only.BuildQueued)
+        if (colliders.Count == 1 && colliders[0] is { } only && only.Tf == rb.Tf && only.WantsLive && only.World == _owner && !only.BuildQueued)
         {
             // The body stays, to become the collider's static body before the next step: no fixture leaves or comes back.
             rb.ClearColliders();
             body.Tag = null;
             only.Host = null;
-            only.OwnsBody = true;
-            only.StaticPending = true;
-            _toStatic.Add(only);
+            _colliders.QueueStaticConversion(only);
             return;
         }
         _scratchColliders.Clear();
@@ -175,26 +158,35 @@ public sealed partial class PhysicsWorld
             var c = _scratchColliders[i];
             c.Fixtures.Forget();
             c.Host = null;
-            if (c.WantsLive) QueueBuild(c);
+            if (c.WantsLive) _colliders.QueueBuild(c);
         }
         _scratchColliders.Clear();
         _world.Remove(body);
-        Abandon(body);
+        PhysicsWorld.Abandon(body);
     }
 
-    // The library keeps references to bodies it solved in arrays it reuses; a removed body forgets the engine's
-    // objects, so that such a stale entry cannot keep a destroyed scene alive.
-    internal static void Abandon(nkast.Aether.Physics2D.Dynamics.Body body)
+    // A body destroyed this frame takes no further step, though its teardown comes at the end of the frame.
+    internal void DropDestroyed()
     {
-        body.Tag = null;
-        foreach (var f in body.FixtureList) f.Tag = null;
+        for (var i = Stepped.Count - 1; i >= 0; i--)
+        {
+            var rb = Stepped[i];
+            if (rb.IsDestroyed || rb.Tf.IsDestroyed) Unregister(rb);
+        }
+        if (_restingDestroyStamp == Transform.StaticStamp) return;
+        _restingDestroyStamp = Transform.StaticStamp;
+        for (var i = _resting.Count - 1; i >= 0; i--)
+        {
+            var rb = _resting[i];
+            if (rb.IsDestroyed || rb.Tf.IsDestroyed) Unregister(rb);
+        }
     }
 
     private void Rehome(Transform t)
     {
         var comps = t.GameObject.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider { World: not null } c) Rebuild(c);
+            if (comps[i] is Collider { World: not null } c) _colliders.Rebuild(c);
         var children = t.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
