@@ -7,7 +7,8 @@ namespace DigWall.GameBench;
 /// Thirty minutes of autoplay on the headless clock, timing the game's work in every frame: a histogram of the frame
 /// times, the frames over the 8 ms budget after the first second, and the worst five with what happened in them (run
 /// end, wall generation, level reload, bonus run, scene load, skin or language change, log lines). The player's own
-/// skin and language changes are made here every so often, as a player in the settings would.
+/// skin and language changes are made here every so often, as a player in the settings would. The level reload frames'
+/// median time in each phase says where a reload's time goes.
 /// Options: <c>--seconds=N</c> (default 1800), <c>--seed=N</c>, <c>--phases</c> (phase split of the worst frames),
 /// <c>--over</c> (every frame over the budget with its events),
 /// <c>--low-latency</c> (the collector's sustained low-latency mode).
@@ -49,6 +50,7 @@ public sealed class HitchBench : IBenchmark
             var overList = new List<FrameNote>();
             var cpuFrames = new List<double>(110000);
             var byKind = new Dictionary<string, List<double>>();
+            var reloadPhases = new List<double[]>();
             var frame = new Stopwatch();
             var end = runtime.Clock.RealTime + seconds - 1e-9;
             var nextSkin = 60.0;
@@ -119,6 +121,7 @@ public sealed class HitchBench : IBenchmark
                     list.Add(ms);
                     if (!byKind.TryGetValue(kind + " (cpu)", out var cpuList)) byKind[kind + " (cpu)"] = cpuList = new List<double>();
                     cpuList.Add(cpuMs);
+                    if (kind == "level reload") reloadPhases.Add(phases);
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
                 {
@@ -156,13 +159,19 @@ public sealed class HitchBench : IBenchmark
                 var o = list.Order().ToArray();
                 Console.WriteLine($"  {kind,-16} {o.Length,5}  median {o[o.Length / 2],6:F2} ms  max {o[^1],6:F2} ms");
             }
+            var names = Enum.GetNames<FramePhase>();
+            if (reloadPhases.Count > 0)
+            {
+                // The median of each phase on its own: where a reload frame's time goes, collections included.
+                var medians = names.Select((n, i) => (n, v: reloadPhases.Select(f => f[i]).Order().ElementAt(reloadPhases.Count / 2)));
+                Console.WriteLine("  level reload by phase (median ms): " + string.Join(", ", medians.Where(x => x.v >= 0.05).Select(x => $"{x.n} {x.v:F2}")));
+            }
             if (args.Contains("--over"))
             {
                 Console.WriteLine($"every frame over {BudgetMs} ms:");
                 foreach (var w in overList) Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2}) at {w.GameSeconds,7:F1} s: {w.Events}");
             }
             Console.WriteLine("worst five frames:");
-            var names = Enum.GetNames<FramePhase>();
             foreach (var w in worst)
             {
                 Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2})  frame {w.Index} at {w.GameSeconds,7:F1} s: {w.Events}");

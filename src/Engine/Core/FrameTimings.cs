@@ -19,6 +19,18 @@ public enum FramePhase
     LateUpdates,
     Destroys,
     AfterFrame,
+
+    /// <summary>A scene load taking down the scene it replaces (OnDisable, OnDestroy, the objects leaving).</summary>
+    SceneTeardown,
+
+    /// <summary>A scene load's builders making the new scene's objects (their Awake and OnEnable come after).</summary>
+    SceneBuild,
+
+    /// <summary>A scene load waking the objects it built: Awake, then OnEnable, in creation order.</summary>
+    SceneAwake,
+
+    /// <summary>The Start of newly enabled behaviours, at the frame's start and after each physics step.</summary>
+    Starts,
 }
 
 /// <summary>

@@ -102,9 +102,10 @@ public sealed partial class Runtime
         var t = Timings;
         var mark = t.Start();
         Clock.BeginFrame(realDeltaSeconds);
-        Scenes.ApplyPending();
-        Lifecycle.FlushStarts();
+        Scenes.ApplyPending(ref mark);
         t.Add(FramePhase.Scenes, ref mark);
+        Lifecycle.FlushStarts();
+        t.Add(FramePhase.Starts, ref mark);
         Ui.ProcessInput();
         t.Add(FramePhase.Input, ref mark);
         while (Clock.Accumulator >= Clock.FixedStep - 1e-7)
@@ -125,7 +126,7 @@ public sealed partial class Runtime
             }
             finally { Clock.InFixedStep = false; }
             Lifecycle.FlushStarts();
-            t.Add(FramePhase.Scenes, ref mark);
+            t.Add(FramePhase.Starts, ref mark);
         }
         Lifecycle.RunUpdates();
         t.Add(FramePhase.Updates, ref mark);
@@ -137,7 +138,7 @@ public sealed partial class Runtime
         t.Add(FramePhase.LateUpdates, ref mark);
         Lifecycle.ProcessDestroys();
         t.Add(FramePhase.Destroys, ref mark);
-        Scenes.ApplyPending();
+        Scenes.ApplyPending(ref mark);
         t.Add(FramePhase.Scenes, ref mark);
         _prefs.Tick(Clock.RealTime);
         Input.EndFrame();

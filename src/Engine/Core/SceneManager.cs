@@ -57,8 +57,12 @@ public sealed class SceneManager
         for (var i = 0; i < t.ChildCount; i++) SetScene(t.GetChild(i), scene);
     }
 
-    /// <summary>Applies a due load; returns whether one happened.</summary>
-    internal bool ApplyPending()
+    /// <summary>
+    /// Applies a due load and returns whether one happened, adding its teardown, build and wake-up to their phases of
+    /// <see cref="Runtime.Timings"/> from <paramref name="mark"/> on (what came before the load goes to
+    /// <see cref="FramePhase.Scenes"/>).
+    /// </summary>
+    internal bool ApplyPending(ref long mark)
     {
         string? name = null;
         SceneLoad? done = null;
@@ -74,23 +78,31 @@ public sealed class SceneManager
             _pendingAsync = null;
         }
         if (name == null) return false;
-        Replace(name);
+        Replace(name, ref mark);
         done?.Finish();
         return true;
     }
 
-    private void Replace(string name)
+    private void Replace(string name, ref long mark)
     {
+        var t = _runtime.Timings;
+        t.Add(FramePhase.Scenes, ref mark);
         var old = ActiveScene;
         _runtime.Lifecycle.DestroyScene(old);
         old.IsLoaded = false;
+        t.Add(FramePhase.SceneTeardown, ref mark);
         var scene = new Scene(name);
         ActiveScene = scene;
         var life = _runtime.Lifecycle;
         life.BeginBatch();
         try { _builders[name](scene); }
         catch (Exception e) { Debug.LogException(e); }
-        finally { life.EndBatch(); }
+        finally
+        {
+            t.Add(FramePhase.SceneBuild, ref mark);
+            life.EndBatch();
+            t.Add(FramePhase.SceneAwake, ref mark);
+        }
         SceneLoaded?.Invoke(scene);
     }
 
@@ -99,6 +111,7 @@ public sealed class SceneManager
     {
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
         _pending = null;
-        Replace(name);
+        var mark = _runtime.Timings.Start();
+        Replace(name, ref mark);
     }
 }
