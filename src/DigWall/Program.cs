@@ -50,6 +50,7 @@ public static class Program
         LogsTracker.Initialize();
         if (o.DebugBuild) Debug.TraceWarnings = true;
         Debug.Log($"{AppInfo.NameAndVersion} starting ({(o.Headless ? "headless" : "window")}), data in {dataDir}");
+        Debug.Log(AppInfo.CollectorSettings);
         var runtime = new Runtime(o.Seed ?? Environment.TickCount);
         using var signals = QuitSignals.Listen(runtime);
         runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));

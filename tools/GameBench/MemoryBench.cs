@@ -26,6 +26,7 @@ public sealed class MemoryBench : IBenchmark
         Directory.CreateDirectory(dir);
         try
         {
+            using var sampler = new AllocationSampler();
             var runtime = new Runtime(7);
             runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
             var host = new HeadlessHost(runtime, 60);
@@ -41,6 +42,8 @@ public sealed class MemoryBench : IBenchmark
             }
             var before = GC.GetGCMemoryInfo();
             Console.WriteLine($"after {seconds:F0} s of game time ({frames} frames), {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections of gen 0/1/2, {Mb(GC.GetTotalAllocatedBytes())} allocated in all");
+            var gen0Cap = GC.GetConfigurationVariables().TryGetValue("GCGen0MaxBudget", out var cap) ? Mb(Convert.ToInt64(cap, CultureInfo.InvariantCulture)) : "not set";
+            Console.WriteLine($"collector: gen0 budget at most {gen0Cap}, conserve-memory level {GC.GetConfigurationVariables().GetValueOrDefault("GCConserveMem", 0)}");
             Console.WriteLine($"resident: peak {Kb(Status("VmHWM"))}, now {Kb(Status("VmRSS"))}");
             var (files, anon) = Mappings();
             Console.WriteLine($"  now: mapped files (code, data) {Kb(files)}, anonymous {Kb(anon)} (of which the managed heap commits {Mb(before.TotalCommittedBytes)}, peak {Mb(peakCommitted)})");
@@ -49,6 +52,7 @@ public sealed class MemoryBench : IBenchmark
             var live = GC.GetTotalMemory(forceFullCollection: true);
             Console.WriteLine($"managed heap live after a full collection: {Mb(live)}");
             Census(runtime);
+            sampler.Print(12);
         }
         finally
         {

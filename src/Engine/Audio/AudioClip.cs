@@ -31,6 +31,22 @@ public sealed class AudioClip
     /// <summary>Makes a clip from samples (copied); throws naming the clip when the data cannot be a sound.</summary>
     public static AudioClip Create(string name, float[] samples, int sampleRate, int channels)
     {
+        Check(name, samples, sampleRate, channels);
+        return new AudioClip(name, (float[])samples.Clone(), sampleRate, channels);
+    }
+
+    /// <summary>
+    /// Makes a clip that keeps the array itself, for samples made only to become this clip (a synthesized sound):
+    /// the caller hands the array over and never writes it again. Throws as <see cref="Create"/> does.
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] samples, int sampleRate, int channels)
+    {
+        Check(name, samples, sampleRate, channels);
+        return new AudioClip(name, samples, sampleRate, channels);
+    }
+
+    private static void Check(string name, float[] samples, int sampleRate, int channels)
+    {
         ArgumentNullException.ThrowIfNull(samples);
         if (channels is not (1 or 2))
             throw new ArgumentOutOfRangeException(nameof(channels), channels, $"Clip \"{name}\": a clip has 1 or 2 channels.");
@@ -38,7 +54,6 @@ public sealed class AudioClip
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"Clip \"{name}\": the sample rate must be 1000 to 384000 Hz.");
         if (samples.Length % channels != 0)
             throw new ArgumentException($"Clip \"{name}\": {samples.Length} samples do not split into {channels} channels.", nameof(samples));
-        return new AudioClip(name, (float[])samples.Clone(), sampleRate, channels);
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";

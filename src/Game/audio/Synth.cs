@@ -78,9 +78,11 @@ internal static class Synth
                 start = at % n;
             }
         }
-        var turned = new float[n];
-        for (var i = 0; i < n; i++) turned[i] = loop[(start + i) % n];
-        turned.CopyTo(loop, 0);
+        // Turned round in place (three reversals), so that no second copy of a long loop is made.
+        var all = loop.AsSpan(0, n);
+        all[..start].Reverse();
+        all[start..].Reverse();
+        all.Reverse();
     }
 
     /// <summary>Scales the samples so the loudest one sits at <see cref="Peak"/>.</summary>
@@ -93,11 +95,11 @@ internal static class Synth
         for (var i = 0; i < s.Length; i++) s[i] *= k;
     }
 
-    /// <summary>A mono clip of the samples, normalised.</summary>
+    /// <summary>A mono clip of the samples, normalised; the clip keeps the array, which the caller must not write again.</summary>
     public static AudioClip Clip(string name, float[] s)
     {
         Normalise(s);
-        return AudioClip.Create(name, s, Rate, 1);
+        return AudioClip.Adopt(name, s, Rate, 1);
     }
 
     /// <summary>A tone of harmonics with the given amplitudes (index 0 = the fundamental), at phase <paramref name="phase"/> in cycles.</summary>

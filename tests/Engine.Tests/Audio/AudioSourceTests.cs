@@ -107,6 +107,7 @@ public sealed class AudioSourceTests
     public void Clips_refuse_data_that_cannot_be_a_sound(int channels, int rate)
     {
         Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("bad", new float[30], rate, channels));
+        Assert.ThrowsAny<ArgumentException>(() => AudioClip.Adopt("bad", new float[30], rate, channels));
     }
 
     [Fact]

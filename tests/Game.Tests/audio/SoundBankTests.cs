@@ -148,4 +148,36 @@ public class SoundBankTests
         for (var i = from; i < to; i++) sum += s[i] * s[i];
         return Math.Sqrt(sum / (to - from));
     }
+
+    // A loud 440 Hz loop with a quiet stretch (a hundredth as loud) of 0.05 s at the given place.
+    private static float[] LoopQuietAt(float quietAt)
+    {
+        var n = Synth.Frames(0.5f);
+        var loop = new float[n];
+        int from = Synth.Frames(quietAt), length = Synth.Frames(0.05f);
+        for (var i = 0; i < n; i++)
+        {
+            var quiet = (i - from + n) % n < length;
+            loop[i] = (quiet ? 0.01f : 1f) * MathF.Sin(Synth.Tau * 440f * (i + 0.37f) / Synth.Rate);
+        }
+        return loop;
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    [InlineData(0.47f)] // the quiet stretch runs over the loop's end
+    public void StartQuietly_TurnsTheLoopRound_ToBeginInItsQuietStretch(float quietAt)
+    {
+        var original = LoopQuietAt(quietAt);
+        var loop = (float[])original.Clone();
+        Synth.StartQuietly(loop);
+        var n = loop.Length;
+        var shift = Array.IndexOf(original, loop[0]);
+        Assert.True(shift > 0);
+        for (var i = 0; i < n; i++) Assert.Equal(original[(shift + i) % n], loop[i]);
+        var quietFrom = Synth.Frames(quietAt);
+        Assert.InRange((shift - quietFrom + n) % n, 0, Synth.Frames(0.05f));
+        Assert.True(MathF.Abs(loop[0]) <= 0.01f * MathF.Sin(Synth.Tau * 440f / Synth.Rate) + 1e-6f);
+    }
 }
