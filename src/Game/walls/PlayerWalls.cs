@@ -21,8 +21,11 @@ public static class PlayerWalls
         public IReadOnlyList<string> StartFolders = [];
     }
 
-    /// <summary>Most files taken from one folder at start.</summary>
+    /// <summary>Most files taken from one folder at start: the first ones by name.</summary>
     public const int MaxFilesPerFolder = 200;
+
+    /// <summary>Most names read from one folder to find those first ones, so a huge folder cannot hold up the start.</summary>
+    public const int MaxNamesReadPerFolder = 10_000;
 
     /// <summary>Points the walls at a data directory and names the folders to import once the game is up.</summary>
     public static void Configure(string? dataDirectory, IReadOnlyList<string>? startFolders = null)
@@ -89,7 +92,8 @@ public static class PlayerWalls
             string[] files;
             try
             {
-                files = Directory.EnumerateFiles(folder).Take(MaxFilesPerFolder + 1).Order(StringComparer.Ordinal).ToArray();
+                // Sorted before the cut, so which pictures are taken does not depend on the order the disk lists them in.
+                files = Directory.EnumerateFiles(folder).Take(MaxNamesReadPerFolder).Order(StringComparer.Ordinal).ToArray();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
@@ -97,7 +101,9 @@ public static class PlayerWalls
                 continue;
             }
             if (files.Length > MaxFilesPerFolder)
-                Debug.LogWarning($"My walls: \"{folder}\" holds more than {MaxFilesPerFolder} files; only the first {MaxFilesPerFolder} are imported.");
+                Debug.LogWarning(files.Length >= MaxNamesReadPerFolder
+                    ? $"My walls: \"{folder}\" holds {MaxNamesReadPerFolder} files or more; only the first {MaxFilesPerFolder} by name of the first {MaxNamesReadPerFolder} read are imported."
+                    : $"My walls: \"{folder}\" holds more than {MaxFilesPerFolder} files; only the first {MaxFilesPerFolder} by name are imported.");
             var unchanged = 0;
             foreach (var f in files.Take(MaxFilesPerFolder))
             {

@@ -150,6 +150,25 @@ public sealed class WallStoreTests : IDisposable
     }
 
     [Fact]
+    public void AStartFolderWithTooManyFiles_GivesItsFirstOnesByName_WhateverOrderTheDiskListsThem()
+    {
+        var pics = Directory.CreateDirectory(Path.Combine(_data, "many")).FullName;
+        // Made in reverse, so a folder that lists files in the order they were made lists the last names first.
+        var names = Enumerable.Range(0, PlayerWalls.MaxFilesPerFolder + 25).Select(i => $"note{i:000}.txt").ToList();
+        foreach (var name in Enumerable.Reverse(names)) File.WriteAllText(Path.Combine(pics, name), "not a picture");
+        _ = new Runtime(1);
+        using var log = new LogRecorder();
+        PlayerWalls.Configure(Path.Combine(_data, "game"), [pics]);
+        PlayerWalls.QueueStartImports();
+        Assert.True(PlayerWalls.Imports!.WaitIdle(TimeSpan.FromSeconds(20)));
+
+        var taken = PlayerWalls.Imports.TakeFinished().Select(f => Path.GetFileName(f.Path)).Order(StringComparer.Ordinal);
+        Assert.Equal(names.Take(PlayerWalls.MaxFilesPerFolder), taken);
+        Assert.Contains(log.All, e => e.Contains("only the first 200 by name are imported"));
+        PlayerWalls.Configure(null);
+    }
+
+    [Fact]
     public void RemovingAWall_TakesItsPictures_AndKeepsTheOthers()
     {
         var store = new WallStore(_data);
