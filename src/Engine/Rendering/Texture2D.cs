@@ -115,11 +115,7 @@ public sealed class Texture2D
         lock (_decodeGate)
         {
             if (_pixels != null) return _pixels;
-            if (_shapeProblem != null) throw new InvalidDataException(_shapeProblem);
-            var decoded = FromBytes(_file!, Name, _label, _maxSide);
-            if (decoded.Width != Width || decoded.Height != Height)
-                throw new InvalidDataException($"Image \"{_label}\" decodes to {decoded.Width} x {decoded.Height} pixels, not the {Width} x {Height} its header declares");
-            _pixels = decoded._pixels;
+            _pixels = DecodeColours();
             _visible = null;
             _file = null;
         }
@@ -343,12 +339,18 @@ public sealed class Texture2D
         lock (_decodeGate)
         {
             if (_pixels != null) return _pixels;
-            if (_shapeProblem != null) throw new InvalidDataException(_shapeProblem);
-            var decoded = FromBytes(_file!, Name, _label, _maxSide);
-            if (decoded.Width != Width || decoded.Height != Height)
-                throw new InvalidDataException($"Image \"{_label}\" decodes to {decoded.Width} x {decoded.Height} pixels, not the {Width} x {Height} its header declares");
-            return decoded._pixels!;
+            return DecodeColours();
         }
+    }
+
+    // Under _decodeGate: the colours of a shape picture from its file, which must decode to the size its header gave.
+    private byte[] DecodeColours()
+    {
+        if (_shapeProblem != null) throw new InvalidDataException(_shapeProblem);
+        var decoded = FromBytes(_file!, Name, _label, _maxSide);
+        if (decoded.Width != Width || decoded.Height != Height)
+            throw new InvalidDataException($"Image \"{_label}\" decodes to {decoded.Width} x {decoded.Height} pixels, not the {Width} x {Height} its header declares");
+        return decoded._pixels!;
     }
 
     public void SetPixel(int x, int y, Color c)
