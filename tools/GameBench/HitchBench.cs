@@ -1,3 +1,4 @@
+using DigWall.Tools;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -124,11 +125,7 @@ public sealed class HitchBench : IBenchmark
                     if (kind == "level reload") reloadPhases.Add(phases);
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
-                {
-                    worst.Add(new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases));
-                    worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
-                    if (worst.Count > 5) worst.RemoveAt(5);
-                }
+                    FrameTimeReport.KeepWorst(worst, new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases), f => f.Ms);
                 events.Clear();
             }
             runtime.Quit();
@@ -143,16 +140,8 @@ public sealed class HitchBench : IBenchmark
                 var cpuSorted = cpuFrames.Skip(60).Order().ToArray();
                 Console.WriteLine($"the game thread's own CPU time (steadier on a busy machine): p99.9 {cpuSorted[(int)(cpuSorted.Length * 0.999)]:F2} ms, max {cpuSorted[^1]:F1} ms, frames over {BudgetMs} ms: {overCpu}");
             }
-            double[] edges = [0.25, 0.5, 1, 2, 4, 8, 12, 16, 25, 50];
             Console.WriteLine("histogram (after the first second):");
-            var lo = 0.0;
-            foreach (var hi in edges.Append(double.PositiveInfinity))
-            {
-                var n = sorted.Count(v => v >= lo && v < hi);
-                var label = double.IsPositiveInfinity(hi) ? $">= {lo} ms" : $"{lo}-{hi} ms";
-                Console.WriteLine($"  {label,-12} {n,7}  {new string('#', n == 0 ? 0 : 1 + (int)Math.Log2(n))}");
-                lo = hi;
-            }
+            FrameTimeReport.WriteHistogram(sorted);
             Console.WriteLine("frames with a transition (count, median, max):");
             foreach (var (kind, list) in byKind.OrderBy(k => k.Key, StringComparer.Ordinal))
             {

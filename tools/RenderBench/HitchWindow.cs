@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using DigWall.Engine;
 using DigWall.Game;
+using DigWall.Tools;
 
 namespace DigWall.RenderBench;
 
@@ -58,11 +59,7 @@ public static class HitchWindow
                     lastLevel = level;
                     if (t > 1 && ms > BudgetMs) over++;
                     if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
-                    {
-                        worst.Add((ms, t, events.Count == 0 ? "steady play" : string.Join("; ", events)));
-                        worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
-                        if (worst.Count > 5) worst.RemoveAt(5);
-                    }
+                        FrameTimeReport.KeepWorst(worst, (Ms: ms, At: t, Events: events.Count == 0 ? "steady play" : string.Join("; ", events)), f => f.Ms);
                     events.Clear();
                 }
                 runtime.Quit();
@@ -70,14 +67,7 @@ public static class HitchWindow
                 Console.WriteLine($"RenderBench hitch: {frames.Count} frames, {seconds:F0} s of game time in the window in {wall.Elapsed.TotalSeconds:F0} s; seed {seed}");
                 Console.WriteLine($"game work: median {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F3} ms, max {sorted[^1]:F1} ms");
                 Console.WriteLine($"frames over {BudgetMs} ms after the first second: {over}");
-                double[] edges = [0.25, 0.5, 1, 2, 4, 8, 12, 16, 25, 50];
-                var lo = 0.0;
-                foreach (var hi in edges.Append(double.PositiveInfinity))
-                {
-                    var n = sorted.Count(v => v >= lo && v < hi);
-                    Console.WriteLine($"  {(double.IsPositiveInfinity(hi) ? $">= {lo} ms" : $"{lo}-{hi} ms"),-12} {n,7}");
-                    lo = hi;
-                }
+                FrameTimeReport.WriteHistogram(sorted);
                 Console.WriteLine("worst five frames:");
                 foreach (var w in worst) Console.WriteLine($"  {w.Ms,6:F2} ms at {w.At,7:F1} s: {w.Events}");
             }
