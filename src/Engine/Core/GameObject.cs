@@ -39,6 +39,7 @@ public sealed partial class GameObject
         Transform = makeTransform(this);
         Transform.Attach(this);
         _components.Add(Transform);
+        ComponentBits = TypeBits.OfComponent(Transform.GetType());
         Transform.Awoken = true;
         Transform.Live = true;
         ActiveInHierarchy = true;
@@ -121,6 +122,12 @@ public sealed partial class GameObject
     public bool CompareTag(string tag) => _tag == tag;
 
     internal IReadOnlyList<Component> Components => _components;
+
+    /// <summary>
+    /// The bits of the classes of every component this object was given (<see cref="TypeBits"/>); a removed
+    /// component's bits stay, which only lets a lookup look closer.
+    /// </summary>
+    internal ulong ComponentBits { get; private set; }
 
     /// <summary>Activates or deactivates the object; children follow in the hierarchy.</summary>
     public void SetActive(bool value)

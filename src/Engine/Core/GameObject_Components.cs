@@ -21,6 +21,7 @@ public sealed partial class GameObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         c.Attach(this);
         _components.Add(c);
+        ComponentBits |= TypeBits.OfComponent(c.GetType());
         c.OnAttached();
         if (!IsUnplaced) Runtime.Lifecycle.Added(c);
         return c;

@@ -39,6 +39,14 @@ internal sealed partial class Lifecycle
     /// <summary>End of frame: due delayed destructions are marked, then everything marked is torn down.</summary>
     public void ProcessDestroys()
     {
+        var rendering = _runtime.Rendering;
+        rendering.BeginRemovals();
+        try { ProcessDueDestroys(); }
+        finally { rendering.EndRemovals(); }
+    }
+
+    private void ProcessDueDestroys()
+    {
         if (_delayedDestroy.Count > 0)
         {
             var now = _runtime.Clock.GameTime;

@@ -27,9 +27,10 @@ internal sealed partial class Lifecycle
 
     public T? FindFirst<T>(bool includeInactive) where T : class
     {
+        var bits = TypeBits.Of<T>();
         foreach (var go in _objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if ((go.ComponentBits & bits) != bits || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
             var c = go.GetComponent<T>();
             if (c != null) return c;
         }
@@ -39,9 +40,10 @@ internal sealed partial class Lifecycle
     public List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
+        var bits = TypeBits.Of<T>();
         foreach (var go in _objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if ((go.ComponentBits & bits) != bits || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
             // Indexed: the list's interface would box an enumerator for every object of the scene.
             var comps = go.Components;
             for (var i = 0; i < comps.Count; i++)

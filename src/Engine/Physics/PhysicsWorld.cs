@@ -47,7 +47,7 @@ public sealed class PhysicsWorld
         _filter = new CollisionFilter(this, Layers);
         _world.ContactManager.ContactFilter = _filter.Allows;
         _ground = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
-        _queryWorld = new World(AVec.Zero);
+        _queryWorld = new World(new QueryBroadPhase()) { Gravity = AVec.Zero };
         var queryStatics = new StaticChunks(_queryWorld);
         _triggerContacts = new TriggerContacts(_world, _queryWorld, Layers);
         _colliders = new ColliderRoster(this, _world, Layers, statics, queryStatics, _triggerContacts);

@@ -139,6 +139,7 @@ public sealed partial class Mesh
 
     private void GeometryChanged()
     {
+        _cells = null;
         Kind = PrimitiveKind.None;
         GeometryVersion++;
         Version++;

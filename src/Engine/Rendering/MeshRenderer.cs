@@ -17,7 +17,7 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The world-space box around the mesh, or none without a mesh.</summary>
     public Bounds? WorldBounds => Mesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorld) : null;
 
-    private protected override void Join(RenderWorld world) => RenderWorld.Join(world.MeshRendererList, this);
+    private protected override void Join(RenderWorld world) => RenderWorld.JoinList(world.MeshRendererList, this);
 
-    private protected override void Leave(RenderWorld world) => world.MeshRendererList.Remove(this);
+    private protected override void Leave(RenderWorld world) => world.LeaveList(world.MeshRendererList, this);
 }

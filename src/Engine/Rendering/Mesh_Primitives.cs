@@ -49,7 +49,15 @@ public sealed partial class Mesh
     /// The mesh of a skinned block wall: <paramref name="cells"/> cubes of 24 vertices each (faces in the order
     /// front -z, back +z, left -x, right +x, bottom -y, top +y), every cube centred on its bone's origin.
     /// </summary>
-    public static Mesh CreateCubeCells(int cells, Vector3 size)
+    public static Mesh CreateCubeCells(int cells, Vector3 size) => CreateCubeCells(cells, size, previous: null);
+
+    /// <summary>
+    /// Like <see cref="CreateCubeCells(int, Vector3)"/>, but gives back <paramref name="previous"/>, a mesh made so for
+    /// the same cells that nothing draws any more (the wall of a scene that was replaced), with its texture coordinates
+    /// set back to a new one's: a scene load that builds its wall again writes them into the arrays it has rather than
+    /// allocating 1.2 MB more. Any other mesh, or none, gives a new one.
+    /// </summary>
+    public static Mesh CreateCubeCells(int cells, Vector3 size, Mesh? previous)
     {
         if (cells <= 0) throw new ArgumentOutOfRangeException(nameof(cells), cells, "A wall needs at least one cell.");
         // Every scene load builds its wall mesh again (6400 cubes took about 14 ms); the geometry depends only on
@@ -63,22 +71,32 @@ public sealed partial class Mesh
             template = b.ToMesh("Cells");
             lock (CellsLock) _cellsTemplate = (cells, size, template);
         }
-        var mesh = new Mesh("Cells");
+        var mesh = previous != null && previous != template && previous._cells == (cells, size) ? previous : new Mesh();
+        mesh.Name = "Cells";
         mesh.ShareGeometry(template);
+        mesh._cells = (cells, size);
         return mesh;
     }
 
     private static readonly object CellsLock = new();
+
+    // The cells and size a cube-cell mesh was made for, while its geometry is still theirs.
+    private (int Cells, Vector3 Size)? _cells;
     private static (int Cells, Vector3 Size, Mesh Mesh)? _cellsTemplate;
 
     // Takes the other mesh's vertices, normals and triangles without copying (they are only ever replaced whole)
-    // and copies of its texture coordinates (those are written in place).
+    // and copies of its texture coordinates (those are written in place), into the arrays this mesh has if they fit.
     private void ShareGeometry(Mesh other)
     {
         _vertices = other._vertices;
         _normals = other._normals;
         _triangles = other._triangles;
-        for (var c = 0; c < UvChannels; c++) _uvs[c] = other._uvs[c]?.ToArray();
+        for (var c = 0; c < UvChannels; c++)
+        {
+            if (other._uvs[c] is not { } uv) _uvs[c] = null;
+            else if (_uvs[c] is { } mine && mine.Length == uv.Length) uv.CopyTo(mine, 0);
+            else _uvs[c] = uv.ToArray();
+        }
         Bounds = other.Bounds;
         GeometryChanged();
     }

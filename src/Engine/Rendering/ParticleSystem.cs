@@ -133,7 +133,7 @@ public sealed partial class ParticleSystem : Renderer
 
     protected override void Update() => Simulate(Time.DeltaTime);
 
-    private protected override void Join(RenderWorld world) => RenderWorld.Join(world.ParticleList, this);
+    private protected override void Join(RenderWorld world) => RenderWorld.JoinList(world.ParticleList, this);
 
-    private protected override void Leave(RenderWorld world) => world.ParticleList.Remove(this);
+    private protected override void Leave(RenderWorld world) => world.LeaveList(world.ParticleList, this);
 }

@@ -31,4 +31,54 @@ public sealed class RenderWorld
     {
         if (!list.Contains(item)) list.Add(item);
     }
+
+    // Renderers leaving inside a teardown (a scene's hundreds at once) are marked and swept out in one pass at its end;
+    // one by one, each removal searched and shifted the list from the front.
+    private int _removalDepth;
+    private bool _removalsPending;
+
+    /// <summary>A renderer joins its list (at the end, once); one leaving in the same teardown is taken out first.</summary>
+    internal static void JoinList<T>(List<T> list, T item) where T : Renderer
+    {
+        if (item.LeavingList)
+        {
+            item.LeavingList = false;
+            list.Remove(item);
+        }
+        Join(list, item);
+    }
+
+    /// <summary>A renderer leaves its list: at once, or at the end of the teardown under way.</summary>
+    internal void LeaveList<T>(List<T> list, T item) where T : Renderer
+    {
+        if (_removalDepth == 0)
+        {
+            list.Remove(item);
+            return;
+        }
+        item.LeavingList = true;
+        _removalsPending = true;
+    }
+
+    /// <summary>A teardown begins: renderers that leave are swept out of their lists when it ends.</summary>
+    internal void BeginRemovals() => _removalDepth++;
+
+    /// <summary>The teardown ends: the renderers that left go from their lists, the others keep their order.</summary>
+    internal void EndRemovals()
+    {
+        if (--_removalDepth > 0 || !_removalsPending) return;
+        _removalsPending = false;
+        Sweep(MeshRendererList);
+        Sweep(SkinnedList);
+        Sweep(SpriteList);
+        Sweep(TextMeshList);
+        Sweep(ParticleList);
+    }
+
+    private static void Sweep<T>(List<T> list) where T : Renderer => list.RemoveAll(static r =>
+    {
+        if (!r.LeavingList) return false;
+        r.LeavingList = false;
+        return true;
+    });
 }

@@ -12,6 +12,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Draw order among transparent things; higher is drawn later (on top).</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Left its render list during a teardown that has not ended yet (see <see cref="RenderWorld.LeaveList"/>).</summary>
+    internal bool LeavingList;
+
     internal override void OnBecameLive() => Join(Runtime.Current.Rendering);
 
     internal override void OnBecameDormant() => Leave(Runtime.Current.Rendering);

@@ -79,7 +79,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             && MathF.Abs(a.M31 - b.M31) < eps && MathF.Abs(a.M32 - b.M32) < eps && MathF.Abs(a.M33 - b.M33) < eps;
     }
 
-    private protected override void Join(RenderWorld world) => RenderWorld.Join(world.SkinnedList, this);
+    private protected override void Join(RenderWorld world) => RenderWorld.JoinList(world.SkinnedList, this);
 
-    private protected override void Leave(RenderWorld world) => world.SkinnedList.Remove(this);
+    private protected override void Leave(RenderWorld world) => world.LeaveList(world.SkinnedList, this);
 }

@@ -25,7 +25,7 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    private protected override void Join(RenderWorld world) => RenderWorld.Join(world.SpriteList, this);
+    private protected override void Join(RenderWorld world) => RenderWorld.JoinList(world.SpriteList, this);
 
-    private protected override void Leave(RenderWorld world) => world.SpriteList.Remove(this);
+    private protected override void Leave(RenderWorld world) => world.LeaveList(world.SpriteList, this);
 }

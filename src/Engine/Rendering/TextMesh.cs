@@ -22,7 +22,7 @@ public sealed class TextMesh : Renderer
     /// <summary>Height of one line in world units.</summary>
     public float LineHeight => CharacterSize * FontSize / 10f * MathF.Abs(Transform.LossyScale.Y);
 
-    private protected override void Join(RenderWorld world) => RenderWorld.Join(world.TextMeshList, this);
+    private protected override void Join(RenderWorld world) => RenderWorld.JoinList(world.TextMeshList, this);
 
-    private protected override void Leave(RenderWorld world) => world.TextMeshList.Remove(this);
+    private protected override void Leave(RenderWorld world) => world.LeaveList(world.TextMeshList, this);
 }

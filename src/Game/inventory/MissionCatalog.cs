@@ -21,6 +21,37 @@ public static class MissionCatalog
         }
     }
 
+    // The missions a scene build read last in this runtime, with the file's size and time of writing then.
+    private sealed record Kept(string Path, long Length, DateTime WrittenUtc, IReadOnlyList<Item> Items, List<SkinMission> Missions);
+
+    private static readonly RuntimeLocal<Kept?> _kept = new();
+
+    /// <summary>
+    /// <see cref="Load"/> for a scene build, which asks at every level reload: while the file keeps its size and time
+    /// of writing and the items are the same, the missions read before are given again (a new list of the same
+    /// entries, which nothing changes), without reading and parsing the file in the frame of the load. A changed
+    /// file is read again; one that cannot be looked at is read (and its problem logged) each time, as before.
+    /// </summary>
+    public static List<SkinMission> LoadKept(string path, IReadOnlyList<Item> items)
+    {
+        long length;
+        DateTime written;
+        try
+        {
+            var info = new FileInfo(path);
+            (length, written) = info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1, default);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            (length, written) = (-1, default);
+        }
+        if (length >= 0 && _kept.Value is { } k && k.Path == path && ReferenceEquals(k.Items, items) && k.Length == length && k.WrittenUtc == written)
+            return new List<SkinMission>(k.Missions);
+        var missions = Load(path, items);
+        _kept.Value = length >= 0 ? new Kept(path, length, written, items, new List<SkinMission>(missions)) : null;
+        return missions;
+    }
+
     public static List<SkinMission> Parse(string text, string name, IReadOnlyList<Item> items) =>
         JsonCatalogue.Parse<SkinMission>(text, name, "missions", "mission",
             (JsonElement entry, IReadOnlyList<SkinMission> accepted, out SkinMission? mission) => TryRead(entry, items, accepted, out mission));

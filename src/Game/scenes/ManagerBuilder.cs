@@ -9,7 +9,7 @@ public static class ManagerBuilder
     {
         new GameObject("MessageCenter").AddComponent<MessageCenter>();
         new GameObject("Inventory").AddComponent<InventoryManager>().AllItems = new List<Item>(ItemCatalog.Shipped);
-        new GameObject("SkinMissions").AddComponent<SkinMissionController>().AllMissions = MissionCatalog.Load(ContentPaths.Get("data", "missions.json"), ItemCatalog.Shipped);
+        new GameObject("SkinMissions").AddComponent<SkinMissionController>().AllMissions = MissionCatalog.LoadKept(ContentPaths.Get("data", "missions.json"), ItemCatalog.Shipped);
         new GameObject("Onboarding").AddComponent<OnboardingManager>();
         new GameObject("BonusLevel").AddComponent<BonusLevelManager>();
         new GameObject("Boosters").AddComponent<BoosterSpawn>();

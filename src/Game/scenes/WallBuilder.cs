@@ -17,6 +17,12 @@ public static partial class WallBuilder
 
     public sealed record Parts(MapCreatorEditor Creator, Map Map);
 
+    // The renderer of the wall built last in this runtime: once its scene is gone, the next wall takes over its mesh.
+    private static readonly RuntimeLocal<SkinnedMeshRenderer?> _lastRenderer = new();
+
+    /// <summary>The next wall makes a mesh of its own, as if no wall had been built before (for tests).</summary>
+    internal static void ForgetLastWall() => _lastRenderer.Value = null;
+
     public static Parts Build()
     {
         WallLayers.Setup();
@@ -28,9 +34,12 @@ public static partial class WallBuilder
         var map = blocksObj.AddComponent<Map>();
         blocksObj.AddComponent<GemSpawner>()._brick = WallTemplates.Gem;
         var bones = BuildBlocks(blocksObj.Transform);
-        var mesh = Mesh.CreateCubeCells(bones.Length, new Vec3(BlockSize));
+        // The wall of the scene this one replaced is gone; its mesh takes this wall's cells in the arrays it has.
+        var previous = _lastRenderer.Value is { IsDestroyed: true, Mesh: { } old } ? old : null;
+        var mesh = Mesh.CreateCubeCells(bones.Length, new Vec3(BlockSize), previous);
         var renderer = blocksObj.AddComponent<SkinnedMeshRenderer>();
         renderer.Mesh = mesh;
+        _lastRenderer.Value = renderer;
         renderer.Bones = bones;
 
         creator._map = map;

@@ -75,4 +75,30 @@ public sealed class MeshTests
         Assert.Equal(0.4f, bigger.Bounds.Size.X, 4);
         Assert.Equal(72, Mesh.CreateCubeCells(3, new Vector3(0.2f)).VertexCount);
     }
+
+    [Fact]
+    public void A_cube_cell_mesh_given_back_for_the_same_cells_is_taken_over_as_if_made_again()
+    {
+        var fresh = Mesh.CreateCubeCells(3, new Vector3(0.2f));
+        var old = Mesh.CreateCubeCells(3, new Vector3(0.2f));
+        old.SetUVs(0, Enumerable.Repeat(new Vector2(0.5f), 72).ToList());
+        var uvArray = old.UVs(0).ToArray();
+        var version = old.Version;
+
+        var again = Mesh.CreateCubeCells(3, new Vector3(0.2f), previous: old);
+        Assert.Same(old, again);
+        Assert.Equal(fresh.UVs(0).ToArray(), again.UVs(0).ToArray());
+        Assert.NotEqual(uvArray, again.UVs(0).ToArray());
+        Assert.Equal(fresh.Vertices.ToArray(), again.Vertices.ToArray());
+        Assert.Equal(fresh.Triangles.ToArray(), again.Triangles.ToArray());
+        Assert.Equal(fresh.Bounds, again.Bounds);
+        Assert.True(again.Version > version, "a backend sees the change");
+
+        // Other cells, another size, or a mesh whose geometry was replaced give a new mesh.
+        Assert.NotSame(old, Mesh.CreateCubeCells(2, new Vector3(0.2f), previous: old));
+        Assert.NotSame(old, Mesh.CreateCubeCells(3, new Vector3(0.4f), previous: old));
+        old.SetVertices(Enumerable.Repeat(Vector3.One, 72).ToList());
+        Assert.NotSame(old, Mesh.CreateCubeCells(3, new Vector3(0.2f), previous: old));
+        Assert.NotSame(fresh, Mesh.CreateCubeCells(3, new Vector3(0.2f), previous: null));
+    }
 }

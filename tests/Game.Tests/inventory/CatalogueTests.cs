@@ -151,4 +151,45 @@ public class CatalogueTests
         Assert.Equal(Enum.GetValues<SkinMissionType>().Order(), missions.Select(m => m.MissionType).Distinct().Order());
         Assert.All(missions, m => Assert.Same(ItemCatalog.Find(m.LinkedSkin!.ID), m.LinkedSkin));
     }
+
+    [Fact]
+    public void TheMissionsKeptForSceneBuilds_AreReadAgainOnlyWhenTheFileOrTheItemsChange()
+    {
+        // A runtime of its own: the missions are kept per runtime.
+        _ = new Runtime();
+        var skin = ItemCatalog.Shipped.First(i => i.ItemType == ItemType.Skin);
+        var dir = Directory.CreateTempSubdirectory("digwall-missions-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "missions.json");
+            string Json(int goal) => $$"""{"missions":[{"id":"M1","type":"CompleteLevel","goal":{{goal}},"skin":"{{skin.ID}}"}]}""";
+            File.WriteAllText(path, Json(3));
+            var first = MissionCatalog.LoadKept(path, ItemCatalog.Shipped);
+            var again = MissionCatalog.LoadKept(path, ItemCatalog.Shipped);
+            Assert.Equal(3, Assert.Single(first).Goal);
+            Assert.NotSame(first, again);
+            Assert.Same(first[0], again[0]);
+
+            // The designer saves the file again: the next scene build reads it.
+            File.WriteAllText(path, Json(12));
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+            var changed = MissionCatalog.LoadKept(path, ItemCatalog.Shipped);
+            Assert.Equal(12, Assert.Single(changed).Goal);
+            Assert.Same(skin, changed[0].LinkedSkin);
+
+            // Other items (another runtime's copies) link their own skins.
+            var other = ItemCatalog.Shipped.ConvertAll(i => i.Copy());
+            Assert.NotSame(changed[0], Assert.Single(MissionCatalog.LoadKept(path, other)));
+
+            // A file gone gives no missions, and one put back is read.
+            File.Delete(path);
+            Assert.Empty(MissionCatalog.LoadKept(path, ItemCatalog.Shipped));
+            File.WriteAllText(path, Json(5));
+            Assert.Equal(5, Assert.Single(MissionCatalog.LoadKept(path, ItemCatalog.Shipped)).Goal);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }
