@@ -34,7 +34,7 @@ public sealed class HitchBench : IBenchmark
         try
         {
             var runtime = new Runtime(seed);
-            runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
+            runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"), writeInBackground: true);
             var host = new HeadlessHost(runtime, 60);
             var events = new List<string>();
             DigWall.Engine.Debug.LogMessageReceived += (m, _, _) => { if (events.Count < 8) events.Add(Short(m)); };
@@ -123,6 +123,7 @@ public sealed class HitchBench : IBenchmark
                     if (!byKind.TryGetValue(kind + " (cpu)", out var cpuList)) byKind[kind + " (cpu)"] = cpuList = new List<double>();
                     cpuList.Add(cpuMs);
                     if (kind == "level reload") reloadPhases.Add(phases);
+                    if (kind == "run end") Console.Error.WriteLine($"RUNEND {ms:F2} " + string.Join(", ", Enum.GetNames<FramePhase>().Select((n, i) => (n, v: phases[i])).Where(x => x.v >= 0.1).Select(x => $"{x.n} {x.v:F2}")));
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
                     FrameTimeReport.KeepWorst(worst, new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases), f => f.Ms);
@@ -158,7 +159,12 @@ public sealed class HitchBench : IBenchmark
             if (args.Contains("--over"))
             {
                 Console.WriteLine($"every frame over {BudgetMs} ms:");
-                foreach (var w in overList) Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2}) at {w.GameSeconds,7:F1} s: {w.Events}");
+                foreach (var w in overList)
+                {
+                    Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2}) at {w.GameSeconds,7:F1} s: {w.Events}");
+                    if (args.Contains("--phases"))
+                        Console.WriteLine("           " + string.Join(", ", names.Select((n, i) => (n, v: w.Phases[i])).Where(x => x.v >= 0.2).Select(x => $"{x.n} {x.v:F1}")));
+                }
             }
             Console.WriteLine("worst five frames:");
             foreach (var w in worst)

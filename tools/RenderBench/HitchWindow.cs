@@ -26,7 +26,7 @@ public static class HitchWindow
         try
         {
             var runtime = new Runtime(seed);
-            runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
+            runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"), writeInBackground: true);
             if (BenchWindow.Open(runtime) is not { } host) return 1;
             using (host)
             {
