@@ -11,7 +11,7 @@ namespace DigWall.GameBench;
 /// skin and language changes are made here every so often, as a player in the settings would. The level reload frames'
 /// median time in each phase says where a reload's time goes.
 /// Options: <c>--seconds=N</c> (default 1800), <c>--seed=N</c>, <c>--phases</c> (phase split of the worst frames),
-/// <c>--over</c> (every frame over the budget with its events),
+/// <c>--over</c> (every frame over the budget with its events), <c>--run-ends</c> (every run end's frame with its events and phases),
 /// <c>--low-latency</c> (the collector's sustained low-latency mode).
 /// </summary>
 public sealed class HitchBench : IBenchmark
@@ -52,6 +52,7 @@ public sealed class HitchBench : IBenchmark
             var cpuFrames = new List<double>(110000);
             var byKind = new Dictionary<string, List<double>>();
             var reloadPhases = new List<double[]>();
+            var runEnds = new List<FrameNote>();
             var frame = new Stopwatch();
             var end = runtime.Clock.RealTime + seconds - 1e-9;
             var nextSkin = 60.0;
@@ -123,6 +124,7 @@ public sealed class HitchBench : IBenchmark
                     if (!byKind.TryGetValue(kind + " (cpu)", out var cpuList)) byKind[kind + " (cpu)"] = cpuList = new List<double>();
                     cpuList.Add(cpuMs);
                     if (kind == "level reload") reloadPhases.Add(phases);
+                    if (kind == "run end") runEnds.Add(new FrameNote(frames.Count - 1, t, ms, cpuMs, string.Join("; ", events), phases));
                     if (kind == "run end") Console.Error.WriteLine($"RUNEND {ms:F2} " + string.Join(", ", Enum.GetNames<FramePhase>().Select((n, i) => (n, v: phases[i])).Where(x => x.v >= 0.1).Select(x => $"{x.n} {x.v:F2}")));
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
@@ -155,6 +157,13 @@ public sealed class HitchBench : IBenchmark
                 // The median of each phase on its own: where a reload frame's time goes, collections included.
                 var medians = names.Select((n, i) => (n, v: reloadPhases.Select(f => f[i]).Order().ElementAt(reloadPhases.Count / 2)));
                 Console.WriteLine("  level reload by phase (median ms): " + string.Join(", ", medians.Where(x => x.v >= 0.05).Select(x => $"{x.n} {x.v:F2}")));
+            }
+            if (args.Contains("--run-ends"))
+            {
+                Console.WriteLine("every run end's frame:");
+                foreach (var w in runEnds)
+                    Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2}) at {w.GameSeconds,7:F1} s: {w.Events}; " +
+                        string.Join(", ", names.Select((n, i) => (n, v: w.Phases[i])).Where(x => x.v >= 0.2).Select(x => $"{x.n} {x.v:F1}")));
             }
             if (args.Contains("--over"))
             {
