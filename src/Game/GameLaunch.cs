@@ -52,7 +52,7 @@ public static class GameLaunch
         var history = RunHistory.Open(o.DataDirectory, o.WriteInBackground);
         RunHistory.Current = history;
         runtime.Quitting += history.Flush;
-        _ = RunEndWarmup.Start();
+        _ = TransitionWarmup.Start();
         GameScenes.Register(runtime);
         CollectAfterTheFirstGameScene(runtime);
         runtime.LoadFirstScene(GameScenes.Boot);

@@ -8,7 +8,8 @@ namespace DigWall.GameBench;
 /// Thirty minutes of autoplay on the headless clock, timing the game's work in every frame: a histogram of the frame
 /// times, the frames over the 8 ms budget after the first second, and the worst five with what happened in them (run
 /// end, wall generation, level reload, bonus run, scene load, skin or language change, log lines). The player's own
-/// skin and language changes are made here every so often, as a player in the settings would. The level reload frames'
+/// skin and language changes are made here every so often, as a player in the settings would, and once the menu has
+/// been up a second the skin shop or the records are opened, and closed again two seconds later. The level reload frames'
 /// median time in each phase says where a reload's time goes.
 /// Options: <c>--seconds=N</c> (default 1800), <c>--seed=N</c>, <c>--phases</c> (phase split of the worst frames),
 /// <c>--over</c> (every frame over the budget with its events), <c>--run-ends</c> (every run end's frame with its events and phases),
@@ -58,6 +59,11 @@ public sealed class HitchBench : IBenchmark
             var nextSkin = 60.0;
             var nextLanguage = 90.0;
             var languageTurn = 0;
+            var nextScreen = 120.0;
+            var screenTurn = 0;
+            Action? closeScreen = null;
+            var closeAt = 0.0;
+            var menuUpFor = 0.0;
             var lastGames = -1; var lastLevel = -1; var lastMax = -1; object? lastFirstBlock = null;
             var wall = Stopwatch.StartNew();
             while (runtime.Clock.RealTime < end)
@@ -78,6 +84,30 @@ public sealed class HitchBench : IBenchmark
                     var code = codes.Length > 0 ? codes[++languageTurn % codes.Length] : "EN";
                     events.Add("language " + code);
                     Quokka.Distribution.Localization.SetLanguage(code);
+                }
+                // A look at the skin shop or the records from the menu, closed again two seconds later, as a player's.
+                if (closeScreen != null && t >= closeAt)
+                {
+                    closeScreen();
+                    closeScreen = null;
+                }
+                menuUpFor = GameManager.Instance is { _menu.ActiveInHierarchy: true } ? menuUpFor + 1.0 / 60 : 0;
+                if (closeScreen == null && t >= nextScreen && menuUpFor >= 1)
+                {
+                    nextScreen += 150;
+                    if (screenTurn++ % 2 == 0 && ShopButtonGroup.Instance?.SkinButton is { } skins && SkinContainer.Instance != null)
+                    {
+                        events.Add("skin shop opened");
+                        skins.OnCLick();
+                        closeScreen = () => { events.Add("skin shop closed"); skins.OnCLick(); };
+                    }
+                    else if (Objects.FindObjectOfType<RecordsScreen>(includeInactive: true) is { } records)
+                    {
+                        events.Add("records opened");
+                        records.Open();
+                        closeScreen = () => { events.Add("records closed"); records.Close(); };
+                    }
+                    closeAt = t + 2;
                 }
                 var gc0 = GC.CollectionCount(0); var gc1 = GC.CollectionCount(1); var gc2 = GC.CollectionCount(2);
                 var pause = GC.GetTotalPauseDuration();
@@ -192,8 +222,8 @@ public sealed class HitchBench : IBenchmark
     // The transition a frame's events name, the heaviest first; none for steady play and collections alone.
     private static string? Kind(List<string> events)
     {
-        string[] kinds = ["scene ", "run end", "wall generated", "skin change", "language "];
-        string[] names = ["level reload", "run end", "wall generated", "skin change", "language change"];
+        string[] kinds = ["scene ", "run end", "wall generated", "skin change", "language ", "skin shop opened", "skin shop closed", "records opened", "records closed"];
+        string[] names = ["level reload", "run end", "wall generated", "skin change", "language change", "skin shop opened", "skin shop closed", "records opened", "records closed"];
         for (var k = 0; k < kinds.Length; k++)
             if (events.Exists(e => e.StartsWith(kinds[k], StringComparison.Ordinal))) return names[k];
         return null;

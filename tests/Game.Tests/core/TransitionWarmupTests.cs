@@ -3,8 +3,8 @@ using DigWall.Game.Tests.Support;
 
 namespace DigWall.Game.Tests.Core;
 
-/// <summary>The code made ready ahead of the first run's end only gets compiled: nothing of a game runs or changes.</summary>
-public sealed class RunEndWarmupTests
+/// <summary>The code made ready ahead of the first run's end and screens only gets compiled: nothing of a game runs or changes.</summary>
+public sealed class TransitionWarmupTests
 {
     [Fact]
     public void CompilingTheRunEndAhead_LeavesTheGameAsItWas()
@@ -18,7 +18,7 @@ public sealed class RunEndWarmupTests
         var expected = again.Runtime.Random.Next();
 
         game.Runtime.MakeCurrent();
-        var compiled = RunEndWarmup.CompileAll();
+        var compiled = TransitionWarmup.CompileAll();
         var next = game.Runtime.Random.Next();
 
         // The run's end, the records and the level's card are all there (their routines' states too).

@@ -6,11 +6,12 @@ namespace DigWall.Game;
 
 /// <summary>
 /// The code a run's end runs (the wall put back, the tracks and the shop brought up to date, the records, the level's
-/// card) is compiled ahead, on a thread of its own at launch: otherwise the first run to end compiled it in its own
-/// frame (6 ms more than a later run's end on the first bonus wall, 4 ms more at the first level cleared). Only code is
-/// made ready: nothing runs, so nothing the game does changes. Native builds have their code compiled already.
+/// card) and that of the menu's screens (skins, records) is compiled ahead, on a thread of its own at launch: otherwise
+/// the first run to end compiled it in its own frame (6 ms more than a later run's end on the first bonus wall, 4 ms
+/// more at the first level cleared), and the first opening of a screen likewise. Only code is made ready: nothing runs,
+/// so nothing the game does changes. Native builds have their code compiled already.
 /// </summary>
-public static class RunEndWarmup
+public static class TransitionWarmup
 {
     /// <summary>Starts the compiling in the background; at once a no-op where code is never compiled at run time.</summary>
     public static Task Start()
@@ -19,7 +20,7 @@ public static class RunEndWarmup
         return Task.Run(CompileAll);
     }
 
-    /// <summary>Compiles the run end's methods on the calling thread; how many were made ready.</summary>
+    /// <summary>Compiles the run end's and the screens' methods on the calling thread; how many were made ready.</summary>
     public static int CompileAll()
     {
         var count = 0;
@@ -44,6 +45,15 @@ public static class RunEndWarmup
         count += Compile(typeof(SkinContainer));
         count += Compile(typeof(WallBlockStock));
         count += Compile(typeof(MapCreatorEditor));
+        count += Compile(typeof(RecordsScreen));
+        count += Compile(typeof(RecordsChart));
+        count += Compile(typeof(RunSummary));
+        count += Compile(typeof(Thumbnails));
+        count += Compile(typeof(SkinIcons));
+        count += Compile(typeof(SkinUnlockPopUp));
+        count += Compile(typeof(ShopButton));
+        count += Compile(typeof(SkinButton));
+        count += Compile(typeof(UpgradesContainer));
         return count;
     }
 
