@@ -65,6 +65,7 @@ public static class TransitionWarmup
     // The type's own methods and those of the types the compiler made inside it (a routine's state, a lambda's closure).
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Compiled ahead only: a method trimmed away is one less to compile.")]
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Compiled ahead only: a method trimmed away is one less to compile.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "Compiled ahead only: a method trimmed away is one less to compile.")]
     private static int Compile([DynamicallyAccessedMembers(Members)] Type type)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
