@@ -155,7 +155,6 @@ public sealed class HitchBench : IBenchmark
                     cpuList.Add(cpuMs);
                     if (kind == "level reload") reloadPhases.Add(phases);
                     if (kind == "run end") runEnds.Add(new FrameNote(frames.Count - 1, t, ms, cpuMs, string.Join("; ", events), phases));
-                    if (kind == "run end") Console.Error.WriteLine($"RUNEND {ms:F2} " + string.Join(", ", Enum.GetNames<FramePhase>().Select((n, i) => (n, v: phases[i])).Where(x => x.v >= 0.1).Select(x => $"{x.n} {x.v:F2}")));
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
                     FrameTimeReport.KeepWorst(worst, new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases), f => f.Ms);
