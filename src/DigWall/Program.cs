@@ -53,7 +53,7 @@ public static class Program
         Debug.Log(AppInfo.CollectorSettings);
         var runtime = new Runtime(o.Seed ?? Environment.TickCount);
         using var signals = QuitSignals.Listen(runtime);
-        runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
+        runtime.Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"), writeInBackground: true);
         runtime.Platform = PlatformFor(o);
         Debug.Log($"Device language: {runtime.Platform.Language}");
         var launch = new GameLaunchOptions

@@ -16,6 +16,12 @@ public sealed record GameLaunchOptions
 
     /// <summary>Folders whose pictures become walls of the player's own at start (<c>--walls DIR</c>).</summary>
     public IReadOnlyList<string> WallFolders { get; init; } = [];
+
+    /// <summary>
+    /// The run records and the analytics are written on threads of their own, so that no frame waits on the disk;
+    /// what is queued is written before the quit ends. Off, each file is written before the call that changed it returns.
+    /// </summary>
+    public bool WriteInBackground { get; init; } = true;
 }
 
 /// <summary>Starts the game on a runtime: the local publisher, the scenes, and the boot scene.</summary>
@@ -30,6 +36,7 @@ public static class GameLaunch
             Silent = o.SdkSilent,
             NoVideo = o.NoVideo,
             AutoSkip = o.Autoplay || o.Unattended,
+            WriteInBackground = o.WriteInBackground,
         });
         PublisherSdk.Service = publisher;
         // Unwatched, the game runs on its own clock as fast as the machine allows: the local time the missions count
@@ -42,7 +49,10 @@ public static class GameLaunch
         }
         PlayerWalls.Configure(o.DataDirectory, o.WallFolders);
         runtime.Quitting += PlayerWalls.FinishImports;
-        RunHistory.Current = RunHistory.Open(o.DataDirectory);
+        var history = RunHistory.Open(o.DataDirectory, o.WriteInBackground);
+        RunHistory.Current = history;
+        runtime.Quitting += history.Flush;
+        _ = TransitionWarmup.Start();
         GameScenes.Register(runtime);
         CollectAfterTheFirstGameScene(runtime);
         runtime.LoadFirstScene(GameScenes.Boot);

@@ -8,10 +8,11 @@ namespace DigWall.GameBench;
 /// Thirty minutes of autoplay on the headless clock, timing the game's work in every frame: a histogram of the frame
 /// times, the frames over the 8 ms budget after the first second, and the worst five with what happened in them (run
 /// end, wall generation, level reload, bonus run, scene load, skin or language change, log lines). The player's own
-/// skin and language changes are made here every so often, as a player in the settings would. The level reload frames'
+/// skin and language changes are made here every so often, as a player in the settings would, and once the menu has
+/// been up a second the skin shop or the records are opened, and closed again two seconds later. The level reload frames'
 /// median time in each phase says where a reload's time goes.
 /// Options: <c>--seconds=N</c> (default 1800), <c>--seed=N</c>, <c>--phases</c> (phase split of the worst frames),
-/// <c>--over</c> (every frame over the budget with its events),
+/// <c>--over</c> (every frame over the budget with its events), <c>--run-ends</c> (every run end's frame with its events and phases),
 /// <c>--low-latency</c> (the collector's sustained low-latency mode).
 /// </summary>
 public sealed class HitchBench : IBenchmark
@@ -34,7 +35,7 @@ public sealed class HitchBench : IBenchmark
         try
         {
             var runtime = new Runtime(seed);
-            runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
+            runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"), writeInBackground: true);
             var host = new HeadlessHost(runtime, 60);
             var events = new List<string>();
             DigWall.Engine.Debug.LogMessageReceived += (m, _, _) => { if (events.Count < 8) events.Add(Short(m)); };
@@ -52,11 +53,17 @@ public sealed class HitchBench : IBenchmark
             var cpuFrames = new List<double>(110000);
             var byKind = new Dictionary<string, List<double>>();
             var reloadPhases = new List<double[]>();
+            var runEnds = new List<FrameNote>();
             var frame = new Stopwatch();
             var end = runtime.Clock.RealTime + seconds - 1e-9;
             var nextSkin = 60.0;
             var nextLanguage = 90.0;
             var languageTurn = 0;
+            var nextScreen = 120.0;
+            var screenTurn = 0;
+            Action? closeScreen = null;
+            var closeAt = 0.0;
+            var menuUpFor = 0.0;
             var lastGames = -1; var lastLevel = -1; var lastMax = -1; object? lastFirstBlock = null;
             var wall = Stopwatch.StartNew();
             while (runtime.Clock.RealTime < end)
@@ -77,6 +84,30 @@ public sealed class HitchBench : IBenchmark
                     var code = codes.Length > 0 ? codes[++languageTurn % codes.Length] : "EN";
                     events.Add("language " + code);
                     Quokka.Distribution.Localization.SetLanguage(code);
+                }
+                // A look at the skin shop or the records from the menu, closed again two seconds later, as a player's.
+                if (closeScreen != null && t >= closeAt)
+                {
+                    closeScreen();
+                    closeScreen = null;
+                }
+                menuUpFor = GameManager.Instance is { _menu.ActiveInHierarchy: true } ? menuUpFor + 1.0 / 60 : 0;
+                if (closeScreen == null && t >= nextScreen && menuUpFor >= 1)
+                {
+                    nextScreen += 150;
+                    if (screenTurn++ % 2 == 0 && ShopButtonGroup.Instance?.SkinButton is { } skins && SkinContainer.Instance != null)
+                    {
+                        events.Add("skin shop opened");
+                        skins.OnCLick();
+                        closeScreen = () => { events.Add("skin shop closed"); skins.OnCLick(); };
+                    }
+                    else if (Objects.FindObjectOfType<RecordsScreen>(includeInactive: true) is { } records)
+                    {
+                        events.Add("records opened");
+                        records.Open();
+                        closeScreen = () => { events.Add("records closed"); records.Close(); };
+                    }
+                    closeAt = t + 2;
                 }
                 var gc0 = GC.CollectionCount(0); var gc1 = GC.CollectionCount(1); var gc2 = GC.CollectionCount(2);
                 var pause = GC.GetTotalPauseDuration();
@@ -123,6 +154,7 @@ public sealed class HitchBench : IBenchmark
                     if (!byKind.TryGetValue(kind + " (cpu)", out var cpuList)) byKind[kind + " (cpu)"] = cpuList = new List<double>();
                     cpuList.Add(cpuMs);
                     if (kind == "level reload") reloadPhases.Add(phases);
+                    if (kind == "run end") runEnds.Add(new FrameNote(frames.Count - 1, t, ms, cpuMs, string.Join("; ", events), phases));
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
                     FrameTimeReport.KeepWorst(worst, new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases), f => f.Ms);
@@ -155,10 +187,22 @@ public sealed class HitchBench : IBenchmark
                 var medians = names.Select((n, i) => (n, v: reloadPhases.Select(f => f[i]).Order().ElementAt(reloadPhases.Count / 2)));
                 Console.WriteLine("  level reload by phase (median ms): " + string.Join(", ", medians.Where(x => x.v >= 0.05).Select(x => $"{x.n} {x.v:F2}")));
             }
+            if (args.Contains("--run-ends"))
+            {
+                Console.WriteLine("every run end's frame:");
+                foreach (var w in runEnds)
+                    Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2}) at {w.GameSeconds,7:F1} s: {w.Events}; " +
+                        string.Join(", ", names.Select((n, i) => (n, v: w.Phases[i])).Where(x => x.v >= 0.2).Select(x => $"{x.n} {x.v:F1}")));
+            }
             if (args.Contains("--over"))
             {
                 Console.WriteLine($"every frame over {BudgetMs} ms:");
-                foreach (var w in overList) Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2}) at {w.GameSeconds,7:F1} s: {w.Events}");
+                foreach (var w in overList)
+                {
+                    Console.WriteLine($"  {w.Ms,6:F2} ms (cpu {w.CpuMs,5:F2}) at {w.GameSeconds,7:F1} s: {w.Events}");
+                    if (args.Contains("--phases"))
+                        Console.WriteLine("           " + string.Join(", ", names.Select((n, i) => (n, v: w.Phases[i])).Where(x => x.v >= 0.2).Select(x => $"{x.n} {x.v:F1}")));
+                }
             }
             Console.WriteLine("worst five frames:");
             foreach (var w in worst)
@@ -177,8 +221,8 @@ public sealed class HitchBench : IBenchmark
     // The transition a frame's events name, the heaviest first; none for steady play and collections alone.
     private static string? Kind(List<string> events)
     {
-        string[] kinds = ["scene ", "run end", "wall generated", "skin change", "language "];
-        string[] names = ["level reload", "run end", "wall generated", "skin change", "language change"];
+        string[] kinds = ["scene ", "run end", "wall generated", "skin change", "language ", "skin shop opened", "skin shop closed", "records opened", "records closed"];
+        string[] names = ["level reload", "run end", "wall generated", "skin change", "language change", "skin shop opened", "skin shop closed", "records opened", "records closed"];
         for (var k = 0; k < kinds.Length; k++)
             if (events.Exists(e => e.StartsWith(kinds[k], StringComparison.Ordinal))) return names[k];
         return null;

@@ -153,6 +153,7 @@ public sealed partial class Runtime
         _current.Value = this;
         Lifecycle.Quit();
         _prefs.Flush();
+        _prefs.WaitForWrites();
         Quitting?.Invoke();
     }
 }

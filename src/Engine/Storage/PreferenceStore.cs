@@ -35,17 +35,34 @@ public sealed partial class PreferenceStore
     private double? _lastTick;
     private double? _pendingSince;
 
+    // Saving on a thread of its own (null: each save is written before Flush returns).
+    private readonly FileWriteQueue? _writer;
+    private byte[]? _queued;
+    private readonly List<string> _notes = new();
+    private bool _outcomeWaiting;
+    private string? _told;
+
     /// <summary>Opens the store saved at <paramref name="filePath"/>, loading it if it exists.</summary>
     public PreferenceStore(string filePath)
         : this(filePath, () => DateTime.Now)
     {
     }
 
-    internal PreferenceStore(string? filePath, Func<DateTime> clock)
+    /// <summary>
+    /// Opens the store saved at <paramref name="filePath"/>; with <paramref name="writeInBackground"/> its saves are
+    /// written on a thread of their own, in order, so that no frame waits on the disk (the game's own store).
+    /// </summary>
+    public PreferenceStore(string filePath, bool writeInBackground)
+        : this(filePath, () => DateTime.Now, writeInBackground)
+    {
+    }
+
+    internal PreferenceStore(string? filePath, Func<DateTime> clock, bool writeInBackground = false)
     {
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
         _clock = clock;
         if (FilePath is not null) Load(FilePath);
+        if (writeInBackground && FilePath is not null) _writer = new FileWriteQueue("Preferences");
     }
 
     /// <summary>A store that lives in memory only and never touches the disk.</summary>
@@ -57,10 +74,15 @@ public sealed partial class PreferenceStore
     /// <summary>Real-time seconds between the first unsaved change and the automatic flush.</summary>
     public double AutoFlushSeconds { get; set; } = 3.0;
 
-    /// <summary>Whether there are changes not yet written to the file.</summary>
+    /// <summary>Whether there are changes not yet written to the file (or still on their way there).</summary>
     public bool HasUnsavedChanges
     {
-        get { lock (_gate) return _dirty; }
+        get
+        {
+            lock (_gate)
+                if (_dirty) return true;
+            return _writer is { Pending: > 0 };
+        }
     }
 
     /// <summary>Reads an int; a stored float is rounded to the nearest int, anything else gives the default.</summary>
@@ -154,6 +176,7 @@ public sealed partial class PreferenceStore
     /// <summary>Called every frame with the real time; flushes once changes have waited <see cref="AutoFlushSeconds"/>.</summary>
     public void Tick(double realTimeSeconds)
     {
+        if (_writer is not null) ReportOutcome();
         lock (_gate)
         {
             _lastTick = realTimeSeconds;

@@ -24,10 +24,20 @@ public sealed partial class PreferenceStore
 
     private string? _saveProblem;
 
-    /// <summary>Writes unsaved changes to the file; does nothing when there are none. Errors are logged, never thrown.</summary>
+    /// <summary>
+    /// Writes unsaved changes to the file; does nothing when there are none. Errors are logged, never thrown. A store
+    /// that writes in the background takes the values now and hands the file's writing to its writer thread
+    /// (<see cref="WaitForWrites"/> waits for it).
+    /// </summary>
     public void Flush()
     {
-        string? error, before;
+        if (_writer is not null)
+        {
+            HandOver();
+            ReportOutcome();
+            return;
+        }
+        string? error, before, note;
         lock (_gate)
         {
             if (!_dirty) return;
@@ -38,7 +48,8 @@ public sealed partial class PreferenceStore
                 return;
             }
             before = _saveProblem;
-            error = TryWrite(FilePath);
+            (error, note) = TryWrite(FilePath, Serialize(), _pendingCopy);
+            if (note is not null) _pendingCopy = null;
             _saveProblem = error;
             if (error is null)
             {
@@ -52,6 +63,20 @@ public sealed partial class PreferenceStore
             }
         }
         // Logged outside the lock: a log subscriber may well read preferences.
+        if (note is not null) Debug.LogWarning(note);
+        Tell(before, error);
+    }
+
+    /// <summary>Waits until every save handed to the writer thread is on disk (or has failed); at once without one.</summary>
+    public void WaitForWrites()
+    {
+        if (_writer is null) return;
+        _writer.WaitIdle();
+        ReportOutcome();
+    }
+
+    private void Tell(string? before, string? error)
+    {
         if (error is not null)
         {
             // Once per problem, not at every retry.
@@ -66,24 +91,91 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private string? TryWrite(string path)
+    // The values as they are now go to the writer thread; a snapshot still waiting there is replaced by this newer one,
+    // so the file only ever moves forward and the writer never falls behind the game.
+    private void HandOver()
     {
-        if (_pendingCopy is not null)
+        lock (_gate)
+        {
+            if (!_dirty) return;
+            var first = _queued is null;
+            _queued = Serialize();
+            _dirty = false;
+            _pendingSince = null;
+            if (!first) return;
+        }
+        _writer!.Enqueue(WriteQueued);
+    }
+
+    // On the writer thread: the newest snapshot handed over. Its outcome is told on the game's thread (ReportOutcome).
+    private string? WriteQueued()
+    {
+        byte[] bytes;
+        byte[]? copy;
+        lock (_gate)
+        {
+            bytes = _queued!;
+            _queued = null;
+            copy = _pendingCopy;
+        }
+        var (error, note) = TryWrite(FilePath!, bytes, copy);
+        lock (_gate)
+        {
+            if (note is not null)
+            {
+                _pendingCopy = null;
+                _notes.Add(note);
+            }
+            _saveProblem = error;
+            // A failed save leaves the values unsaved: the next auto-flush interval tries again.
+            if (error is not null && !_dirty)
+            {
+                _dirty = true;
+                _pendingSince = _lastTick;
+            }
+            _outcomeWaiting = true;
+        }
+        return error;
+    }
+
+    // On the game's thread: what the writer thread's saves came to, logged as a save made here would have been.
+    private void ReportOutcome()
+    {
+        string? now;
+        string[] notes;
+        lock (_gate)
+        {
+            if (!_outcomeWaiting) return;
+            _outcomeWaiting = false;
+            now = _saveProblem;
+            notes = [.. _notes];
+            _notes.Clear();
+        }
+        foreach (var note in notes) Debug.LogWarning(note);
+        if (now == _told) return;
+        Tell(_told, now);
+        _told = now;
+    }
+
+    // The save itself: the original of a partly unreadable file (copy) goes aside first; a note says where it went.
+    private (string? Error, string? Note) TryWrite(string path, byte[] bytes, byte[]? copy)
+    {
+        string? note = null;
+        if (copy is not null)
         {
             // The original of a partly unreadable file goes aside before the save that drops its bad entries; if
             // that fails, so does the save, and the original stays where it is.
             try
             {
-                string copy = SafeFile.KeepCopy(path, _pendingCopy, _clock());
-                _pendingCopy = null;
-                Debug.LogWarning($"Preferences file '{path}': the original, with its unreadable entries, is kept as '{copy}'.");
+                string kept = SafeFile.KeepCopy(path, copy, _clock());
+                note = $"Preferences file '{path}': the original, with its unreadable entries, is kept as '{kept}'.";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return "the original could not be kept aside: " + e.Message;
+                return ("the original could not be kept aside: " + e.Message, null);
             }
         }
-        return SafeFile.Write(path, Serialize());
+        return (SafeFile.Write(path, bytes), note);
     }
 
     internal byte[] Serialize()

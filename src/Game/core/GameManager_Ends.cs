@@ -107,7 +107,19 @@ public sealed partial class GameManager
             return false;
         }
         _runEnding = true;
+        StartRoutine(CollectAheadOfTheEnd());
         return true;
+    }
+
+    // The frame that ends the run (the wall put back, the tracks and the shop brought up to date, the menu) allocates
+    // about a megabyte, and a young collection falling due in it added 1.5-4.6 ms to it. The young generation is
+    // collected in the frame after the end begins, a light one, so the end's frame starts with room to spare; the
+    // collection only comes sooner than it would have, and nothing the game does depends on when it comes. Not a
+    // blocking one: should the collector take the old generation along, it does that part in the background.
+    private static IEnumerator<Wait> CollectAheadOfTheEnd()
+    {
+        yield return Wait.NextFrame;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>Finishes the run from a result screen, or enters a bonus level.</summary>

@@ -87,8 +87,35 @@ public sealed partial class RecordsScreen : Behaviour
 
     protected override void OnDisable() => OwnKeys(false);
 
+    // The gallery page an opening shows gets its thumbnails made ahead, off the game's thread, once the menu has been
+    // up a moment: made when the screen opened, a level picture's decoding cost the opening frame 3-6 ms.
+    private float _menuUpFor;
+    private (int Runs, int Level) _preparedFor = (-1, -1);
+
+    private void PrepareOpening()
+    {
+        if (IsOpen || Menu is not { ActiveInHierarchy: true })
+        {
+            _menuUpFor = 0;
+            return;
+        }
+        _menuUpFor += Time.UnscaledDeltaTime;
+        var summary = RunHistory.Active.Summary;
+        var key = (summary.Runs, CurrentLevel);
+        if (_menuUpFor < 0.25f || key == _preparedFor) return;
+        _preparedFor = key;
+        PreparedPictures = OpeningPagePictures(summary, CurrentLevel, Thumbnails.LevelPictureCount);
+        Preparing = Thumbnails.PrepareInBackground(PreparedPictures);
+    }
+
+    /// <summary>The pictures whose thumbnails were last made ahead, and the task making them.</summary>
+    internal IReadOnlyList<string> PreparedPictures { get; private set; } = [];
+
+    internal Task Preparing { get; private set; } = Task.CompletedTask;
+
     protected override void Update()
     {
+        PrepareOpening();
         if (!IsOpen) OwnKeys(false);
         if (OpenAtMenu && !IsOpen && Menu is { ActiveInHierarchy: true })
         {

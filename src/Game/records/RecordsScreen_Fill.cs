@@ -190,6 +190,15 @@ public sealed partial class RecordsScreen
         return list;
     }
 
+    /// <summary>The pictures of the gallery page a new opening shows (the one with the latest cleared picture).</summary>
+    public static IReadOnlyList<string> OpeningPagePictures(RunSummary summary, int currentLevel, int pictureCount)
+    {
+        var entries = GalleryEntries(summary, currentLevel, pictureCount);
+        var pages = Math.Max(1, (entries.Count + GallerySlots - 1) / GallerySlots);
+        var page = Math.Clamp((summary.Gallery.Count - 1) / GallerySlots, 0, pages - 1);
+        return entries.Skip(page * GallerySlots).Take(GallerySlots).Select(e => e.Picture).ToList();
+    }
+
     private void FillGallery(RunSummary summary)
     {
         var entries = GalleryEntries(summary, CurrentLevel, Thumbnails.LevelPictureCount);

@@ -42,7 +42,7 @@ public sealed partial class RunHistory
     private Runtime? _owner;
 
     private readonly List<RunRecord> _recent = new(RecentCount + 1);
-    private readonly FileWriter? _writer;
+    private readonly FileWriteQueue? _writer;
 
     /// <summary>The folder of the two files; null for a history kept in memory.</summary>
     public string? Directory { get; }
@@ -64,7 +64,7 @@ public sealed partial class RunHistory
     private RunHistory(string? directory, bool writeInBackground)
     {
         Directory = directory;
-        if (directory is not null) _writer = new FileWriter(writeInBackground);
+        if (directory is not null) _writer = new FileWriteQueue(writeInBackground ? "Run records" : null);
     }
 
     /// <summary>A history that is never written (tests, a game started without a data folder).</summary>
@@ -76,7 +76,24 @@ public sealed partial class RunHistory
     {
         var history = new RunHistory(directory, writeInBackground);
         history.Load();
+        // The first run's end counted, serialised and queued the records with code that had never run (6 ms in the
+        // frame that clears the first level): it runs once ahead, off the game's thread, on records of its own.
+        if (writeInBackground) _ = Task.Run(Warm);
         return history;
+    }
+
+    /// <summary>Runs the recording of a cleared and a stopped run once on throwaway records, touching nothing else.</summary>
+    internal static void Warm()
+    {
+        var summary = new RunSummary();
+        var cleared = new RunRecord { Run = 1, Level = 1, Picture = "warm", End = RunEnd.Cleared, Boosters = ["warm"] };
+        var stopped = new RunRecord { Run = 2, Level = 2, End = RunEnd.Stopped };
+        summary.Add(cleared);
+        summary.Add(stopped);
+        _ = cleared.ToLine();
+        _ = stopped.ToLine();
+        _ = summary.ToBytes();
+        _ = summary.LevelsCleared;
     }
 
     /// <summary>Records a finished run: numbers it, counts it in and writes it; returns it.</summary>
@@ -101,7 +118,7 @@ public sealed partial class RunHistory
     /// <summary>Waits until every run handed to <see cref="Add"/> is on disk (or has failed).</summary>
     public void Flush()
     {
-        _writer?.Flush();
+        _writer?.WaitIdle();
         ReportWriteProblem();
     }
 

@@ -27,6 +27,18 @@ public static class Thumbnails
         }
     }
 
+    /// <summary>Makes the thumbnails of these pictures on a thread of their own (those made already are skipped); the task ends when all are.</summary>
+    public static Task PrepareInBackground(IReadOnlyList<string> pictures)
+    {
+        if (pictures.Count == 0) return Task.CompletedTask;
+        lock (Gate)
+            if (pictures.All(p => string.IsNullOrEmpty(p) || Cache.ContainsKey(p))) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (var picture in pictures) Of(picture);
+        });
+    }
+
     /// <summary>The picture of a level (the one its wall is built from), in the current level order.</summary>
     public static string PictureOfLevel(int level)
     {

@@ -3,7 +3,11 @@ using System.Text.Json;
 
 namespace DigWall.Game;
 
-/// <summary>Appends level reports to analytics.jsonl, one JSON object per line, synced line by line; a torn last line never swallows the next.</summary>
+/// <summary>
+/// Appends level reports to analytics.jsonl, one JSON object per line, synced line by line; a torn last line never
+/// swallows the next. The line is made at the report; the writing can go to a thread of its own, in order
+/// (<c>writeInBackground</c>), and its failure is told on the game's thread at the next <see cref="ReportProblems"/>.
+/// </summary>
 internal sealed class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
@@ -11,12 +15,14 @@ internal sealed class AnalyticsLog
     private static readonly JsonWriterOptions WriteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Func<DateTime> _utcNow;
+    private readonly FileWriteQueue _writer;
     private bool _failureLogged;
 
-    public AnalyticsLog(string directory, Func<DateTime>? utcNow = null)
+    public AnalyticsLog(string directory, Func<DateTime>? utcNow = null, bool writeInBackground = false)
     {
         FilePath = Path.Combine(directory, FileName);
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _writer = new FileWriteQueue(writeInBackground ? "Analytics" : null);
     }
 
     public string FilePath { get; }
@@ -30,9 +36,22 @@ internal sealed class AnalyticsLog
     private void Append(string name, string level, bool? levelComplete, float? score, IDictionary<string, object>? properties, IDictionary<string, object>? context)
     {
         var line = Line(name, level, levelComplete, score, properties, context);
-        if (SafeFile.AppendLine(FilePath, line) is not { } error) return;
-        // Reporting must never stop the game; one message is enough to tell a developer why the file is short.
-        if (_failureLogged) return;
+        var path = FilePath;
+        _writer.Enqueue(() => SafeFile.AppendLine(path, line));
+        ReportProblems();
+    }
+
+    /// <summary>Waits until every report is written (or has failed).</summary>
+    public void WaitForWrites()
+    {
+        _writer.WaitIdle();
+        ReportProblems();
+    }
+
+    /// <summary>Tells a failed write, once: reporting must never stop the game, and one message says why the file is short.</summary>
+    public void ReportProblems()
+    {
+        if (_writer.TakeOutcome().Problem is not { } error || _failureLogged) return;
         _failureLogged = true;
         Debug.LogWarning($"Analytics could not be written to '{FilePath}' ({error}); later reports are still tried, without a further message.");
     }

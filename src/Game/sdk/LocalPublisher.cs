@@ -36,7 +36,7 @@ public sealed partial class LocalPublisher : IPublisherService
         EnsureDirectory(options.DataDirectory);
         _stateFile = new PublisherStateFile(options.DataDirectory);
         _state = _stateFile.Load();
-        _analytics = new AnalyticsLog(options.DataDirectory);
+        _analytics = new AnalyticsLog(options.DataDirectory, writeInBackground: options.WriteInBackground);
         _pacing = new InterstitialPacing(options.InterstitialStartDelaySeconds, options.InterstitialGapSeconds);
         // The first save and the first dialog built their serializer metadata and painted their shapes in the frame
         // that needed them (22 ms at the first rating prompt); both are made ahead, off the game's thread.
@@ -82,6 +82,7 @@ public sealed partial class LocalPublisher : IPublisherService
         _views = new PublisherViews(root.Transform);
         _driver = root.AddComponent<PublisherDriver>();
         _driver.Publisher = this;
+        runtime.Quitting += _analytics.WaitForWrites;
     }
 
     /// <summary>One frame of the service: initialisation when due, advert timing, autoplay answers.</summary>
@@ -91,6 +92,7 @@ public sealed partial class LocalPublisher : IPublisherService
         if (!IsInitialized && !_options.Silent && now - _startedAt >= _options.InitDelaySeconds - 1e-9) FinishInit(now);
         TickModal(now);
         RetrySave(now);
+        _analytics.ReportProblems();
     }
 
     internal void DriverDestroyed(PublisherDriver driver)

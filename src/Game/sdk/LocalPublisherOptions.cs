@@ -35,4 +35,7 @@ public sealed class LocalPublisherOptions
 
     /// <summary>Act like a player who closes interstitials at once and watches videos to the end (autoplay, tests).</summary>
     public bool AutoSkip { get; init; }
+
+    /// <summary>Analytics reports are written on a thread of their own, so that a run's start never waits on the disk (the game).</summary>
+    public bool WriteInBackground { get; init; }
 }

@@ -48,6 +48,24 @@ public class RecordsScreenTests
     }
 
     [Fact]
+    public async Task WithTheMenuUp_TheOpeningPagesThumbnailsAreMadeAhead_AndTheOpeningShowsThem()
+    {
+        using var f = new RecordsFolder();
+        var g = Launch(f, level: 2);
+        g.Seconds(1);
+        var s = Screen;
+        await s.Preparing.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotEmpty(s.PreparedPictures);
+        OpenFromMenu(g);
+
+        // The page shown is the one made ahead, picture for picture.
+        var shown = Enumerable.Range(0, RecordsScreen.GallerySlots).Where(i => s.Cells[i].ActiveSelf).ToArray();
+        Assert.Equal(s.PreparedPictures.Count, shown.Length);
+        for (var i = 0; i < shown.Length; i++)
+            if (Thumbnails.Of(s.PreparedPictures[i]) is { } made) Assert.Same(made, s.Thumbs[shown[i]].Sprite);
+    }
+
+    [Fact]
     public void FromTheMenu_ABarTapped_ShowsItsRun_AndEscapeOrBackspaceCloses()
     {
         using var f = new RecordsFolder();
