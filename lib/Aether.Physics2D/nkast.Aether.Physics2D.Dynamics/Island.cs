@@ -131,7 +131,10 @@ public class Island
 		{
 			_contactSolver.WarmStart();
 		}
-		_watch.Start();
+		if (Settings.EnableDiagnostics)
+		{
+			_watch.Start();
+		}
 		for (int j = 0; j < JointCount; j++)
 		{
 			if (_joints[j].Enabled)
@@ -139,7 +142,10 @@ public class Island
 				_joints[j].InitVelocityConstraints(ref data);
 			}
 		}
-		_watch.Stop();
+		if (Settings.EnableDiagnostics)
+		{
+			_watch.Stop();
+		}
 		for (int k = 0; k < step.velocityIterations; k++)
 		{
 			for (int l = 0; l < JointCount; l++)
@@ -147,10 +153,16 @@ public class Island
 				Joint joint = _joints[l];
 				if (joint.Enabled)
 				{
-					_watch.Start();
+					if (Settings.EnableDiagnostics)
+					{
+						_watch.Start();
+					}
 					joint.SolveVelocityConstraints(ref data);
 					joint.Validate(step.inv_dt);
-					_watch.Stop();
+					if (Settings.EnableDiagnostics)
+					{
+						_watch.Stop();
+					}
 				}
 			}
 			_contactSolver.SolveVelocityConstraints();
@@ -191,9 +203,15 @@ public class Island
 				Joint joint2 = _joints[num6];
 				if (joint2.Enabled)
 				{
-					_watch.Start();
+					if (Settings.EnableDiagnostics)
+					{
+						_watch.Start();
+					}
 					bool flag4 = joint2.SolvePositionConstraints(ref data);
-					_watch.Stop();
+					if (Settings.EnableDiagnostics)
+					{
+						_watch.Stop();
+					}
 					flag3 = flag3 && flag4;
 				}
 			}
@@ -203,8 +221,14 @@ public class Island
 				break;
 			}
 		}
-		JointUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks);
-		_watch.Reset();
+		if (Settings.EnableDiagnostics)
+		{
+			JointUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks);
+		}
+		if (Settings.EnableDiagnostics)
+		{
+			_watch.Reset();
+		}
 		for (int num7 = 0; num7 < BodyCount; num7++)
 		{
 			Body obj = Bodies[num7];

@@ -815,13 +815,19 @@ public class World
 		{
 			return;
 		}
-		_watch.Start();
+		if (Settings.EnableDiagnostics)
+		{
+			_watch.Start();
+		}
 		if (_worldHasNewFixture)
 		{
 			ContactManager.FindNewContacts();
 			_worldHasNewFixture = false;
 		}
-		NewContactsTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - AddRemoveTime;
+		if (Settings.EnableDiagnostics)
+		{
+			NewContactsTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - AddRemoveTime;
+		}
 		TimeStep step = default(TimeStep);
 		step.positionIterations = iterations.PositionIterations;
 		step.velocityIterations = iterations.VelocityIterations;
@@ -836,19 +842,31 @@ public class World
 			{
 				ControllerList._list[i].Update(dt);
 			}
-			ControllersUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime);
+			if (Settings.EnableDiagnostics)
+			{
+				ControllersUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime);
+			}
 			ContactManager.Collide();
-			ContactsUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime + ControllersUpdateTime);
+			if (Settings.EnableDiagnostics)
+			{
+				ContactsUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime + ControllersUpdateTime);
+			}
 			if (_stepComplete && step.dt > 0f)
 			{
 				Solve(ref step);
 			}
-			SolveUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime + ControllersUpdateTime + ContactsUpdateTime);
+			if (Settings.EnableDiagnostics)
+			{
+				SolveUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime + ControllersUpdateTime + ContactsUpdateTime);
+			}
 			if (Settings.ContinuousPhysics && step.dt > 0f)
 			{
 				SolveTOI(ref step, ref iterations);
 			}
-			ContinuousPhysicsTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime + ControllersUpdateTime + ContactsUpdateTime + SolveUpdateTime);
+			if (Settings.EnableDiagnostics)
+			{
+				ContinuousPhysicsTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime + ControllersUpdateTime + ContactsUpdateTime + SolveUpdateTime);
+			}
 			if (iterations.AutoClearForces)
 			{
 				ClearForces();
@@ -862,9 +880,18 @@ public class World
 		{
 			_invDt0 = step.inv_dt;
 		}
-		_watch.Stop();
-		UpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks);
-		_watch.Reset();
+		if (Settings.EnableDiagnostics)
+		{
+			_watch.Stop();
+		}
+		if (Settings.EnableDiagnostics)
+		{
+			UpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks);
+		}
+		if (Settings.EnableDiagnostics)
+		{
+			_watch.Reset();
+		}
 	}
 
 	/// <summary>

@@ -15,7 +15,9 @@ public static class Settings
 	/// NOTE: If you are using a debug view that shows performance counters,
 	/// you might want to enable this.
 	/// </summary>
-	public const bool EnableDiagnostics = true;
+	// DigWall: off, as the package's sources offer (README.md): the game reads none of the step's timings, and each
+	// island's solve read the clock twice.
+	public const bool EnableDiagnostics = false;
 
 	/// <summary>
 	/// The number of velocity iterations used in the solver.
