@@ -74,12 +74,17 @@ public class ContactManager
 
 	public int ContactCount { get; private set; }
 
+	// DigWall: BroadPhase when it is the world's own kind, else null (README.md).
+	private readonly DynamicTreeBroadPhase _tree;
+
 	internal ContactManager(IBroadPhase broadPhase)
 	{
 		ContactList = new ContactListHead();
 		ContactCount = 0;
 		_contactPoolList = new ContactListHead();
 		BroadPhase = broadPhase;
+		// DigWall: the world's own broad phase, called directly (README.md).
+		_tree = ((object)broadPhase).GetType() == typeof(DynamicTreeBroadPhase) ? (DynamicTreeBroadPhase)broadPhase : null;
 		OnBroadphaseCollision = (BroadphaseDelegate)Delegate.Combine(OnBroadphaseCollision, new BroadphaseDelegate(AddPair));
 	}
 
@@ -272,7 +277,8 @@ public class ContactManager
 			}
 			int proxyId = fixtureA.Proxies[childIndexA].ProxyId;
 			int proxyId2 = fixtureB.Proxies[childIndexB].ProxyId;
-			if (!BroadPhase.TestOverlap(proxyId, proxyId2))
+			// DigWall: a direct call where the broad phase is the world's own kind (README.md).
+			if (!(_tree != null ? _tree.TestOverlap(proxyId, proxyId2) : BroadPhase.TestOverlap(proxyId, proxyId2)))
 			{
 				Contact contact4 = next;
 				next = next.Next;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -312,14 +313,35 @@ public class Fixture
 
 	internal void Synchronize(IBroadPhase broadPhase, ref Transform transform1, ref Transform transform2)
 	{
+		// DigWall: the polygon's bounds and the world's own broad phase called directly, the exact types checked first
+		// (README.md).
+		PolygonShape polygon = Shape.GetType() == typeof(PolygonShape) ? Unsafe.As<PolygonShape>(Shape) : null;
+		DynamicTreeBroadPhase tree = ((object)broadPhase).GetType() == typeof(DynamicTreeBroadPhase) ? Unsafe.As<DynamicTreeBroadPhase>(broadPhase) : null;
 		for (int i = 0; i < ProxyCount; i++)
 		{
 			FixtureProxy fixtureProxy = Proxies[i];
-			Shape.ComputeAABB(out var aabb, ref transform1, fixtureProxy.ChildIndex);
-			Shape.ComputeAABB(out var aabb2, ref transform2, fixtureProxy.ChildIndex);
+			AABB aabb;
+			AABB aabb2;
+			if (polygon != null)
+			{
+				polygon.ComputeAABB(out aabb, ref transform1, fixtureProxy.ChildIndex);
+				polygon.ComputeAABB(out aabb2, ref transform2, fixtureProxy.ChildIndex);
+			}
+			else
+			{
+				Shape.ComputeAABB(out aabb, ref transform1, fixtureProxy.ChildIndex);
+				Shape.ComputeAABB(out aabb2, ref transform2, fixtureProxy.ChildIndex);
+			}
 			fixtureProxy.AABB.Combine(ref aabb, ref aabb2);
 			Vector2 displacement = transform2.p - transform1.p;
-			broadPhase.MoveProxy(fixtureProxy.ProxyId, ref fixtureProxy.AABB, displacement);
+			if (tree != null)
+			{
+				tree.MoveProxy(fixtureProxy.ProxyId, ref fixtureProxy.AABB, displacement);
+			}
+			else
+			{
+				broadPhase.MoveProxy(fixtureProxy.ProxyId, ref fixtureProxy.AABB, displacement);
+			}
 		}
 	}
 
