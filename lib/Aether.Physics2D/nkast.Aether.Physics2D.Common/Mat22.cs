@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace nkast.Aether.Physics2D.Common;
 
 /// <summary>
@@ -11,6 +12,8 @@ public struct Mat22
 
 	public Mat22 Inverse
 	{
+		// DigWall: inlined (README.md).
+		[MethodImpl(MethodImplOptions.AggressiveInlining)]
 		get
 		{
 			float x = ex.X;

@@ -445,60 +445,12 @@ public class ContactSolver
 				}
 				else
 				{
-					vector2.X = (0f - velocityConstraintPoint3.normalMass) * v4.X;
-					vector2.Y = 0f;
-					num10 = 0f;
-					num11 = contactVelocityConstraint.K.ex.Y * vector2.X + v4.Y;
-					if (vector2.X >= 0f && num11 >= 0f)
-					{
-						Vector2 vector4 = vector2 - v3;
-						Vector2 b5 = vector4.X * a;
-						Vector2 b6 = vector4.Y * a;
-						v -= invMassA * (b5 + b6);
-						num -= invIA * (MathUtils.Cross(ref velocityConstraintPoint3.rA, ref b5) + MathUtils.Cross(ref velocityConstraintPoint4.rA, ref b6));
-						v2 += invMassB * (b5 + b6);
-						num2 += invIB * (MathUtils.Cross(ref velocityConstraintPoint3.rB, ref b5) + MathUtils.Cross(ref velocityConstraintPoint4.rB, ref b6));
-						velocityConstraintPoint3.normalImpulse = vector2.X;
-						velocityConstraintPoint4.normalImpulse = vector2.Y;
-					}
-					else
-					{
-						vector2.X = 0f;
-						vector2.Y = (0f - velocityConstraintPoint4.normalMass) * v4.Y;
-						num10 = contactVelocityConstraint.K.ey.X * vector2.Y + v4.X;
-						num11 = 0f;
-						if (vector2.Y >= 0f && num10 >= 0f)
-						{
-							Vector2 vector5 = vector2 - v3;
-							Vector2 b7 = vector5.X * a;
-							Vector2 b8 = vector5.Y * a;
-							v -= invMassA * (b7 + b8);
-							num -= invIA * (MathUtils.Cross(ref velocityConstraintPoint3.rA, ref b7) + MathUtils.Cross(ref velocityConstraintPoint4.rA, ref b8));
-							v2 += invMassB * (b7 + b8);
-							num2 += invIB * (MathUtils.Cross(ref velocityConstraintPoint3.rB, ref b7) + MathUtils.Cross(ref velocityConstraintPoint4.rB, ref b8));
-							velocityConstraintPoint3.normalImpulse = vector2.X;
-							velocityConstraintPoint4.normalImpulse = vector2.Y;
-						}
-						else
-						{
-							vector2.X = 0f;
-							vector2.Y = 0f;
-							num10 = v4.X;
-							num11 = v4.Y;
-							if (num10 >= 0f && num11 >= 0f)
-							{
-								Vector2 vector6 = vector2 - v3;
-								Vector2 b9 = vector6.X * a;
-								Vector2 b10 = vector6.Y * a;
-								v -= invMassA * (b9 + b10);
-								num -= invIA * (MathUtils.Cross(ref velocityConstraintPoint3.rA, ref b9) + MathUtils.Cross(ref velocityConstraintPoint4.rA, ref b10));
-								v2 += invMassB * (b9 + b10);
-								num2 += invIB * (MathUtils.Cross(ref velocityConstraintPoint3.rB, ref b9) + MathUtils.Cross(ref velocityConstraintPoint4.rB, ref b10));
-								velocityConstraintPoint3.normalImpulse = vector2.X;
-								velocityConstraintPoint4.normalImpulse = vector2.Y;
-							}
-						}
-					}
+					// DigWall: the block solver's rarer cases, out of the loop's body (README.md).
+					BlockVelocities r = SolveBlockRest(contactVelocityConstraint, velocityConstraintPoint3, velocityConstraintPoint4, a, v3, v4, invMassA, invIA, invMassB, invIB, v, num, v2, num2);
+					v = r.vA;
+					num = r.wA;
+					v2 = r.vB;
+					num2 = r.wB;
 				}
 			}
 			_velocities[indexA].v = v;
@@ -506,6 +458,89 @@ public class ContactSolver
 			_velocities[indexB].v = v2;
 			_velocities[indexB].w = num2;
 		}
+	}
+
+	// DigWall: added (README.md).
+	private struct BlockVelocities
+	{
+		public Vector2 vA;
+		public float wA;
+		public Vector2 vB;
+		public float wB;
+	}
+
+	// DigWall: added (README.md).
+	/// <summary>
+	/// The block solver's cases after the first (both impulses positive) failed, moved here unchanged: the loop that
+	/// calls it runs for every contact in every velocity iteration, and without them its body needs fewer registers.
+	/// The bodies' velocities come in and go out by value, so they stay in registers in the loop.
+	/// </summary>
+	[MethodImpl(MethodImplOptions.NoInlining)]
+	private static BlockVelocities SolveBlockRest(ContactVelocityConstraint contactVelocityConstraint, VelocityConstraintPoint velocityConstraintPoint3, VelocityConstraintPoint velocityConstraintPoint4, Vector2 a, Vector2 v3, Vector2 v4, float invMassA, float invIA, float invMassB, float invIB, Vector2 v, float num, Vector2 v2, float num2)
+	{
+		Vector2 vector2;
+		float num10;
+		float num11;
+		vector2.X = (0f - velocityConstraintPoint3.normalMass) * v4.X;
+		vector2.Y = 0f;
+		num10 = 0f;
+		num11 = contactVelocityConstraint.K.ex.Y * vector2.X + v4.Y;
+		if (vector2.X >= 0f && num11 >= 0f)
+		{
+			Vector2 vector4 = vector2 - v3;
+			Vector2 b5 = vector4.X * a;
+			Vector2 b6 = vector4.Y * a;
+			v -= invMassA * (b5 + b6);
+			num -= invIA * (MathUtils.Cross(ref velocityConstraintPoint3.rA, ref b5) + MathUtils.Cross(ref velocityConstraintPoint4.rA, ref b6));
+			v2 += invMassB * (b5 + b6);
+			num2 += invIB * (MathUtils.Cross(ref velocityConstraintPoint3.rB, ref b5) + MathUtils.Cross(ref velocityConstraintPoint4.rB, ref b6));
+			velocityConstraintPoint3.normalImpulse = vector2.X;
+			velocityConstraintPoint4.normalImpulse = vector2.Y;
+		}
+		else
+		{
+			vector2.X = 0f;
+			vector2.Y = (0f - velocityConstraintPoint4.normalMass) * v4.Y;
+			num10 = contactVelocityConstraint.K.ey.X * vector2.Y + v4.X;
+			num11 = 0f;
+			if (vector2.Y >= 0f && num10 >= 0f)
+			{
+				Vector2 vector5 = vector2 - v3;
+				Vector2 b7 = vector5.X * a;
+				Vector2 b8 = vector5.Y * a;
+				v -= invMassA * (b7 + b8);
+				num -= invIA * (MathUtils.Cross(ref velocityConstraintPoint3.rA, ref b7) + MathUtils.Cross(ref velocityConstraintPoint4.rA, ref b8));
+				v2 += invMassB * (b7 + b8);
+				num2 += invIB * (MathUtils.Cross(ref velocityConstraintPoint3.rB, ref b7) + MathUtils.Cross(ref velocityConstraintPoint4.rB, ref b8));
+				velocityConstraintPoint3.normalImpulse = vector2.X;
+				velocityConstraintPoint4.normalImpulse = vector2.Y;
+			}
+			else
+			{
+				vector2.X = 0f;
+				vector2.Y = 0f;
+				num10 = v4.X;
+				num11 = v4.Y;
+				if (num10 >= 0f && num11 >= 0f)
+				{
+					Vector2 vector6 = vector2 - v3;
+					Vector2 b9 = vector6.X * a;
+					Vector2 b10 = vector6.Y * a;
+					v -= invMassA * (b9 + b10);
+					num -= invIA * (MathUtils.Cross(ref velocityConstraintPoint3.rA, ref b9) + MathUtils.Cross(ref velocityConstraintPoint4.rA, ref b10));
+					v2 += invMassB * (b9 + b10);
+					num2 += invIB * (MathUtils.Cross(ref velocityConstraintPoint3.rB, ref b9) + MathUtils.Cross(ref velocityConstraintPoint4.rB, ref b10));
+					velocityConstraintPoint3.normalImpulse = vector2.X;
+					velocityConstraintPoint4.normalImpulse = vector2.Y;
+				}
+			}
+		}
+		BlockVelocities result;
+		result.vA = v;
+		result.wA = num;
+		result.vB = v2;
+		result.wB = num2;
+		return result;
 	}
 
 	public void StoreImpulses()
