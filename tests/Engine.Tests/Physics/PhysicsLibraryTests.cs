@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace DigWall.Engine.Tests.Physics;
@@ -116,5 +117,48 @@ public class PhysicsLibraryTests
 
         Assert.True(expected.Count > 100, $"only {expected.Count} pairs: the fixture should make many");
         Assert.Equal(expected, buffer.Take(count));
+    }
+
+    /// <summary>
+    /// A tray with walls, 150 boxes and 20 discs dropped on it, 400 steps: a hash of every body's position, angle and
+    /// velocities, every 50 steps. The value is what the Aether.Physics2D 2.2.0 package itself gives for this code (the
+    /// library before it was kept in source), so any change to the library that moves a single bit of a step fails here.
+    /// </summary>
+    [Fact]
+    public void APile_StepsBitForBitAsThePackageDid()
+    {
+        var world = new World(new AVec(0, -9.81f));
+        world.CreateRectangle(12f, 0.5f, 1f, new AVec(0, -0.25f));
+        world.CreateRectangle(0.5f, 10f, 1f, new AVec(-6f, 5f));
+        world.CreateRectangle(0.5f, 10f, 1f, new AVec(6f, 5f), 0.1f);
+        var rng = new Random(11);
+        var bodies = new List<Body>();
+        for (var i = 0; i < 150; i++)
+        {
+            var at = new AVec(-5f + (float)rng.NextDouble() * 10f, 1f + i * 0.12f);
+            var b = world.CreateRectangle(0.3f + (float)rng.NextDouble() * 0.3f, 0.3f, 1f, at, (float)rng.NextDouble(), BodyType.Dynamic);
+            foreach (var f in b.FixtureList) f.Friction = 0.4f;
+            bodies.Add(b);
+        }
+        for (var i = 0; i < 20; i++)
+            bodies.Add(world.CreateCircle(0.15f, 1f, new AVec(-4f + i * 0.4f, 20f + i * 0.2f), BodyType.Dynamic));
+        var iterations = new SolverIterations { VelocityIterations = 8, PositionIterations = 3, AutoClearForces = true };
+        var hash = 14695981039346656037UL;
+        void Mix(float f) => hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(f)) * 1099511628211UL;
+        for (var step = 0; step < 400; step++)
+        {
+            world.Step(1f / 60f, ref iterations);
+            if (step % 50 != 49) continue;
+            foreach (var b in bodies)
+            {
+                Mix(b.Position.X);
+                Mix(b.Position.Y);
+                Mix(b.Rotation);
+                Mix(b.LinearVelocity.X);
+                Mix(b.AngularVelocity);
+            }
+        }
+
+        Assert.Equal("E75A46364A979A9E", hash.ToString("X16"));
     }
 }
