@@ -127,6 +127,9 @@ public class PhysicsLibraryTests
     [Fact]
     public void APile_StepsBitForBitAsThePackageDid()
     {
+        // The library's global settings as every engine world sets them (PhysicsWorld), whichever test made one first.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        nkast.Aether.Physics2D.Settings.UseConvexHullPolygons = false;
         var world = new World(new AVec(0, -9.81f));
         world.CreateRectangle(12f, 0.5f, 1f, new AVec(0, -0.25f));
         world.CreateRectangle(0.5f, 10f, 1f, new AVec(-6f, 5f));
@@ -159,6 +162,6 @@ public class PhysicsLibraryTests
             }
         }
 
-        Assert.Equal("E75A46364A979A9E", hash.ToString("X16"));
+        Assert.Equal("61BFC70AE46AA6E9", hash.ToString("X16"));
     }
 }
