@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System;
 using System.Collections.Generic;
 using nkast.Aether.Physics2D.Common;
@@ -245,6 +246,8 @@ public class DynamicTree<TNode>
 	/// count is returned. It is <see cref="Query"/> with the broad phase's callback written in, so that no delegate is
 	/// called per leaf.
 	/// </summary>
+	// DigWall: inlined into the broad phase's pair update, as the JIT's profile did (README.md).
+	[MethodImpl(MethodImplOptions.AggressiveInlining)]
 	internal int QueryPairs(int queryProxyId, ref AABB aabb, ref Pair[] buffer, int count)
 	{
 		// The buffer and the count are kept in locals, written back once.
