@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace DigWall.Engine;
 
 /// <summary>A part of a scene object. Engine components hook the internal lifecycle; game code derives from <see cref="Behaviour"/>.</summary>
@@ -6,7 +8,12 @@ public abstract class Component
     private GameObject? _gameObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // The throw is a call of its own: with the message built inline the getter was too big for the native compiler to
+    // inline, and every GameObject, Transform, tag and GetComponent read was a call (the JIT's profile inlined it).
+    public GameObject GameObject => _gameObject ?? NotAttached();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public Transform Transform => GameObject.Transform;
 

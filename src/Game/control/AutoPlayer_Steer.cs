@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace DigWall.Game;
 
 // In a run: choose an intact block within the arm's reach, near the head, and drive the head at it at full deflection.
@@ -154,8 +156,15 @@ public sealed partial class AutoPlayer
         _dwell = 0;
     }
 
-    private static bool Intact(Transform block) =>
-        block.GameObject.ActiveSelf && (block.CompareTag("Finish") || block.CompareTag("Gem"));
+    // Asked of every block each time a target is picked: inlined, the object and its tag read once.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Intact(Transform block)
+    {
+        var go = block.GameObject;
+        if (!go.ActiveSelf) return false;
+        var tag = go.Tag;
+        return tag == "Finish" || tag == "Gem";
+    }
 
     private static Vec2 Flat(Vec3 v) => new(v.X, v.Y);
 }
