@@ -196,6 +196,9 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
             Assert.True(files.TryGetValue(name, out var shipped), $"{name} is missing from the {rid} archive");
             Assert.Equal(new FileInfo(f).Length, shipped.Size);
         }
+        // The libraries' licences go wherever the libraries go.
+        Assert.True(files.TryGetValue(top + "THIRD-PARTY-NOTICES.txt", out var notices), $"THIRD-PARTY-NOTICES.txt is missing from the {rid} archive");
+        Assert.True(notices.Size > new FileInfo(Path.Combine(ReleaseBuild.RepoRoot(), "lib", "Aether.Physics2D", "LICENSE.txt")).Length);
         if (rid == "linux-x64")
             foreach (var extra in new[] { "DigWall.desktop", "DigWall.png", "install.sh", "uninstall.sh" })
                 Assert.True(files.ContainsKey(top + extra), $"{extra} is missing from the Linux archive");

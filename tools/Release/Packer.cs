@@ -24,6 +24,7 @@ public sealed class Packer(string root, string version, string work, string outp
         CopyFrom(publish, target.Executable, stage);
         CopyFrom(publish, target.NativeLibrary, stage);
         CopyTree(Path.Combine(root, "content"), Path.Combine(stage, "content"));
+        File.WriteAllText(Path.Combine(stage, "THIRD-PARTY-NOTICES.txt"), Notices());
         if (target.Native)
         {
             File.WriteAllBytes(Path.Combine(stage, "DigWall.png"), IconPng(256));
@@ -37,6 +38,14 @@ public sealed class Packer(string root, string version, string work, string outp
         else WriteTarGz(stage, name, archive, target);
         return archive;
     }
+
+    /// <summary>
+    /// The licences of what the game ships with: the notes beside this tool, then the physics library's own licence
+    /// file as it is kept with its source.
+    /// </summary>
+    private string Notices() =>
+        File.ReadAllText(Path.Combine(root, "tools", "Release", "THIRD-PARTY-NOTICES.head.txt"))
+        + File.ReadAllText(Path.Combine(root, "lib", "Aether.Physics2D", "LICENSE.txt"));
 
     /// <summary>The game's icon as a PNG file of the given size.</summary>
     public static byte[] IconPng(int size)

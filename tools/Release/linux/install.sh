@@ -68,7 +68,7 @@ $missing"
 
 make_dir "$prefix"
 make_dir "$apps"
-files="$(cd "$here" && find DigWall libraylib.so DigWall.png uninstall.sh content -type f)"
+files="$(cd "$here" && find DigWall libraylib.so DigWall.png THIRD-PARTY-NOTICES.txt uninstall.sh content -type f)"
 dirs="$(cd "$here" && find content -type d)"
 list="$manifest.part"
 : > "$list"
