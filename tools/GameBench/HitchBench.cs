@@ -53,6 +53,7 @@ public sealed class HitchBench : IBenchmark
             var byKind = new Dictionary<string, List<double>>();
             var reloadPhases = new List<double[]>();
             var frame = new Stopwatch();
+            double lastMs = 0, lastCpuMs = 0;
             var end = runtime.Clock.RealTime + seconds - 1e-9;
             var nextSkin = 60.0;
             var nextLanguage = 90.0;
@@ -122,10 +123,20 @@ public sealed class HitchBench : IBenchmark
                     list.Add(ms);
                     if (!byKind.TryGetValue(kind + " (cpu)", out var cpuList)) byKind[kind + " (cpu)"] = cpuList = new List<double>();
                     cpuList.Add(cpuMs);
-                    if (kind == "level reload") reloadPhases.Add(phases);
+                    if (kind == "level reload")
+                    {
+                        reloadPhases.Add(phases);
+                        // The frame before a reload asks for the load and collects the young generation ahead of it.
+                        if (!byKind.TryGetValue("before reload", out var before)) byKind["before reload"] = before = new List<double>();
+                        before.Add(lastMs);
+                        if (!byKind.TryGetValue("before reload (cpu)", out var beforeCpu)) byKind["before reload (cpu)"] = beforeCpu = new List<double>();
+                        beforeCpu.Add(lastCpuMs);
+                    }
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
                     FrameTimeReport.KeepWorst(worst, new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases), f => f.Ms);
+                lastMs = ms;
+                lastCpuMs = cpuMs;
                 events.Clear();
             }
             runtime.Quit();

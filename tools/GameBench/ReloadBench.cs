@@ -27,6 +27,7 @@ public sealed class ReloadBench : IBenchmark
         Directory.CreateDirectory(dir);
         try
         {
+            using var sampler = Environment.GetEnvironmentVariable("R2GC") != null ? new AllocationSampler() : null;
             var runtime = new Runtime(seed);
             runtime.Prefs = new PreferenceStore(Path.Combine(dir, "prefs.json"));
             var host = new HeadlessHost(runtime, 60);
@@ -38,6 +39,9 @@ public sealed class ReloadBench : IBenchmark
             var times = new List<double>();
             var bytes = new List<long>();
             var collected = 0;
+            var windows = new List<(DateTime From, DateTime To)>();
+            var midCollected = 0;
+            var oldCollected = 0;
             var sw = new Stopwatch();
             runtime.Timings.Enabled = true;
             var phaseNames = Enum.GetNames<FramePhase>();
@@ -47,29 +51,43 @@ public sealed class ReloadBench : IBenchmark
             {
                 var fill = WallBlockStock.Fill();
                 while (fill.MoveNext()) host.Step();
+                if (Environment.GetEnvironmentVariable("R2GC") != null) { GC.Collect(0); host.Step(); }
                 runtime.Scenes.LoadSceneAsync("GamePlay");
                 loaded = false;
                 for (var guard = 0; !loaded && guard < 10; guard++)
                 {
                     var gc = GC.CollectionCount(0);
+                    var gc1 = GC.CollectionCount(1);
+                    var gc2 = GC.CollectionCount(2);
                     runtime.Timings.Reset();
                     var b = GC.GetAllocatedBytesForCurrentThread();
+                    var from = DateTime.UtcNow;
                     sw.Restart();
                     host.Step();
                     sw.Stop();
                     if (!loaded) continue;
+                    windows.Add((from, DateTime.UtcNow));
                     times.Add(sw.Elapsed.TotalMilliseconds);
                     bytes.Add(GC.GetAllocatedBytesForCurrentThread() - b);
                     if (GC.CollectionCount(0) > gc) collected++;
+                    if (GC.CollectionCount(2) > gc2) oldCollected++;
+                    else if (GC.CollectionCount(1) > gc1) midCollected++;
                     phaseMs.Add(phaseNames.Select((_, p) => runtime.Timings.Milliseconds((FramePhase)p)).ToArray());
                     phaseBytes.Add(phaseNames.Select((_, p) => runtime.Timings.AllocatedBytes((FramePhase)p)).ToArray());
                 }
                 for (var i = 0; i < 60; i++) host.Step();
             }
             runtime.Quit();
+            sampler?.Print(12);
+            if (sampler != null)
+            {
+                Thread.Sleep(500);
+                var inFrames = sampler.Starts.Where(g => windows.Exists(w => g.At >= w.From && g.At <= w.To)).GroupBy(g => g.Kind).Select(g => $"{g.Key} x{g.Count()}");
+                Console.WriteLine("collections in the reload frames: " + string.Join(", ", inFrames));
+            }
             var t = times.Skip(1).Order().ToArray();
             var m = bytes.Skip(1).Order().ToArray();
-            Console.WriteLine($"{t.Length} reloads after the first: median {t[t.Length / 2]:F2} ms, max {t[^1]:F2} ms; allocated median {m[m.Length / 2] / 1024.0:F0} KiB, max {m[^1] / 1024.0:F0} KiB; a collection in {collected} of {times.Count}");
+            Console.WriteLine($"{t.Length} reloads after the first: median {t[t.Length / 2]:F2} ms, max {t[^1]:F2} ms; allocated median {m[m.Length / 2] / 1024.0:F0} KiB, max {m[^1] / 1024.0:F0} KiB; a collection in {collected} of {times.Count} ({midCollected} of the generation 1, {oldCollected} of all)");
             for (var p = 0; p < phaseNames.Length; p++)
             {
                 var pm = phaseMs.Skip(1).Select(x => x[p]).Order().ToArray();
