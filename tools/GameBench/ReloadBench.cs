@@ -95,7 +95,7 @@ public sealed class ReloadBench : IBenchmark
                 if (pm[pm.Length / 2] >= 0.05 || pb[pb.Length / 2] >= 10240)
                     Console.WriteLine($"  {phaseNames[p],-16} median {pm[pm.Length / 2],6:F2} ms  {pb[pb.Length / 2] / 1024.0,7:F0} KiB");
             }
-            Console.WriteLine($"first reload {times[0]:F2} ms, {bytes[0] / 1024.0:F0} KiB");
+            Console.WriteLine($"first reload {times[0]:F2} ms, {bytes[0] / 1024.0:F0} KiB: " + string.Join(", ", phaseNames.Select((n, p) => (n, v: phaseMs[0][p])).Where(x => x.v >= 0.2).Select(x => $"{x.n} {x.v:F1}")));
         }
         finally
         {
