@@ -54,6 +54,7 @@ public sealed class HitchBench : IBenchmark
             var reloadPhases = new List<double[]>();
             var frame = new Stopwatch();
             double lastMs = 0, lastCpuMs = 0;
+            var reloadsCollected = 0;
             var end = runtime.Clock.RealTime + seconds - 1e-9;
             var nextSkin = 60.0;
             var nextLanguage = 90.0;
@@ -126,6 +127,7 @@ public sealed class HitchBench : IBenchmark
                     if (kind == "level reload")
                     {
                         reloadPhases.Add(phases);
+                        if (events.Exists(e => e.Contains(" collection (", StringComparison.Ordinal))) reloadsCollected++;
                         // The frame before a reload asks for the load and collects the young generation ahead of it.
                         if (!byKind.TryGetValue("before reload", out var before)) byKind["before reload"] = before = new List<double>();
                         before.Add(lastMs);
@@ -164,6 +166,7 @@ public sealed class HitchBench : IBenchmark
             {
                 // The median of each phase on its own: where a reload frame's time goes, collections included.
                 var medians = names.Select((n, i) => (n, v: reloadPhases.Select(f => f[i]).Order().ElementAt(reloadPhases.Count / 2)));
+                Console.WriteLine($"  level reloads with a collection in their frame: {reloadsCollected} of {reloadPhases.Count}");
                 Console.WriteLine("  level reload by phase (median ms): " + string.Join(", ", medians.Where(x => x.v >= 0.05).Select(x => $"{x.n} {x.v:F2}")));
             }
             if (args.Contains("--over"))
