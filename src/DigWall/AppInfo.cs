@@ -19,7 +19,7 @@ public static class AppInfo
 
     /// <summary>
     /// The garbage collector's settings in effect, as the collector itself reports them, for the log's head:
-    /// "Memory: gen0 budget at most 4.0 MB, conserve-memory level 7" (the runtime configuration sets both).
+    /// "Memory: gen0 budget at most 2.0 MB, conserve-memory level 7" (the runtime configuration sets both).
     /// </summary>
     public static string CollectorSettings
     {

@@ -21,6 +21,6 @@ public sealed class CollectorSettingsTests : IDisposable
         var r = AppProcess.Run("dotnet", [AppProcess.AppDll, "--headless", "--frames", "10", "--data-dir", _dir, "--seed", "1"], TimeSpan.FromSeconds(60));
         Assert.True(r.ExitCode == 0, r.StdErr);
         var log = File.ReadAllLines(Path.Combine(_dir, "log.txt"));
-        Assert.Contains("Memory: gen0 budget at most 4.0 MB, conserve-memory level 7", log[1]);
+        Assert.Contains("Memory: gen0 budget at most 2.0 MB, conserve-memory level 7", log[1]);
     }
 }

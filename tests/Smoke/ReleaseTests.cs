@@ -35,7 +35,7 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         Assert.True(b.ExitCode == 0, $"JIT exit code {b.ExitCode}:\n{ReleaseBuild.Tail(b.StdErr)}");
         var log = File.ReadAllLines(Path.Combine(native, "log.txt"));
         Assert.Contains($"DigWall {ReleaseBuild.Version} starting (headless)", log[0]);
-        Assert.Contains("Memory: gen0 budget at most 4.0 MB, conserve-memory level 7", log[1]);
+        Assert.Contains("Memory: gen0 budget at most 2.0 MB, conserve-memory level 7", log[1]);
         Assert.Contains("DigWall quit (600 s run)", log[^1]);
         Assert.DoesNotContain(log, l => l.Contains("[Warning]") || l.Contains("[Error]") || l.Contains("Exception"));
 

@@ -13,13 +13,6 @@ internal sealed class AllocationSampler : EventListener
     private readonly object _gate = new();
     private readonly Dictionary<string, long> _small = [], _large = [];
     private readonly Dictionary<string, int> _collections = [];
-    private readonly List<(DateTime At, string Kind)> _starts = [];
-
-    /// <summary>Each collection's start time and kind ("gen N (reason)"), in the order they came.</summary>
-    public List<(DateTime At, string Kind)> Starts
-    {
-        get { lock (_gate) return [.. _starts]; }
-    }
 
     protected override void OnEventSourceCreated(EventSource source)
     {
@@ -43,11 +36,7 @@ internal sealed class AllocationSampler : EventListener
         else if (e.EventName?.StartsWith("GCStart", StringComparison.Ordinal) == true)
         {
             var key = $"gen {Field(e, "Depth")} ({Reason(Convert.ToInt32(Field(e, "Reason") ?? 0, System.Globalization.CultureInfo.InvariantCulture))})";
-            lock (_gate)
-            {
-                _collections[key] = _collections.GetValueOrDefault(key) + 1;
-                _starts.Add((e.TimeStamp.ToUniversalTime(), key));
-            }
+            lock (_gate) _collections[key] = _collections.GetValueOrDefault(key) + 1;
         }
     }
 

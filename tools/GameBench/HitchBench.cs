@@ -55,8 +55,6 @@ public sealed class HitchBench : IBenchmark
             var reloadPhases = new List<double[]>();
             var runEnds = new List<FrameNote>();
             var frame = new Stopwatch();
-            double lastMs = 0, lastCpuMs = 0;
-            var reloadsCollected = 0;
             var end = runtime.Clock.RealTime + seconds - 1e-9;
             var nextSkin = 60.0;
             var nextLanguage = 90.0;
@@ -155,22 +153,11 @@ public sealed class HitchBench : IBenchmark
                     list.Add(ms);
                     if (!byKind.TryGetValue(kind + " (cpu)", out var cpuList)) byKind[kind + " (cpu)"] = cpuList = new List<double>();
                     cpuList.Add(cpuMs);
-                    if (kind == "level reload")
-                    {
-                        reloadPhases.Add(phases);
-                        if (events.Exists(e => e.Contains(" collection (", StringComparison.Ordinal))) reloadsCollected++;
-                        // The frame before a reload asks for the load and collects the young generation ahead of it.
-                        if (!byKind.TryGetValue("before reload", out var before)) byKind["before reload"] = before = new List<double>();
-                        before.Add(lastMs);
-                        if (!byKind.TryGetValue("before reload (cpu)", out var beforeCpu)) byKind["before reload (cpu)"] = beforeCpu = new List<double>();
-                        beforeCpu.Add(lastCpuMs);
-                    }
+                    if (kind == "level reload") reloadPhases.Add(phases);
                     if (kind == "run end") runEnds.Add(new FrameNote(frames.Count - 1, t, ms, cpuMs, string.Join("; ", events), phases));
                 }
                 if (t > 1 && (worst.Count < 5 || ms > worst[^1].Ms))
                     FrameTimeReport.KeepWorst(worst, new FrameNote(frames.Count - 1, t, ms, cpuMs, events.Count == 0 ? "steady play" : string.Join("; ", events), phases), f => f.Ms);
-                lastMs = ms;
-                lastCpuMs = cpuMs;
                 events.Clear();
             }
             runtime.Quit();
@@ -198,7 +185,6 @@ public sealed class HitchBench : IBenchmark
             {
                 // The median of each phase on its own: where a reload frame's time goes, collections included.
                 var medians = names.Select((n, i) => (n, v: reloadPhases.Select(f => f[i]).Order().ElementAt(reloadPhases.Count / 2)));
-                Console.WriteLine($"  level reloads with a collection in their frame: {reloadsCollected} of {reloadPhases.Count}");
                 Console.WriteLine("  level reload by phase (median ms): " + string.Join(", ", medians.Where(x => x.v >= 0.05).Select(x => $"{x.n} {x.v:F2}")));
             }
             if (args.Contains("--run-ends"))

@@ -266,11 +266,6 @@ public sealed partial class GameManager
         StartRoutine(WallBlockStock.Fill());
         yield return Wait.Seconds(2f);
         AdsUtil.TryShowInterstitial(null, "SignificantActionInter");
-        // The load comes in the next frame, which allocates about 2.5 MB: the young generation is collected now, in
-        // a light frame, so that the load's frame starts with the young budget whole. Only the time of a collection
-        // changes; nothing the game does depends on it. Not blocking: an escalation to the old generation runs in the
-        // background.
-        GC.Collect(0, GCCollectionMode.Forced, blocking: false);
         Runtime.Current.Scenes.LoadSceneAsync("GamePlay");
     }
 
