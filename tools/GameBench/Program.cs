@@ -2,7 +2,7 @@ using DigWall.GameBench;
 
 // Runs the game's benchmarks: `dotnet run -c Release --project tools/GameBench -- [name ...]` (all when none given).
 // The list is written out (no reflection), so the benchmarks also run as a native build beside the JIT one.
-IBenchmark[] all = [new AudioBench(), new BigWallBench(), new DigBench(), new FirstWallBench(), new HeadlessBench(), new HitchBench(), new LevelBench(), new MemoryBench(), new RecordsBench(), new WallImportBench()];
+IBenchmark[] all = [new AudioBench(), new BigWallBench(), new DigBench(), new FirstWallBench(), new HeadlessBench(), new HitchBench(), new LevelBench(), new MemoryBench(), new RecordsBench(), new ReloadBench(), new WallImportBench()];
 var benches = all.OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
 if (args.Contains("--list"))
 {

@@ -33,6 +33,26 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
     }
 
+    /// <summary>
+    /// Sets the bones as <see cref="Bones"/> does, keeping the rest-pose array of <paramref name="replaced"/> when that
+    /// renderer is destroyed and had as many bones (a reloaded wall: 6400 poses, 400 KB); the replaced renderer is
+    /// left with no bones. Otherwise the poses get an array of their own.
+    /// </summary>
+    public void TakeOverBones(Transform[] bones, SkinnedMeshRenderer? replaced)
+    {
+        if (replaced == null || replaced == this || !replaced.IsDestroyed || replaced._rest.Length != (bones?.Length ?? 0))
+        {
+            Bones = bones!;
+            return;
+        }
+        _bones = bones!;
+        _rest = replaced._rest;
+        replaced._bones = [];
+        replaced._rest = [];
+        RecordRestPose();
+        BonesVersion++;
+    }
+
     /// <summary>Bumped when the bone list is replaced or the rest pose is taken again.</summary>
     public int BonesVersion { get; private set; }
 

@@ -34,13 +34,14 @@ public static partial class WallBuilder
         var map = blocksObj.AddComponent<Map>();
         blocksObj.AddComponent<GemSpawner>()._brick = WallTemplates.Gem;
         var bones = BuildBlocks(blocksObj.Transform);
-        // The wall of the scene this one replaced is gone; its mesh takes this wall's cells in the arrays it has.
-        var previous = _lastRenderer.Value is { IsDestroyed: true, Mesh: { } old } ? old : null;
-        var mesh = Mesh.CreateCubeCells(bones.Length, new Vec3(BlockSize), previous);
+        // The wall of the scene this one replaced is gone; its mesh takes this wall's cells in the arrays it has, and
+        // its rest poses' array this wall's poses.
+        var replaced = _lastRenderer.Value is { IsDestroyed: true } gone ? gone : null;
+        var mesh = Mesh.CreateCubeCells(bones.Length, new Vec3(BlockSize), replaced?.Mesh);
         var renderer = blocksObj.AddComponent<SkinnedMeshRenderer>();
         renderer.Mesh = mesh;
         _lastRenderer.Value = renderer;
-        renderer.Bones = bones;
+        renderer.TakeOverBones(bones, replaced);
 
         creator._map = map;
         creator._parent = blocksObj.Transform;

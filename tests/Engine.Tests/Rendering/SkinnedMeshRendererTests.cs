@@ -77,4 +77,37 @@ public sealed class SkinnedMeshRendererTests
         wall.Enabled = false;
         Assert.DoesNotContain(wall, _rt.Rendering.SkinnedMeshRenderers);
     }
+
+    [Fact]
+    public void A_wall_taking_over_a_destroyed_walls_bones_rests_where_its_own_bones_are()
+    {
+        var (old, _) = MakeWall(3);
+        var (fresh, freshBones) = MakeWall(3);
+        var (other, _) = MakeWall(2);
+        var expected = Enumerable.Range(0, 3).Select(fresh.GetRestPose).ToArray();
+
+        // A renderer still alive keeps its poses: the new one gets its own.
+        var (taker, takerBones) = MakeWall(3);
+        foreach (var b in takerBones) b.Position += new Vector3(0, 1, 0);
+        taker.TakeOverBones(takerBones, old);
+        Assert.Equal(3, old.Bones.Length);
+        Assert.True(old.IsCellAtRest(2));
+
+        Objects.Destroy(old.GameObject);
+        Objects.Destroy(other.GameObject);
+        _rt.Frame(0.016f);
+        var version = fresh.BonesVersion;
+        fresh.TakeOverBones(freshBones, old);
+        Assert.Empty(old.Bones);
+        Assert.Equal(expected, Enumerable.Range(0, 3).Select(fresh.GetRestPose));
+        Assert.True(fresh.IsCellAtRest(0));
+        Assert.True(fresh.BonesVersion > version);
+
+        // Another bone count, or no renderer, gives poses of their own, recorded as Bones records them.
+        fresh.TakeOverBones(freshBones, other);
+        Assert.Equal(2, other.Bones.Length);
+        Assert.Equal(expected, Enumerable.Range(0, 3).Select(fresh.GetRestPose));
+        fresh.TakeOverBones(freshBones, null);
+        Assert.Equal(expected, Enumerable.Range(0, 3).Select(fresh.GetRestPose));
+    }
 }
