@@ -56,35 +56,19 @@ public sealed class HitchBench : IBenchmark
             var runEnds = new List<FrameNote>();
             var frame = new Stopwatch();
             var end = runtime.Clock.RealTime + seconds - 1e-9;
-            var nextSkin = 60.0;
-            var nextLanguage = 90.0;
-            var languageTurn = 0;
             var nextScreen = 120.0;
             var screenTurn = 0;
             Action? closeScreen = null;
             var closeAt = 0.0;
             var menuUpFor = 0.0;
             var lastGames = -1; var lastLevel = -1; var lastMax = -1; object? lastFirstBlock = null;
+            var settings = new SettingsChanges();
             var wall = Stopwatch.StartNew();
             while (runtime.Clock.RealTime < end)
             {
                 var t = runtime.Clock.RealTime;
                 frame.Restart();
-                if (t >= nextSkin)
-                {
-                    nextSkin += 150;
-                    events.Add("skin change");
-                    var inv = InventoryManager.Instance;
-                    if (inv?.CurrentlySelected(ItemType.Skin) is { } skin) inv.SelectItem(skin);
-                }
-                if (t >= nextLanguage)
-                {
-                    nextLanguage += 150;
-                    var codes = Quokka.Distribution.Localization.LanguageCodes;
-                    var code = codes.Length > 0 ? codes[++languageTurn % codes.Length] : "EN";
-                    events.Add("language " + code);
-                    Quokka.Distribution.Localization.SetLanguage(code);
-                }
+                settings.Make(t, events);
                 // A look at the skin shop or the records from the menu, closed again two seconds later, as a player's.
                 if (closeScreen != null && t >= closeAt)
                 {

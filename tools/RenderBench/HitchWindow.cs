@@ -44,31 +44,15 @@ public static class HitchWindow
                 var over = 0;
                 var lastGames = -1;
                 var lastLevel = -1;
-                var nextSkin = 60.0;
-                var nextLanguage = 90.0;
-                var languageTurn = 0;
                 var step = new Stopwatch();
                 var byKind = new Dictionary<string, List<(double Game, double Window)>>();
                 string[] previous = [];
+                var settings = new SettingsChanges();
                 var wall = Stopwatch.StartNew();
                 while (runtime.Clock.RealTime < seconds && !runtime.QuitRequested)
                 {
                     var before = runtime.Clock.RealTime;
-                    if (before >= nextSkin)
-                    {
-                        nextSkin += 150;
-                        events.Add("skin change");
-                        var inv = InventoryManager.Instance;
-                        if (inv?.CurrentlySelected(ItemType.Skin) is { } skin) inv.SelectItem(skin);
-                    }
-                    if (before >= nextLanguage)
-                    {
-                        nextLanguage += 150;
-                        var codes = Quokka.Distribution.Localization.LanguageCodes;
-                        var code = codes.Length > 0 ? codes[++languageTurn % codes.Length] : "EN";
-                        events.Add("language " + code);
-                        Quokka.Distribution.Localization.SetLanguage(code);
-                    }
+                    settings.Make(before, events);
                     var gc0 = GC.CollectionCount(0);
                     var gc1 = GC.CollectionCount(1);
                     var gc2 = GC.CollectionCount(2);
